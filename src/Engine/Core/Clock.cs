@@ -1,0 +1,60 @@
+namespace IdleShooter.Engine;
+
+/// <summary>
+/// Game time in integer ticks of 1/600 s. 600 divides the frame lengths of 15, 30 and 60 fps exactly,
+/// so timers never drift and never depend on the frame rate. Game time only moves while the game runs:
+/// a frame's delta is capped at <see cref="MaxDeltaTicks"/> so a stalled or minimised window does not
+/// fast-forward countdowns.
+/// </summary>
+public sealed class Clock
+{
+    /// <summary>Ticks in one second of game time.</summary>
+    public const int TicksPerSecond = 600;
+
+    /// <summary>Largest delta one frame may add, in ticks (0.2 s).</summary>
+    public const long MaxDeltaTicks = TicksPerSecond / 5;
+
+    private double _carrySeconds;
+
+    /// <summary>Game time since boot, in ticks.</summary>
+    public long Ticks { get; private set; }
+
+    /// <summary>Number of frames stepped so far (the first stepped frame is 1).</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>Ticks added by the current frame.</summary>
+    public long DeltaTicks { get; private set; }
+
+    /// <summary>Game time since boot, in seconds.</summary>
+    public double Seconds => Ticks / (double)TicksPerSecond;
+
+    /// <summary>The current frame's delta, in seconds.</summary>
+    public float DeltaSeconds => DeltaTicks / (float)TicksPerSecond;
+
+    /// <summary>Converts seconds to ticks, rounding to the nearest tick.</summary>
+    public static long ToTicks(double seconds) => (long)Math.Round(seconds * TicksPerSecond, MidpointRounding.AwayFromZero);
+
+    /// <summary>Ticks for a real frame delta in seconds; fractions of a tick carry over to later frames.</summary>
+    internal long TicksForRealDelta(double seconds)
+    {
+        if (double.IsNaN(seconds) || seconds < 0) seconds = 0;
+        var exact = seconds * TicksPerSecond + _carrySeconds;
+        var ticks = (long)Math.Floor(exact);
+        _carrySeconds = exact - ticks;
+        if (ticks > MaxDeltaTicks)
+        {
+            ticks = MaxDeltaTicks;
+            _carrySeconds = 0;
+        }
+        return ticks;
+    }
+
+    internal void Advance(long ticks)
+    {
+        if (ticks < 0) ticks = 0;
+        if (ticks > MaxDeltaTicks) ticks = MaxDeltaTicks;
+        DeltaTicks = ticks;
+        Ticks += ticks;
+        Frame++;
+    }
+}

@@ -1,0 +1,457 @@
+using IdleShooter.Engine.Drawing;
+using IdleShooter.Engine.Input;
+using IdleShooter.Engine.Physics;
+using IdleShooter.Engine.Platform;
+
+namespace IdleShooter.Engine;
+
+/// <summary>
+/// One running game: the object tree, the clock, routines, physics, input and the platform services.
+/// A host (the desktop window or the headless test host) creates it, boots a scene and calls
+/// <see cref="Step(long)"/> once per frame. The frame order is fixed:
+/// 1. posted main-thread work (finished downloads), input and taps;
+/// 2. physics: bodies move, trigger contacts fire their handlers;
+/// 3. start callbacks of components that have not started, then updates;
+/// 4. routine resumption;
+/// 5. late updates;
+/// 6. end-of-frame routines, delayed and pending destroys, then a requested scene load;
+/// then the host draws the frame (<see cref="CollectDrawList"/>).
+/// The newest runtime is <see cref="Current"/>; game code reaches it through static facades
+/// (<see cref="Time"/>, <see cref="Rng"/>, <see cref="App"/>).
+/// </summary>
+public sealed class Runtime
+{
+    private static Runtime? _current;
+
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<GameObject> _activeChanged = new();
+    private readonly List<(GameObject obj, long due)> _delayedDestroy = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly Queue<Action> _posted = new();
+    private readonly object _postLock = new();
+    private readonly List<Component> _deferredAwake = new();
+    private int _deferDepth;
+    private long _objectSeq;
+    private bool _updatersDirty;
+
+    public Runtime(IPlatform? platform = null, ulong seed = 1)
+    {
+        Clock = new Clock();
+        GameRandom = new RandomStream(seed);
+        VisualRandom = new RandomStream(seed ^ 0x5DEECE66DUL);
+        Platform = platform ?? new NullPlatform();
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+        Physics = new Physics2D(this);
+        Pointer = new PointerSystem(this);
+        Cameras = new CameraList();
+        _current = this;
+    }
+
+    /// <summary>The newest runtime; game code's static facades use it.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime is running");
+
+    /// <summary>True when a runtime exists.</summary>
+    public static bool HasCurrent => _current != null;
+
+    public Clock Clock { get; }
+    public RandomStream GameRandom { get; }
+    public RandomStream VisualRandom { get; }
+    public IPlatform Platform { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public TemplateRegistry Templates { get; }
+    public Physics2D Physics { get; }
+    public PointerSystem Pointer { get; }
+    public CameraList Cameras { get; }
+
+    /// <summary>When true, an exception in a callback or routine is rethrown after logging (tests use it).</summary>
+    public bool StrictErrors { get; set; }
+
+    /// <summary>Root objects of every scene and the persistent ones, in creation order.</summary>
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Raised when the application quits (after every component's quit callback).</summary>
+    public event Action? Quitting;
+
+    internal long NextObjectSeq() => ++_objectSeq;
+    internal void AddRoot(GameObject o) => _roots.Add(o);
+    internal void RemoveRoot(GameObject o) => _roots.Remove(o);
+
+    // ---- creating objects ----
+
+    /// <summary>Creates an empty object under a parent (a root of the current scene when null).</summary>
+    public GameObject CreateObject(string name, GameObject? parent = null) => new(this, name, parent);
+
+    /// <summary>Makes a root object survive scene loads (with everything under it).</summary>
+    public void MarkPersistent(GameObject obj)
+    {
+        var root = obj;
+        while (root.Parent != null) root = root.Parent;
+        root.SetSceneRecursive(null);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> with creation callbacks held back, then runs them for everything
+    /// it created in creation order (awake and enable per object), so all awakes come before any start.
+    /// </summary>
+    public void Build(Action build)
+    {
+        _deferDepth++;
+        try { build(); }
+        finally
+        {
+            _deferDepth--;
+            if (_deferDepth == 0) FlushDeferredAwake();
+        }
+    }
+
+    private void FlushDeferredAwake()
+    {
+        // Components of one build are woken in the order their objects were created.
+        var batch = _deferredAwake.ToArray();
+        _deferredAwake.Clear();
+        Array.Sort(batch, (a, b) =>
+        {
+            var c = a.GameObject.Seq.CompareTo(b.GameObject.Seq);
+            return c;
+        });
+        foreach (var c in StableByObject(batch)) Activate(c);
+    }
+
+    private static IEnumerable<Component> StableByObject(Component[] sorted)
+    {
+        // Array.Sort is not stable; restore each object's component order.
+        var i = 0;
+        while (i < sorted.Length)
+        {
+            var obj = sorted[i].GameObject;
+            var j = i;
+            while (j < sorted.Length && sorted[j].GameObject == obj) j++;
+            foreach (var c in obj.Components)
+                for (var k = i; k < j; k++)
+                    if (sorted[k] == c) { yield return c; break; }
+            i = j;
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c.Hooks.HasUpdate) _updaters.Add(c);
+        if (c.Hooks.HasLateUpdate) _lateUpdaters.Add(c);
+        if (!c.GameObject.ActiveInHierarchy) return;
+        if (_deferDepth > 0) _deferredAwake.Add(c);
+        else Activate(c);
+    }
+
+    /// <summary>Runs awake (first time) and enable for a component whose object is active.</summary>
+    private void Activate(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Invoke(c, static x => x.Awake(), "Awake");
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.EnableCalled)
+        {
+            c.EnableCalled = true;
+            Invoke(c, static x => x.OnEnable(), "OnEnable");
+            QueueStart(c);
+        }
+    }
+
+    private void QueueStart(Component c)
+    {
+        if (c.Started || c.InStartQueue) return;
+        c.InStartQueue = true;
+        _startQueue.Add(c);
+    }
+
+    private void Deactivate(Component c)
+    {
+        if (!c.EnableCalled) return;
+        c.EnableCalled = false;
+        Invoke(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled) Activate(c);
+        else Deactivate(c);
+    }
+
+    internal void RefreshActive(GameObject obj)
+    {
+        var changed = _activeChanged;
+        var start = changed.Count;
+        obj.UpdateActive(changed);
+        // Copy out: callbacks may change activation again.
+        var list = changed.GetRange(start, changed.Count - start);
+        changed.RemoveRange(start, changed.Count - start);
+        foreach (var o in list)
+        {
+            if (o.ActiveInHierarchy)
+            {
+                foreach (var c in o.Components.ToArray())
+                {
+                    if (_deferDepth > 0 && !c.Awoken) { if (!_deferredAwake.Contains(c)) _deferredAwake.Add(c); }
+                    else Activate(c);
+                }
+            }
+            else
+            {
+                Routines.StopOwnedBy(o);
+                foreach (var c in o.Components.ToArray()) Deactivate(c);
+            }
+        }
+    }
+
+    // ---- destroying ----
+
+    internal void Destroy(GameObject obj, float delaySeconds)
+    {
+        if (delaySeconds > 0)
+        {
+            _delayedDestroy.Add((obj, Clock.Ticks + Clock.ToTicks(delaySeconds)));
+            return;
+        }
+        if (obj.IsDestroyed) return;
+        // Taken out of play at once (no more updates, contacts or taps); callbacks run at the end of the frame.
+        MarkDestroyed(obj);
+        _pendingDestroy.Add(obj);
+    }
+
+    private void MarkDestroyed(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var ch in obj.Children) MarkDestroyed(ch);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyed = true;
+        _pendingComponentDestroy.Add(c);
+    }
+
+    /// <summary>Destroys an object and everything under it now, running disable and destroy callbacks.</summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        MarkDestroyed(obj);
+        TearDown(obj);
+    }
+
+    private void TearDown(GameObject obj)
+    {
+        // Children first go the same way; callbacks see a consistent tree.
+        foreach (var ch in obj.Children.ToArray()) TearDown(ch);
+        Routines.StopOwnedBy(obj);
+        foreach (var c in obj.Components.ToArray())
+        {
+            c.IsDestroyed = true;
+            Deactivate(c);
+            if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        }
+        Physics.Forget(obj);
+        if (obj.Parent != null) obj.Parent.RemoveChildInternal(obj);
+        else _roots.Remove(obj);
+        _updatersDirty = true;
+    }
+
+    private void ProcessDestroys()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            var now = Clock.Ticks;
+            for (var i = 0; i < _delayedDestroy.Count; i++)
+            {
+                var (o, due) = _delayedDestroy[i];
+                if (due <= now)
+                {
+                    _delayedDestroy.RemoveAt(i--);
+                    Destroy(o, 0);
+                }
+            }
+        }
+        if (_pendingComponentDestroy.Count > 0)
+        {
+            foreach (var c in _pendingComponentDestroy.ToArray())
+            {
+                Routines.StopOwnedBy(c);
+                Deactivate(c);
+                if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+                c.GameObject.DetachComponent(c);
+            }
+            _pendingComponentDestroy.Clear();
+            _updatersDirty = true;
+        }
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var o in batch) TearDown(o);
+        }
+        if (_updatersDirty)
+        {
+            _updaters.RemoveAll(IsGone);
+            _lateUpdaters.RemoveAll(IsGone);
+            _startQueue.RemoveAll(IsGone);
+            _updatersDirty = false;
+        }
+    }
+
+    private static readonly Predicate<Component> IsGone = c => c.IsDestroyed;
+
+    // ---- the frame ----
+
+    /// <summary>Steps one frame whose real length was <paramref name="realSeconds"/> (capped).</summary>
+    public void StepSeconds(double realSeconds) => Step(Clock.TicksForRealDelta(realSeconds));
+
+    /// <summary>Steps one frame of <paramref name="ticks"/> ticks of game time (capped at 0.2 s).</summary>
+    public void Step(long ticks)
+    {
+        Clock.Advance(ticks);
+        RunPosted();
+        Pointer.Process();
+        Physics.Step(Clock.DeltaSeconds);
+        RunStarts();
+        RunUpdates(_updaters, late: false);
+        Routines.RunDue();
+        RunUpdates(_lateUpdaters, late: true);
+        Routines.RunEndOfFrame();
+        ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+        Platform.EndFrame();
+    }
+
+    private void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var c in _startBatch)
+            {
+                c.InStartQueue = false;
+                if (c.Started || c.IsDestroyed) continue;
+                if (!c.IsActiveAndEnabled) continue; // started when it is next enabled
+                c.Started = true;
+                Invoke(c, static x => x.Start(), "Start");
+            }
+        }
+        _startBatch.Clear();
+    }
+
+    private void RunUpdates(List<Component> list, bool late)
+    {
+        // Components added during the loop are not in it until they have started.
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (late) c.LateUpdate(); else c.Update();
+            }
+            catch (Exception e)
+            {
+                ReportError($"{(late ? "LateUpdate" : "Update")} of {c}", e);
+            }
+        }
+    }
+
+    private void Invoke(Component c, Action<Component> call, string what)
+    {
+        try { call(c); }
+        catch (Exception e) { ReportError($"{what} of {c}", e); }
+    }
+
+    internal void ReportError(string what, Exception e)
+    {
+        Log.Error($"{what}: {e}");
+        if (StrictErrors) throw new RuntimeCallbackException(what, e);
+    }
+
+    // ---- main-thread work ----
+
+    /// <summary>Queues work from any thread to run on the main thread at the start of the next frame.</summary>
+    public void Post(Action work)
+    {
+        lock (_postLock) _posted.Enqueue(work);
+    }
+
+    private void RunPosted()
+    {
+        while (true)
+        {
+            Action work;
+            lock (_postLock)
+            {
+                if (_posted.Count == 0) return;
+                work = _posted.Dequeue();
+            }
+            try { work(); }
+            catch (Exception e) { ReportError("posted work", e); }
+        }
+    }
+
+    // ---- application events ----
+
+    /// <summary>The host lost (true) or regained (false) focus.</summary>
+    public void SendApplicationPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
+
+    /// <summary>The application is quitting: every component's quit callback runs, then <see cref="Quitting"/>.</summary>
+    public void SendApplicationQuit()
+    {
+        Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+        Quitting?.Invoke();
+    }
+
+    private void Broadcast(Action<Component> call, string what)
+    {
+        foreach (var root in _roots.ToArray())
+            foreach (var c in root.GetComponentsInChildren<Component>())
+                if (c.IsActiveAndEnabled) Invoke(c, call, what);
+    }
+
+    // ---- drawing ----
+
+    /// <summary>Fills a draw list with everything the cameras see this frame, camera by camera.</summary>
+    public void CollectDrawList(DrawList list) => Renderer.Collect(this, list);
+
+    /// <summary>Finds an object by path from the roots ("Root/panel/button"), active or not.</summary>
+    public GameObject? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var r in _roots)
+        {
+            if (r.IsDestroyed || r.Name != rootName) continue;
+            if (slash < 0) return r;
+            var found = r.Find(path[(slash + 1)..]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Tears everything down without callbacks other than destroy (the host is closing).</summary>
+    public void Shutdown()
+    {
+        foreach (var r in _roots.ToArray()) DestroyImmediate(r);
+        if (_current == this) _current = null;
+    }
+}
+
+/// <summary>An exception of a component callback or routine, rethrown when errors are strict.</summary>
+public sealed class RuntimeCallbackException(string what, Exception inner) : Exception($"{what}: {inner.Message}", inner);

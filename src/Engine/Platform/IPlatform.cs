@@ -1,0 +1,35 @@
+namespace IdleShooter.Engine.Platform;
+
+/// <summary>The platform kind the game runs on. The desktop build takes the phone path (Android).</summary>
+public enum PlatformKind { Android, Editor, Other }
+
+/// <summary>The device's system language as far as the game cares.</summary>
+public enum SystemLanguage { Korean, Other }
+
+/// <summary>Application services a host provides to the game.</summary>
+public interface IPlatform
+{
+    /// <summary>Which path the game takes for platform-specific steps.</summary>
+    PlatformKind Kind { get; }
+
+    /// <summary>The system language.</summary>
+    SystemLanguage Language { get; }
+
+    /// <summary>Frames per second the game asks the host for (15, 30 or 60).</summary>
+    int TargetFrameRate { get; set; }
+
+    /// <summary>Keeps the display from sleeping while true.</summary>
+    bool KeepScreenAwake { get; set; }
+
+    /// <summary>True during the frame in which the back key (Escape) was pressed.</summary>
+    bool BackPressed { get; }
+
+    /// <summary>Asks the host to close the application after this frame.</summary>
+    void Quit();
+
+    /// <summary>Opens an address with the desktop's default handler.</summary>
+    void OpenUrl(string url);
+
+    /// <summary>Called by the runtime at the end of every frame (clears per-frame input).</summary>
+    void EndFrame();
+}

@@ -1,0 +1,212 @@
+using System.Collections;
+
+namespace IdleShooter.Engine;
+
+/// <summary>
+/// Runs routines (C# iterators) in game time. Rules:
+/// - Starting a routine runs it at once, inside the caller, up to its first wait.
+/// - A wait yielded in frame F is never resumed before frame F+1 (a wait of 0 s or less, or null, is one frame).
+/// - A wait of N seconds is due N seconds after the routine's step began. A step that follows a timed wait
+///   begins at that wait's due time, not at the frame that resumed it, so chains of waits never drift.
+/// - In the routine phase of a frame, every routine whose wait is over resumes once, in order of due time,
+///   then of start. End-of-frame waits resume after late updates.
+/// - Hiding or destroying the owner's object, or stopping the handle, ends the routine.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly Runtime _runtime;
+    private readonly List<Routine> _all = new();
+    private readonly List<Routine> _ready = new();
+    private long _seq;
+    private bool _needsCompact;
+
+    internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Number of routines still running.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in _all) if (r.IsRunning) n++;
+            return n;
+        }
+    }
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body, ++_seq);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warn($"routine not started: {owner} is not active");
+            routine.State = RoutineState.Stopped;
+            return routine;
+        }
+        owner.RoutineCount++;
+        _all.Add(routine);
+        routine.BaseTick = _runtime.Clock.Ticks;
+        Step(routine);
+        return routine;
+    }
+
+    /// <summary>Runs the routine up to its next wait and records what it waits for.</summary>
+    private void Step(Routine r)
+    {
+        bool moved;
+        try
+        {
+            moved = r.Body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Finish(r);
+            _runtime.ReportError($"routine of {r.Owner} failed", e);
+            return;
+        }
+        if (r.State != RoutineState.Running) return; // stopped itself while running
+        if (!moved)
+        {
+            Finish(r);
+            return;
+        }
+        var clock = _runtime.Clock;
+        r.YieldFrame = clock.Frame;
+        r.Waitable = null;
+        r.Inner = null;
+        switch (r.Body.Current)
+        {
+            case null:
+                r.Kind = WaitKind.Frame;
+                break;
+            case WaitForSeconds w:
+                var ticks = Clock.ToTicks(w.Seconds);
+                if (ticks <= 0) r.Kind = WaitKind.Frame;
+                else { r.Kind = WaitKind.Time; r.DueTick = r.BaseTick + ticks; }
+                break;
+            case WaitForEndOfFrame:
+                r.Kind = WaitKind.EndOfFrame;
+                break;
+            case Routine inner:
+                r.Kind = WaitKind.Routine;
+                r.Inner = inner;
+                break;
+            case IEnumerator nested:
+                r.Kind = WaitKind.Routine;
+                r.Inner = Start(r.Owner, nested);
+                break;
+            case IWait wait:
+                r.Kind = WaitKind.Until;
+                r.Waitable = wait;
+                break;
+            default:
+                r.Kind = WaitKind.Frame;
+                break;
+        }
+    }
+
+    private void Finish(Routine r)
+    {
+        if (r.State != RoutineState.Running) return;
+        r.State = RoutineState.Finished;
+        r.Owner.RoutineCount--;
+        _needsCompact = true;
+    }
+
+    /// <summary>The routine phase of a frame: resumes every routine whose wait is over.</summary>
+    internal void RunDue()
+    {
+        var now = _runtime.Clock.Ticks;
+        var frame = _runtime.Clock.Frame;
+        _ready.Clear();
+        foreach (var r in _all)
+        {
+            if (!r.IsRunning || r.YieldFrame >= frame) continue;
+            switch (r.Kind)
+            {
+                case WaitKind.Frame:
+                    r.DueTick = now;
+                    _ready.Add(r);
+                    break;
+                case WaitKind.Time:
+                    if (r.DueTick <= now) _ready.Add(r);
+                    break;
+                case WaitKind.Until:
+                    if (IsDone(r.Waitable!)) { r.DueTick = now; _ready.Add(r); }
+                    break;
+                case WaitKind.Routine:
+                    if (!r.Inner!.IsRunning) { r.DueTick = now; _ready.Add(r); }
+                    break;
+            }
+        }
+        if (_ready.Count > 1) _ready.Sort(DueOrder.Instance);
+        foreach (var r in _ready)
+        {
+            if (!r.IsRunning) continue;
+            r.BaseTick = r.Kind == WaitKind.Time ? r.DueTick : now;
+            Step(r);
+        }
+        _ready.Clear();
+        Compact();
+    }
+
+    private bool IsDone(IWait wait)
+    {
+        try { return wait.IsDone; }
+        catch (Exception e) { _runtime.ReportError("wait condition failed", e); return true; }
+    }
+
+    /// <summary>Resumes routines waiting for the end of the frame.</summary>
+    internal void RunEndOfFrame()
+    {
+        var frame = _runtime.Clock.Frame;
+        _ready.Clear();
+        foreach (var r in _all)
+            if (r.IsRunning && r.Kind == WaitKind.EndOfFrame && r.YieldFrame <= frame) _ready.Add(r);
+        foreach (var r in _ready)
+        {
+            if (!r.IsRunning) continue;
+            r.BaseTick = _runtime.Clock.Ticks;
+            // Resumed in the same frame it yielded; a following one-frame wait still goes to the next frame.
+            Step(r);
+        }
+        _ready.Clear();
+        Compact();
+    }
+
+    internal void StopOwnedBy(Component owner)
+    {
+        if (owner.RoutineCount == 0) return;
+        foreach (var r in _all)
+            if (r.Owner == owner && r.IsRunning) r.Stop();
+        _needsCompact = true;
+    }
+
+    internal void StopOwnedBy(GameObject obj)
+    {
+        foreach (var c in obj.Components) StopOwnedBy(c);
+    }
+
+    private void Compact()
+    {
+        if (!_needsCompact)
+        {
+            foreach (var r in _all)
+                if (!r.IsRunning) { _needsCompact = true; break; }
+            if (!_needsCompact) return;
+        }
+        _all.RemoveAll(NotRunning);
+        _needsCompact = false;
+    }
+
+    private static readonly Predicate<Routine> NotRunning = r => !r.IsRunning;
+
+    private sealed class DueOrder : IComparer<Routine>
+    {
+        public static readonly DueOrder Instance = new();
+        public int Compare(Routine? a, Routine? b)
+        {
+            var c = a!.DueTick.CompareTo(b!.DueTick);
+            return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+        }
+    }
+}
