@@ -1,0 +1,20 @@
+namespace IdleShooter.Game;
+
+/// <summary>
+/// What a host needs from the game: register its scenes and templates once, then boot the first scene.
+/// </summary>
+public static class GameEntry
+{
+    /// <summary>The scene a normal launch starts with.</summary>
+    public const string FirstScene = "Lobby";
+
+    private static bool _registered;
+
+    /// <summary>Registers every scene and template of the game (once per process).</summary>
+    public static void RegisterAll()
+    {
+        if (_registered) return;
+        _registered = true;
+        // Each subsystem adds its scene builders and templates here as it lands.
+    }
+}
