@@ -42,7 +42,7 @@ public abstract class Component
     }
 
     /// <summary>True when enabled and the object is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject is { ActiveInHierarchy: true };
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject is { ActiveInHierarchy: true, IsDestroyed: false };
 
     /// <summary>Shortcut to the object's name.</summary>
     public string Name => GameObject.Name;
