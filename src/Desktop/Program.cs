@@ -1,0 +1,2 @@
+// Placeholder entry point until the window host lands.
+return 0;
