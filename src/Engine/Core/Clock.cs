@@ -14,7 +14,7 @@ public sealed class Clock
     /// <summary>Largest delta one frame may add, in ticks (0.2 s).</summary>
     public const long MaxDeltaTicks = TicksPerSecond / 5;
 
-    private double _carrySeconds;
+    private double _carryTicks;
 
     /// <summary>Game time since boot, in ticks.</summary>
     public long Ticks { get; private set; }
@@ -38,13 +38,13 @@ public sealed class Clock
     internal long TicksForRealDelta(double seconds)
     {
         if (double.IsNaN(seconds) || seconds < 0) seconds = 0;
-        var exact = seconds * TicksPerSecond + _carrySeconds;
-        var ticks = (long)Math.Floor(exact);
-        _carrySeconds = exact - ticks;
+        var exact = seconds * TicksPerSecond + _carryTicks;
+        var ticks = (long)Math.Floor(exact + 1e-6); // a float sum a hair under a whole tick counts as it
+        _carryTicks = Math.Max(0, exact - ticks);
         if (ticks > MaxDeltaTicks)
         {
             ticks = MaxDeltaTicks;
-            _carrySeconds = 0;
+            _carryTicks = 0;
         }
         return ticks;
     }

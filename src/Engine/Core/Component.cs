@@ -50,22 +50,36 @@ public abstract class Component
     /// <summary>The runtime the component lives in.</summary>
     public Runtime Runtime => GameObject.Runtime;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>The application lost (true) or regained (false) focus.</summary>
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>The application is about to quit.</summary>
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationQuit() { }
 
     /// <summary>A trigger collider of this object started touching another collider.</summary>
-    protected internal virtual void OnTriggerEnter(Physics.Collider2D other) { }
+    protected virtual void OnTriggerEnter(Physics.Collider2D other) { }
+
+    // The runtime calls the callbacks through these, so subclasses in any assembly override them as protected.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallApplicationQuit() => OnApplicationQuit();
+
+    /// <summary>Delivers a trigger contact (the physics calls it).</summary>
+    internal void CallTriggerEnter(Physics.Collider2D other) => OnTriggerEnter(other);
 
     /// <summary>
     /// Starts a routine owned by this component. It runs at once, inside this call, up to its first wait.

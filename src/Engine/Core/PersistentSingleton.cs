@@ -12,7 +12,7 @@ public abstract class PersistentSingleton<T> : Component where T : PersistentSin
     /// <summary>The living instance, or null.</summary>
     public static T? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
-    protected internal sealed override void Awake()
+    protected sealed override void Awake()
     {
         var existing = Instance;
         if (existing != null && !ReferenceEquals(existing, this))

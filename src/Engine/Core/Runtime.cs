@@ -157,13 +157,13 @@ public sealed class Runtime
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Invoke(c, static x => x.Awake(), "Awake");
+            Invoke(c, static x => x.CallAwake(), "Awake");
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.EnableCalled)
         {
             c.EnableCalled = true;
-            Invoke(c, static x => x.OnEnable(), "OnEnable");
+            Invoke(c, static x => x.CallOnEnable(), "OnEnable");
             QueueStart(c);
         }
     }
@@ -179,7 +179,7 @@ public sealed class Runtime
     {
         if (!c.EnableCalled) return;
         c.EnableCalled = false;
-        Invoke(c, static x => x.OnDisable(), "OnDisable");
+        Invoke(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
     internal void RefreshEnabled(Component c)
@@ -259,7 +259,7 @@ public sealed class Runtime
         {
             c.IsDestroyed = true;
             Deactivate(c);
-            if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+            if (c.Awoken) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
         }
         Physics.Forget(obj);
         if (obj.Parent != null) obj.Parent.RemoveChildInternal(obj);
@@ -288,7 +288,7 @@ public sealed class Runtime
             {
                 Routines.StopOwnedBy(c);
                 Deactivate(c);
-                if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+                if (c.Awoken) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
                 c.GameObject.DetachComponent(c);
             }
             _pendingComponentDestroy.Clear();
@@ -346,7 +346,7 @@ public sealed class Runtime
                 if (c.Started || c.IsDestroyed) continue;
                 if (!c.IsActiveAndEnabled) continue; // started when it is next enabled
                 c.Started = true;
-                Invoke(c, static x => x.Start(), "Start");
+                Invoke(c, static x => x.CallStart(), "Start");
             }
         }
         _startBatch.Clear();
@@ -362,7 +362,7 @@ public sealed class Runtime
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try
             {
-                if (late) c.LateUpdate(); else c.Update();
+                if (late) c.CallLateUpdate(); else c.CallUpdate();
             }
             catch (Exception e)
             {
@@ -409,12 +409,12 @@ public sealed class Runtime
     // ---- application events ----
 
     /// <summary>The host lost (true) or regained (false) focus.</summary>
-    public void SendApplicationPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
+    public void SendApplicationPause(bool paused) => Broadcast(c => c.CallApplicationPause(paused), "OnApplicationPause");
 
     /// <summary>The application is quitting: every component's quit callback runs, then <see cref="Quitting"/>.</summary>
     public void SendApplicationQuit()
     {
-        Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+        Broadcast(c => c.CallApplicationQuit(), "OnApplicationQuit");
         Quitting?.Invoke();
     }
 

@@ -30,9 +30,9 @@ public sealed class Camera : Component
     /// <summary>True when the camera also takes taps on its layers.</summary>
     public bool ReceivesInput { get; set; } = true;
 
-    protected internal override void Awake() => Runtime.Cameras.Add(this);
+    protected override void Awake() => Runtime.Cameras.Add(this);
 
-    protected internal override void OnDestroy() => Runtime.Cameras.Remove(this);
+    protected override void OnDestroy() => Runtime.Cameras.Remove(this);
 
     /// <summary>World width shown, for a screen of the given pixel size.</summary>
     public float HalfWidth(Vector2 screenPixels)

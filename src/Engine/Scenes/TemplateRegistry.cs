@@ -28,10 +28,10 @@ public sealed class TemplateRegistry
         _runtime.Build(() =>
         {
             obj = _runtime.CreateObject(name, parent);
+            fill(obj);
             obj.LocalPosition = localPosition;
             obj.LocalRotation = 0;
             obj.LocalScale = Vector2.One;
-            fill(obj);
         });
         return obj;
     }

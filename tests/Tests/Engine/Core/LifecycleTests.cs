@@ -1,0 +1,197 @@
+using System.Numerics;
+using IdleShooter.Engine;
+using IdleShooter.Testing;
+
+namespace IdleShooter.Tests.Engine.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void A_loading_scene_wakes_every_object_in_build_order_before_any_start()
+    {
+        var journal = new List<string>();
+        SceneManager.Register("test.order", ctx =>
+        {
+            var a = ctx.Root("a").AddComponent<Probe>();
+            a.Label = "a"; a.Journal = journal;
+            var hidden = ctx.Root("hidden");
+            hidden.SetActive(false);
+            var h = hidden.AddComponent<Probe>();
+            h.Label = "hidden"; h.Journal = journal;
+            var b = ctx.Runtime.CreateObject("b", a.GameObject).AddComponent<Probe>();
+            b.Label = "b"; b.Journal = journal;
+        });
+        using var host = new HeadlessHost(registerGame: false).Boot("test.order");
+        Assert.Equal(new[] { "awake a", "enable a", "awake b", "enable b" }, journal);
+        host.Frames(1);
+        Assert.Equal(new[] { "awake a", "enable a", "awake b", "enable b", "start a", "start b", "update a", "update b" }, journal);
+
+        journal.Clear();
+        host.Named("hidden").SetActive(true); // woken on its first activation; updates run in the order components were added
+        host.Frames(1);
+        Assert.Equal(new[] { "awake hidden", "enable hidden", "start hidden", "update a", "update hidden", "update b" }, journal);
+    }
+
+    [Fact]
+    public void Destroy_takes_an_object_out_at_once_and_calls_back_at_the_end_of_the_frame()
+    {
+        var host = new HeadlessHost(registerGame: false);
+        var journal = new List<string>();
+        Probe p = null!;
+        host.Runtime.Build(() => { p = host.Runtime.CreateObject("x").AddComponent<Probe>(); p.Journal = journal; });
+        host.Frames(1);
+        journal.Clear();
+        Component.Destroy(p.GameObject);
+        Assert.True(p.GameObject.IsDestroyed);
+        Assert.False(p.IsActiveAndEnabled);
+        host.Frames(1);
+        Assert.Equal(new[] { "disable ", "destroy " }, journal);
+        Assert.Null(host.Runtime.Find("x"));
+    }
+
+    [Fact]
+    public void Delayed_destroy_happens_in_the_frame_that_reaches_the_delay()
+    {
+        var host = new HeadlessHost(fps: 30, registerGame: false);
+        GameObject o = null!;
+        host.Runtime.Build(() => o = host.Runtime.CreateObject("bullet"));
+        Component.Destroy(o, 0.4f);
+        host.Advance(0.3);
+        Assert.False(o.IsDestroyed);
+        host.Advance(0.1);
+        Assert.True(o.IsDestroyed);
+        Assert.Null(host.Runtime.Find("bullet"));
+    }
+
+    [Fact]
+    public void Loading_a_scene_again_rebuilds_it_and_ends_the_old_scenes_routines()
+    {
+        var count = 0;
+        SceneManager.Register("test.reload", ctx =>
+        {
+            var p = ctx.Root("counter").AddComponent<Probe>();
+            p.OnStartRoutine = _ => Count();
+        });
+        IEnumerable<object?> CountBody() { while (true) { count++; yield return null; } }
+        System.Collections.IEnumerator Count() => CountBody().GetEnumerator();
+
+        using var host = new HeadlessHost(registerGame: false).Boot("test.reload");
+        var first = host.Named("counter");
+        host.Frames(3);
+        var load = host.Runtime.Scenes.LoadAsync("test.reload");
+        Assert.False(load.IsDone);
+        host.Frames(1);
+        Assert.True(load.IsDone);
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, host.Named("counter"));
+        Assert.Single(host.Runtime.Roots, r => r.Name == "counter");
+        var before = count;
+        host.Frames(2);
+        Assert.Equal(before + 2, count); // only the new scene's routine counts
+    }
+
+    private sealed class Service : PersistentSingleton<Service>
+    {
+        public static int Made;
+        public int Id;
+        protected override void AwakeService() => Id = ++Made;
+    }
+
+    private sealed class SceneManagerLike : Component
+    {
+        private static InstanceSlot<SceneManagerLike> _slot;
+        public static SceneManagerLike? 매니저 => _slot.Value;
+        protected override void Awake() => _slot.Set(this);
+    }
+
+    [Fact]
+    public void Persistent_singletons_survive_reloads_and_a_later_copy_destroys_itself()
+    {
+        Service.Made = 0;
+        var ticks = 0;
+        SceneManager.Register("test.service", ctx =>
+        {
+            ctx.Root("service").AddComponent<Service>();
+            ctx.Root("manager").AddComponent<SceneManagerLike>();
+        });
+        using var host = new HeadlessHost(registerGame: false).Boot("test.service");
+        var kept = Service.Instance!;
+        System.Collections.IEnumerator Tick() { while (true) { ticks++; yield return null; } }
+        kept.StartRoutine(Tick());
+        var oldManager = SceneManagerLike.매니저;
+        Assert.NotNull(oldManager);
+
+        host.Runtime.Scenes.LoadAsync("test.service");
+        host.Frames(2);
+        Assert.Same(kept, Service.Instance);
+        Assert.Equal(1, Service.Made);
+        Assert.Single(host.Runtime.Roots, r => r.Name == "service" && !r.IsDestroyed);
+        var before = ticks;
+        host.Frames(2);
+        Assert.Equal(before + 2, ticks); // the service's routine carried over the load
+
+        Assert.True(oldManager!.IsDestroyed);
+        Assert.NotSame(oldManager, SceneManagerLike.매니저);
+    }
+
+    [Fact]
+    public void The_static_accessor_of_a_destroyed_manager_reads_null()
+    {
+        SceneManager.Register("test.manager", ctx => ctx.Root("manager").AddComponent<SceneManagerLike>());
+        SceneManager.Register("test.empty", _ => { });
+        using var host = new HeadlessHost(registerGame: false).Boot("test.manager");
+        Assert.NotNull(SceneManagerLike.매니저);
+        host.Runtime.Scenes.LoadAsync("test.empty");
+        host.Frames(1);
+        Assert.Null(SceneManagerLike.매니저);
+    }
+
+    [Fact]
+    public void Templates_instantiate_under_a_container_with_rotation_zero_and_scale_one_and_pools_hand_out_inactive_ones()
+    {
+        TemplateRegistry.Register("TEST_ROW", o => { o.LocalRotation = 45; o.LocalScale = new Vector2(3, 3); o.AddComponent<Probe>(); });
+        var host = new HeadlessHost(registerGame: false);
+        GameObject container = null!;
+        host.Runtime.Build(() => { container = host.Runtime.CreateObject("grid"); container.LocalScale = new Vector2(2, 2); });
+        var row = host.Runtime.Templates.Instantiate("TEST_ROW", container, new Vector2(10, 5));
+        Assert.Same(container, row.Parent);
+        Assert.Equal(new Vector2(10, 5), row.LocalPosition);
+        Assert.Equal(0, row.LocalRotation);
+        Assert.Equal(Vector2.One, row.LocalScale);
+        Assert.Equal(new Vector2(20, 10), row.WorldPosition);
+        Assert.Contains("awake ", row.GetComponent<Probe>()!.Journal);
+
+        var pool = new ObjectPool(host.Runtime, "TEST_ROW", container, 2);
+        var a = pool.Take()!;
+        a.SetActive(true);
+        var b = pool.Take()!;
+        b.SetActive(true);
+        Assert.NotSame(a, b);
+        Assert.Null(pool.Take());
+        a.SetActive(false);
+        Assert.Same(a, pool.Take());
+    }
+
+    [Fact]
+    public void World_and_local_points_convert_through_rotated_and_scaled_parents()
+    {
+        var host = new HeadlessHost(registerGame: false);
+        GameObject parent = null!, child = null!;
+        host.Runtime.Build(() =>
+        {
+            parent = host.Runtime.CreateObject("p");
+            parent.LocalPosition = new Vector2(100, 0);
+            parent.LocalRotation = 90;
+            parent.LocalScale = new Vector2(2, 2);
+            child = host.Runtime.CreateObject("c", parent);
+            child.LocalPosition = new Vector2(10, 0);
+        });
+        var w = child.WorldPosition;
+        Assert.Equal(100, w.X, 3);
+        Assert.Equal(20, w.Y, 3);
+        var back = parent.WorldToLocal(w);
+        Assert.Equal(10, back.X, 3);
+        Assert.Equal(0, back.Y, 3);
+        Assert.Equal(90, child.WorldRotation, 3);
+    }
+}
