@@ -1,0 +1,49 @@
+using IdleShooter.Game.Core;
+
+namespace IdleShooter.Game.Data;
+
+/// <summary>
+/// The process's one game-data store, as the game calls it. By default the data asset is read from the game's
+/// own folder with the key from the game's settings file; <see cref="Configure"/> points it elsewhere.
+/// </summary>
+public static class GameDataStore
+{
+    /// <summary>Name of the data asset the game ships.</summary>
+    public const string AssetName = "gde_data_enc";
+
+    private static DataStore? _current;
+
+    /// <summary>The store that records open by default.</summary>
+    public static DataStore Current => _current ??= CreateDefault();
+
+    /// <summary>Replaces the store with an empty one that reads the asset from a folder with a given key (tests, tools).</summary>
+    public static DataStore Configure(string assetFolder, byte[]? dataKey) => _current = new DataStore(assetFolder, dataKey);
+
+    /// <summary>Replaces the store with the default one of the game's folder and settings.</summary>
+    public static DataStore ConfigureDefault() => _current = CreateDefault();
+
+    /// <summary>Loads the data asset and the saved progress; false when the asset is missing or unusable.</summary>
+    public static bool Init(string assetName, bool encrypted) => Current.Init(assetName, encrypted);
+
+    /// <summary>Writes the change set to the saved-progress file; false (and logged) when that failed.</summary>
+    public static bool Save() => Current.Save();
+
+    /// <summary>One newly opened record for every key of the class's schema, in key-list order.</summary>
+    public static List<T> GetAllItems<T>() where T : DataRecord, IRecordFactory<T> => GetAllItems<T>(Current);
+
+    public static List<T> GetAllItems<T>(DataStore store) where T : DataRecord, IRecordFactory<T>
+    {
+        var keys = store.GetKeys(T.Schema);
+        var records = new List<T>(keys.Count);
+        foreach (var key in keys) records.Add(T.Open(store, key));
+        return records;
+    }
+
+    public static bool TryGetSaved(string key, string field, out DataValue value) => Current.TryGetSaved(key, field, out value);
+    public static void SetValue(string key, string field, DataValue value) => Current.SetValue(key, field, value);
+    public static void ResetValue(string key, string field) => Current.ResetValue(key, field);
+    public static void RegisterKey(string schema, string key) => Current.RegisterKey(schema, key);
+
+    private static DataStore CreateDefault() =>
+        new(AppContext.BaseDirectory, () => GameSettings.Default.DataKey);
+}

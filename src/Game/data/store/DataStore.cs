@@ -1,0 +1,271 @@
+using IdleShooter.Engine;
+using IdleShooter.Engine.Files;
+
+namespace IdleShooter.Game.Data;
+
+/// <summary>
+/// The game-data store: read-only master rows from the data asset, the change set of every value the game
+/// wrote (the whole saved progress), and per schema the ordered list of item keys. Main thread only.
+/// </summary>
+public sealed class DataStore
+{
+    /// <summary>Name of the saved-progress file in the persistent data folder.</summary>
+    public const string SavedFileName = "gde_mod_data.bytes";
+
+    public const string LoadErrorText = "Error loading modified data, see the following exception for details.";
+    public const string SaveErrorText = "Error saving modified data, see the following exception for details.";
+
+    private readonly Func<byte[]?> _dataKey;
+    private Dictionary<string, MasterRow> _master = new(StringComparer.Ordinal);
+    private OrderedDictionary<string, SavedEntry> _changes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, KeyList> _keyLists = new(StringComparer.Ordinal);
+
+    /// <param name="assetFolder">Folder that holds the data asset.</param>
+    /// <param name="dataKey">Supplies the asset key when an encrypted asset is opened (asked at each <see cref="Init"/>).</param>
+    public DataStore(string assetFolder, Func<byte[]?> dataKey)
+    {
+        AssetFolder = assetFolder;
+        _dataKey = dataKey;
+    }
+
+    public DataStore(string assetFolder, byte[]? dataKey) : this(assetFolder, () => dataKey) { }
+
+    public string AssetFolder { get; }
+
+    /// <summary>Full path of the saved-progress file.</summary>
+    public static string SavedFilePath => PersistentData.PathOf(SavedFileName);
+
+    /// <summary>Number of master rows loaded from the asset.</summary>
+    public int MasterRowCount => _master.Count;
+
+    /// <summary>Item keys of the change set, in change-set order.</summary>
+    public IReadOnlyList<string> SavedKeys => _changes.Keys.ToList();
+
+    /// <summary>
+    /// Loads the data asset and the saved change set and rebuilds the key lists. Returns false when the asset
+    /// is missing or cannot be used; the master part is then empty. The saved change set is loaded either way,
+    /// so a broken asset never costs the player's progress at the next save.
+    /// </summary>
+    public bool Init(string assetName, bool encrypted)
+    {
+        var ok = LoadAsset(assetName, encrypted, out var rows);
+        _master = new Dictionary<string, MasterRow>(rows.Count, StringComparer.Ordinal);
+        foreach (var row in rows) _master.TryAdd(row.Key, row);
+
+        if (TryLoadSavedFile(out var loaded)) _changes = loaded;
+
+        _keyLists.Clear();
+        foreach (var row in rows)
+            if (ReferenceEquals(_master[row.Key], row)) ListKey(row.Schema, row.Key);
+        foreach (var (key, entry) in _changes)
+            if (!_master.ContainsKey(key)) ListKey(entry.Schema, key);
+        return ok;
+    }
+
+    /// <summary>
+    /// Writes the whole change set to the saved-progress file. The bytes go to a temporary file that is flushed
+    /// to disk and then swapped in with one rename, the old file kept as ".bak", so a crash or a full disk never
+    /// leaves a torn file. On failure the change set stays in memory and the next save tries again.
+    /// </summary>
+    public bool Save()
+    {
+        string? temp = null;
+        try
+        {
+            var bytes = SavedDataCodec.Write(_changes);
+            var path = SavedFilePath;
+            temp = path + ".tmp";
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            if (File.Exists(path)) File.Replace(temp, path, path + ".bak", ignoreMetadataErrors: true);
+            else File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(SaveErrorText);
+            Log.Error(e.ToString());
+            try
+            {
+                if (temp != null && File.Exists(temp)) File.Delete(temp);
+            }
+            catch (Exception)
+            {
+                // The stale temporary file is overwritten by the next save.
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The master row of a key, or null when the asset has none.</summary>
+    public MasterRow? GetMasterRow(string key) => _master.GetValueOrDefault(key);
+
+    /// <summary>The change set's value for a key and field.</summary>
+    public bool TryGetSaved(string key, string field, out DataValue value)
+    {
+        if (_changes.TryGetValue(key, out var entry) && entry.Values.TryGetValue(field, out value)) return true;
+        value = default;
+        return false;
+    }
+
+    public bool GetSavedBool(string key, string field, bool defaultValue) =>
+        TryGetSaved(key, field, out var v) ? v.ToBool(defaultValue) : defaultValue;
+
+    public int GetSavedInt(string key, string field, int defaultValue) =>
+        TryGetSaved(key, field, out var v) ? v.ToInt(defaultValue) : defaultValue;
+
+    public float GetSavedFloat(string key, string field, float defaultValue) =>
+        TryGetSaved(key, field, out var v) ? v.ToFloat(defaultValue) : defaultValue;
+
+    public string GetSavedString(string key, string field, string defaultValue) =>
+        TryGetSaved(key, field, out var v) ? v.ToText(defaultValue) : defaultValue;
+
+    /// <summary>The store's current value of a key and field: the change set's, else the master row's.</summary>
+    public bool TryGetCurrent(string key, string field, out DataValue value)
+    {
+        if (TryGetSaved(key, field, out value)) return true;
+        if (_master.TryGetValue(key, out var row) && row.TryGet(field, out value)) return true;
+        value = default;
+        return false;
+    }
+
+    /// <summary>Puts a value into the change set, creating the key's entry when needed.</summary>
+    public void SetValue(string key, string field, DataValue value)
+    {
+        if (!_changes.TryGetValue(key, out var entry))
+        {
+            entry = new SavedEntry(_master.GetValueOrDefault(key)?.Schema ?? "");
+            _changes.Add(key, entry);
+        }
+        entry.Values[field] = value;
+    }
+
+    /// <summary>Removes a field from the key's entry in the change set; the entry itself stays.</summary>
+    public void ResetValue(string key, string field)
+    {
+        if (_changes.TryGetValue(key, out var entry)) entry.Values.Remove(field);
+    }
+
+    /// <summary>
+    /// Gives a key an entry in the change set under a schema when it has none, and lists the key under that
+    /// schema unless it is listed already (a master key is listed from the asset, so opening it adds nothing).
+    /// </summary>
+    public void RegisterKey(string schema, string key)
+    {
+        if (_changes.ContainsKey(key)) return;
+        _changes.Add(key, new SavedEntry(schema));
+        ListKey(schema, key);
+    }
+
+    /// <summary>A copy of a schema's key list: master rows in asset order, then keys known only to the change set.</summary>
+    public List<string> GetKeys(string schema) =>
+        _keyLists.TryGetValue(schema, out var list) ? new List<string>(list.Keys) : [];
+
+    /// <summary>The schema under which the change set holds a key, or null.</summary>
+    public string? GetSavedSchema(string key) => _changes.TryGetValue(key, out var e) ? e.Schema : null;
+
+    /// <summary>The fields that the change set holds for a key, in writing order.</summary>
+    public IReadOnlyList<string> GetSavedFields(string key) =>
+        _changes.TryGetValue(key, out var e) ? e.Values.Keys.ToList() : [];
+
+    /// <summary>The change set's values of a key without copying; for the generated record loaders.</summary>
+    internal OrderedDictionary<string, DataValue>? GetSavedValues(string key) =>
+        _changes.TryGetValue(key, out var e) ? e.Values : null;
+
+    private void ListKey(string schema, string key)
+    {
+        if (!_keyLists.TryGetValue(schema, out var list))
+        {
+            list = new KeyList();
+            _keyLists.Add(schema, list);
+        }
+        if (list.Set.Add(key)) list.Keys.Add(key);
+    }
+
+    private bool LoadAsset(string assetName, bool encrypted, out List<MasterRow> rows)
+    {
+        rows = [];
+        if (string.IsNullOrEmpty(assetName) || Path.GetFileName(assetName) != assetName || assetName is "." or "..")
+        {
+            Log.Error($"The data asset name \"{assetName}\" is not a plain file name; the data asset is missing.");
+            return false;
+        }
+        var path = Path.Combine(AssetFolder, assetName);
+        if (!File.Exists(path))
+        {
+            Log.Error($"The data asset \"{assetName}\" is missing (looked for {path}).");
+            return false;
+        }
+        try
+        {
+            var key = encrypted ? _dataKey() : null;
+            rows = AssetCodec.Open(File.ReadAllBytes(path), encrypted, key);
+            return true;
+        }
+        catch (Exception e)
+        {
+            var reason = e is InvalidDataException ? e.Message : e.GetType().Name + ": " + e.Message;
+            Log.Error($"The data asset \"{assetName}\" cannot be used: {reason}.");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads the saved-progress file. A file that cannot be read is moved aside, never deleted and never left
+    /// for the next save to overwrite, and the store keeps the change set it had.
+    /// </summary>
+    private static bool TryLoadSavedFile(out OrderedDictionary<string, SavedEntry> changes)
+    {
+        changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
+        string path;
+        try
+        {
+            path = SavedFilePath;
+            if (!File.Exists(path)) return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(LoadErrorText);
+            Log.Error(e.ToString());
+            return false;
+        }
+        try
+        {
+            changes = SavedDataCodec.Read(File.ReadAllBytes(path));
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(LoadErrorText);
+            Log.Error(e.ToString());
+            MoveAside(path);
+            return false;
+        }
+    }
+
+    private static void MoveAside(string path)
+    {
+        try
+        {
+            // The file's own modification time names it: the game does not read the wall clock.
+            var stamp = File.GetLastWriteTimeUtc(path).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            var aside = $"{path}.unreadable-{stamp}";
+            for (var n = 2; File.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
+            File.Move(path, aside);
+            Log.Warn($"The unreadable saved-progress file was kept as {aside}.");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The unreadable saved-progress file {path} could not be moved aside: {e.Message}");
+        }
+    }
+
+    private sealed class KeyList
+    {
+        public readonly List<string> Keys = [];
+        public readonly HashSet<string> Set = new(StringComparer.Ordinal);
+    }
+}
