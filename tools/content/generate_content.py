@@ -507,7 +507,7 @@ def build_shop():
     for n, (key, kind, price) in enumerate(packs, start=1):
         shop(key, kind, sprite(f"shop_pack_{n}", f"starter package box {n}"), 구매제한=1,
              상품키값=f"idle_shooter_package_{n}", 인앱가격=price)
-    shop("상점_201", 2001, sprite("shop_free", "gift box with FREE tag"))
+    shop("상점_201", 2001, sprite("shop_free", "free gift box"))
     shop("상점_202", 2002, sprite("shop_video", "play button with rubies"), 최종수량=10)
     rubies = [(100, 0, "₩1,100"), (300, 10, "₩3,300"), (500, 15, "₩5,500"),
               (1000, 20, "₩11,000"), (3000, 30, "₩33,000"), (5000, 40, "₩55,000")]
