@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using IdleShooter.Engine.Files;
+using IdleShooter.Game.Core;
+using IdleShooter.Game.Data;
 
 namespace IdleShooter.Tests.Data;
 
@@ -642,6 +645,59 @@ public sealed partial class ContentCheckTests
         foreach (var name in C.Sprites.Keys.Where(n => !used.Contains(n))) p.Add("sprites.md", name, "sprite", "is listed but no row uses it");
         p.AssertNone();
     }
+
+    [Fact]
+    public void Packed_asset_serves_every_row_through_the_store_and_typed_records()
+    {
+        var previous = PersistentData.Override;
+        var saveFolder = Path.Combine(Path.GetTempPath(), "idleshooter-content-" + Guid.NewGuid().ToString("N"));
+        PersistentData.Override = saveFolder; // no saved progress may shadow the master values
+        try
+        {
+            var store = new DataStore(AppContext.BaseDirectory, GameSettings.Default.DataKey);
+            Assert.True(store.Init(GameDataStore.AssetName, true), "the built gde_data_enc did not open");
+            var p = new Problems();
+            foreach (var spec in SchemaTable)
+            {
+                var table = C.Tables[spec.Class];
+                if (!store.GetKeys(spec.Schema).SequenceEqual(table.Rows.Select(r => r.Key)))
+                    p.Add(table.File, "-", "key", "the packed asset lists other keys than the file");
+                foreach (var row in table.Rows)
+                {
+                    var master = store.GetMasterRow(row.Key);
+                    if (master is null) { p.Add(row, "key", "is missing from the packed asset"); continue; }
+                    foreach (var (name, kind) in ParseFieldList(spec.Fields))
+                        if (!master.TryGet(name, out var v) || !SameValue(v, row.Json.GetProperty(name), kind))
+                            p.Add(row, name, "differs in the packed asset; rebuild src/Game");
+                }
+            }
+            p.AssertNone();
+
+            Assert.Equal(GameName, new ClientData(store, "정보").게임이름);
+            var maps = GameDataStore.GetAllItems<MaplistData>(store);
+            Assert.Equal(C.Tables["MaplistData"].Rows.Select(r => r.Str("다음맵키값")), maps.Select(m => m.다음맵키값));
+            Assert.Equal(C.Tables["MaplistData"].Rows.Select(r => r.Strs("재료키값")), maps.Select(m => m.재료키값));
+            var guns = GameDataStore.GetAllItems<ArmorData>(store).Where(a => a.장비타입 == 1).ToList();
+            Assert.Equal(C.Tables["ArmorData"].Rows.Where(r => r.Int("장비타입") == 1).Select(r => (float)r.Float("공격속도")), guns.Select(g => g.공격속도));
+            Assert.Equal(C.Tables["ArmoredData"].Rows.Select(r => r.Ints("활성수량")), GameDataStore.GetAllItems<ArmoredData>(store).Select(a => a.활성수량));
+        }
+        finally
+        {
+            PersistentData.Override = previous;
+            try { Directory.Delete(saveFolder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static bool SameValue(DataValue v, JsonElement json, string kind) => kind switch
+    {
+        "bool" => v.ToBool() == json.GetBoolean(),
+        "int" => v.ToInt() == json.GetInt32(),
+        "float" => v.ToFloat().Equals(json.GetSingle()),
+        "string" => v.ToText() == json.GetString(),
+        "int[]" => v.ToIntList().SequenceEqual(json.EnumerateArray().Select(e => e.GetInt32())),
+        "string[]" => v.ToStringList().SequenceEqual(json.EnumerateArray().Select(e => e.GetString() ?? "")),
+        _ => false,
+    };
 
     private static void CheckPaid(Problems p, Row row, string amountField, int[] allowCurrency)
     {
