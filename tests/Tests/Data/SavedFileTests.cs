@@ -1,0 +1,91 @@
+using System.Text;
+using IdleShooter.Engine;
+using IdleShooter.Game.Data;
+
+namespace IdleShooter.Tests.Data;
+
+public sealed class SavedFileTests
+{
+    private static string User => ItemKeys._USER__유저데이터;
+
+    public static readonly TheoryData<string, byte[]> UnreadableFiles = new()
+    {
+        { "garbage", [0x00, 0xFF, 0x13, 0x37, 0x42] },
+        { "empty", [] },
+        { "torn", Encoding.UTF8.GetBytes("{\"format\":\"gde-mod-data\",\"version\":1,\"items\":[{\"key\":\"유저데이터\",\"schema\":\"_USER_\",\"values\":{\"금화\":{\"int\":5") },
+        { "other JSON", Encoding.UTF8.GetBytes("{\"hello\":\"world\"}") },
+        { "wrong value kind", Encoding.UTF8.GetBytes("{\"format\":\"gde-mod-data\",\"version\":1,\"items\":[{\"key\":\"유저데이터\",\"schema\":\"_USER_\",\"values\":{\"금화\":{\"int\":\"5\"}}}]}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_saved_file_is_kept_aside_and_the_game_goes_on(string name, byte[] bytes)
+    {
+        _ = name;
+        using var t = new TempStore();
+        File.WriteAllBytes(t.SavePath, bytes);
+
+        Assert.True(t.Init());
+
+        Assert.True(t.Logged(LogLevel.Error, DataStore.LoadErrorText));
+        var aside = Assert.Single(Directory.GetFiles(t.SaveFolder, DataStore.SavedFileName + ".unreadable-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Equal(100, new UserData(User).금화);
+
+        new UserData(User).금화 = 9;
+        Assert.True(GameDataStore.Save());
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.True(t.Init());
+        Assert.Equal(9, new UserData(User).금화);
+    }
+
+    [Fact]
+    public void A_reinit_over_an_unreadable_file_keeps_the_change_set_it_had()
+    {
+        using var t = new TempStore();
+        Assert.True(t.Init());
+        new UserData(User).금화 = 42;
+        File.WriteAllText(t.SavePath, "not json");
+        Assert.True(t.Init());
+        Assert.Equal(42, new UserData(User).금화);
+    }
+
+    [Fact]
+    public void A_failed_save_keeps_the_old_file_and_the_change_set_and_the_next_save_succeeds()
+    {
+        using var t = new TempStore();
+        Assert.True(t.Init());
+        new UserData(User).금화 = 5;
+        Assert.True(GameDataStore.Save());
+        var first = File.ReadAllBytes(t.SavePath);
+
+        new UserData(User).금화 = 7;
+        var blocker = t.SavePath + ".tmp";
+        Directory.CreateDirectory(blocker); // the temporary file cannot be created
+        Assert.False(GameDataStore.Save());
+        Assert.True(t.Logged(LogLevel.Error, DataStore.SaveErrorText));
+        Assert.Equal(first, File.ReadAllBytes(t.SavePath));
+        Assert.Equal(7, new UserData(User).금화);
+
+        Directory.Delete(blocker);
+        Assert.True(GameDataStore.Save());
+        Assert.Equal(first, File.ReadAllBytes(t.SavePath + ".bak"));
+        Assert.True(t.Init());
+        Assert.Equal(7, new UserData(User).금화);
+    }
+
+    [Fact]
+    public void The_saved_file_is_readable_json_in_insertion_order()
+    {
+        using var t = new TempStore();
+        Assert.True(t.Init());
+        var mail = new MailboxData(Fixture.NewMailKey);
+        mail.보상개수 = 3;
+        mail.타입 = 2;
+        new UserData(User).금화 = 1;
+        Assert.True(GameDataStore.Save());
+        var text = File.ReadAllText(t.SavePath, Encoding.UTF8);
+        Assert.Contains("\"key\":\"우편_20250314093015123\",\"schema\":\"_MAILBOX_\",\"values\":{\"보상개수\":{\"int\":3},\"타입\":{\"int\":2}}", text);
+        Assert.True(text.IndexOf(Fixture.NewMailKey, StringComparison.Ordinal) < text.IndexOf("유저데이터", StringComparison.Ordinal));
+    }
+}
