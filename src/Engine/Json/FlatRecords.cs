@@ -1,0 +1,97 @@
+using System.Text.Json;
+
+namespace IdleShooter.Engine.Json;
+
+/// <summary>
+/// Reads a JSON array of flat records, e.g. <c>[{"키":"게임버전","값":"1005"}]</c>. Rules:
+/// - the top level must be an array and every element an object, otherwise the text is refused;
+/// - string values are read as they are; numbers and booleans as their JSON text ("12", "true"); null as null;
+///   a nested array or object as its JSON text;
+/// - field order and record order are kept; a name given twice in one record keeps its first place and its last value;
+/// - a missing field reads as null; readers ignore the fields they do not ask for.
+/// A leading byte-order mark is ignored.
+/// </summary>
+public static class FlatRecords
+{
+    /// <summary>Parses the text or returns false with a readable reason (records is then empty).</summary>
+    public static bool TryParse(string? json, out List<FlatRecord> records, out string error)
+    {
+        records = new List<FlatRecord>();
+        error = "";
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            error = "the text is empty, not a JSON array of records";
+            return false;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(json.AsMemory().TrimStart('\uFEFF'));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Array)
+            {
+                error = $"the top level is {Describe(root.ValueKind)}, not an array of records";
+                return false;
+            }
+            var index = 0;
+            foreach (var element in root.EnumerateArray())
+            {
+                if (element.ValueKind != JsonValueKind.Object)
+                {
+                    error = $"element {index} is {Describe(element.ValueKind)}, not a record";
+                    records.Clear();
+                    return false;
+                }
+                records.Add(Read(element));
+                index++;
+            }
+            return true;
+        }
+        catch (JsonException e)
+        {
+            error = $"invalid JSON: {e.Message}";
+            records.Clear();
+            return false;
+        }
+    }
+
+    /// <summary>Parses the text; throws <see cref="FormatException"/> with the reason when it is not an array of records.</summary>
+    public static List<FlatRecord> Parse(string? json)
+    {
+        if (!TryParse(json, out var records, out var error)) throw new FormatException(error);
+        return records;
+    }
+
+    private static FlatRecord Read(JsonElement obj)
+    {
+        var names = new List<string>();
+        var values = new List<string?>();
+        foreach (var p in obj.EnumerateObject())
+        {
+            var value = p.Value.ValueKind switch
+            {
+                JsonValueKind.String => p.Value.GetString(),
+                JsonValueKind.Null => null,
+                _ => p.Value.GetRawText(),
+            };
+            var at = names.IndexOf(p.Name);
+            if (at >= 0) values[at] = value;
+            else
+            {
+                names.Add(p.Name);
+                values.Add(value);
+            }
+        }
+        return new FlatRecord(names.ToArray(), values.ToArray());
+    }
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+}

@@ -1,0 +1,113 @@
+namespace IdleShooter.Engine.Net;
+
+/// <summary>
+/// One download of a whole body, started by <see cref="Http.Get(string, float)"/>. A routine may yield it.
+/// Addresses:
+/// - "http://…" and "https://…": an HTTP GET; a status outside 200-299 is a failure.
+/// - "file:///absolute/path" or "file:/absolute/path": reads that local file (percent escapes decoded).
+/// - "file:relative/path": reads a file relative to the game folder (<see cref="AppContext.BaseDirectory"/>).
+/// - anything else fails with an error.
+/// The work runs off the main thread, but the result is handed over through <see cref="Runtime.Post"/>, so
+/// <see cref="IsDone"/>, <see cref="Text"/> and <see cref="Error"/> change only at the start of a frame.
+/// The timeout is real (network) time, not game time.
+/// </summary>
+public sealed class HttpDownload : IWait
+{
+    private readonly float _timeoutSeconds;
+
+    internal HttpDownload(string url, float timeoutSeconds)
+    {
+        Url = url;
+        _timeoutSeconds = timeoutSeconds;
+    }
+
+    /// <summary>The address asked for.</summary>
+    public string Url { get; }
+
+    /// <summary>True once the download has ended, with a body or with an error.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>The body as text (UTF-8 unless the server names another charset); empty until done and on failure.</summary>
+    public string Text { get; private set; } = "";
+
+    /// <summary>Empty on success; otherwise what went wrong (refused, unknown host, HTTP status, timeout, bad address, missing file).</summary>
+    public string Error { get; private set; } = "";
+
+    /// <summary>The HTTP status received (0 for file addresses and when no response came).</summary>
+    public int StatusCode { get; private set; }
+
+    /// <summary>True when done without an error.</summary>
+    public bool Succeeded => IsDone && Error.Length == 0;
+
+    /// <summary>The background work; it has posted the result to the runtime when it completes (tests wait on it).</summary>
+    internal Task Finished { get; private set; } = Task.CompletedTask;
+
+    internal void Start(Runtime runtime)
+    {
+        Finished = Task.Run(async () =>
+        {
+            var (text, error, status) = await FetchAsync().ConfigureAwait(false);
+            runtime.Post(() => Complete(text, error, status));
+        });
+    }
+
+    private void Complete(string text, string error, int status)
+    {
+        Text = error.Length == 0 ? text : "";
+        Error = error;
+        StatusCode = status;
+        IsDone = true;
+    }
+
+    private async Task<(string text, string error, int status)> FetchAsync()
+    {
+        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(_timeoutSeconds));
+        try
+        {
+            if (Url.Length == 0) return ("", "no address given", 0);
+            if (Url.StartsWith("file:", StringComparison.OrdinalIgnoreCase)) return await ReadFileAsync(cts.Token).ConfigureAwait(false);
+            if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri)) return ("", $"bad address '{Url}'", 0);
+            if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+                return ("", $"unsupported address scheme '{uri.Scheme}' (use http, https or file)", 0);
+
+            using var response = await Http.Client.GetAsync(uri, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (!response.IsSuccessStatusCode) return ("", $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
+            var body = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            return (body, "", status);
+        }
+        catch (OperationCanceledException) when (cts.IsCancellationRequested)
+        {
+            return ("", $"timed out after {_timeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s", 0);
+        }
+        catch (HttpRequestException e)
+        {
+            return ("", $"request failed: {e.Message}", 0);
+        }
+        catch (Exception e)
+        {
+            return ("", $"download failed: {e.GetType().Name}: {e.Message}", 0);
+        }
+    }
+
+    private async Task<(string text, string error, int status)> ReadFileAsync(CancellationToken cancel)
+    {
+        var path = ResolveFilePath(Url);
+        if (path == null) return ("", $"bad file address '{Url}'", 0);
+        var info = new FileInfo(path);
+        if (!info.Exists) return ("", $"file not found: {path}", 0);
+        if (info.Length > Http.MaxBodyBytes) return ("", $"file too large: {path}", 0);
+        var text = await File.ReadAllTextAsync(path, cancel).ConfigureAwait(false);
+        return (text, "", 0);
+    }
+
+    /// <summary>The local path of a file: address; relative paths are taken from the game folder.</summary>
+    internal static string? ResolveFilePath(string url)
+    {
+        if (url.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
+            return Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath : null;
+        var rest = Uri.UnescapeDataString(url["file:".Length..]);
+        if (rest.Length == 0) return null;
+        return Path.IsPathRooted(rest) ? rest : Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, rest));
+    }
+}
