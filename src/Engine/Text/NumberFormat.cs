@@ -16,7 +16,7 @@ public static class NumberFormat
     /// <summary>The integer without separators ("-5").</summary>
     public static string Plain(long value) => value.ToString(Invariant);
 
-    /// <summary>The number with a fixed count of decimals and a dot: Fixed(2.25, 1) gives "2.3" (halves away from zero), Fixed(3, 1) "3.0".</summary>
+    /// <summary>The number with a fixed count of decimals and a dot: Fixed(3, 1) gives "3.0"; an exact half goes to the even digit (2.25 gives "2.2", 0.75 "0.8").</summary>
     public static string Fixed(double value, int decimals) => value.ToString("F" + Math.Clamp(decimals, 0, 15), Invariant);
 
     /// <summary>The number in its shortest round-trip form with a dot ("0.1", "1E+20").</summary>
