@@ -1,0 +1,152 @@
+using System.Numerics;
+using IdleShooter.Engine.Drawing;
+
+namespace IdleShooter.Engine.Ui;
+
+/// <summary>
+/// A small burst effect for shots and impacts: <see cref="Burst()"/> sends <see cref="Count"/> particles
+/// out from the object's origin in random directions within <see cref="Spread"/> degrees around
+/// <see cref="Direction"/>, at random speeds, shrinking from <see cref="StartSize"/> to
+/// <see cref="EndSize"/> and fading out over <see cref="Lifetime"/> seconds of game time. Randomness comes
+/// from the runtime's visual stream, so effects never change game results. Particles live in the object's
+/// local space and are drawn as circles, rectangles or the sprite <see cref="SpriteName"/>.
+/// At most <see cref="Capacity"/> particles live at once; a burst beyond that reuses the oldest.
+/// </summary>
+public sealed class UiParticles : Widget
+{
+    private struct Particle
+    {
+        public Vector2 Position;
+        public Vector2 Velocity;
+        public float Age;
+        public float Life;
+        public float Spin;
+        public float Angle;
+    }
+
+    private Particle[] _particles = new Particle[32];
+    private int _next;
+
+    /// <summary>Particles per burst.</summary>
+    public int Count { get; set; } = 8;
+
+    /// <summary>Most particles alive at once (resizes the pool; not meant for every frame).</summary>
+    public int Capacity
+    {
+        get => _particles.Length;
+        set { if (value > 0 && value != _particles.Length) { _particles = new Particle[value]; _next = 0; } }
+    }
+
+    /// <summary>Seconds a particle lives.</summary>
+    public float Lifetime { get; set; } = 0.4f;
+
+    /// <summary>Slowest launch speed, world units per second.</summary>
+    public float MinSpeed { get; set; } = 120f;
+
+    /// <summary>Fastest launch speed, world units per second.</summary>
+    public float MaxSpeed { get; set; } = 320f;
+
+    /// <summary>Centre of the launch directions, degrees counter-clockwise from +x.</summary>
+    public float Direction { get; set; } = 90f;
+
+    /// <summary>Width of the launch cone in degrees (360: all around).</summary>
+    public float Spread { get; set; } = 360f;
+
+    /// <summary>Acceleration added to every particle, world units per second squared (negative y falls).</summary>
+    public Vector2 Gravity { get; set; }
+
+    /// <summary>Size at launch, world units.</summary>
+    public float StartSize { get; set; } = 14f;
+
+    /// <summary>Size at the end of life, world units.</summary>
+    public float EndSize { get; set; } = 4f;
+
+    /// <summary>Drawn shape when no sprite is set (circle or rectangle).</summary>
+    public ShapeKind Shape { get; set; } = ShapeKind.Circle;
+
+    /// <summary>Sprite drawn for each particle ("" draws <see cref="Shape"/>).</summary>
+    public string SpriteName { get; set; } = "";
+
+    /// <summary>Burst once each time the component is enabled.</summary>
+    public bool BurstOnEnable { get; set; }
+
+    /// <summary>Number of particles alive.</summary>
+    public int AliveCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _particles.Length; i++) if (_particles[i].Life > 0) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Sends out <see cref="Count"/> particles.</summary>
+    public void Burst() => Burst(Count);
+
+    /// <summary>Sends out <paramref name="count"/> particles.</summary>
+    public void Burst(int count)
+    {
+        var rng = Runtime.VisualRandom;
+        for (var k = 0; k < count; k++)
+        {
+            var angle = (Direction + (rng.Value - 0.5f) * Spread) * (MathF.PI / 180f);
+            var speed = rng.Range(MinSpeed, MaxSpeed);
+            _particles[_next] = new Particle
+            {
+                Position = Vector2.Zero,
+                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+                Life = Lifetime > 0 ? Lifetime : 0.001f,
+                Spin = rng.Range(-360f, 360f),
+                Angle = rng.Range(0f, 360f),
+            };
+            _next = (_next + 1) % _particles.Length;
+        }
+    }
+
+    /// <summary>Removes every live particle.</summary>
+    public void Clear() => Array.Clear(_particles);
+
+    protected override void OnEnable()
+    {
+        if (BurstOnEnable) Burst();
+    }
+
+    protected override void Update()
+    {
+        var dt = Runtime.Clock.DeltaSeconds;
+        if (dt <= 0f) return;
+        var g = Gravity;
+        for (var i = 0; i < _particles.Length; i++)
+        {
+            ref var p = ref _particles[i];
+            if (p.Life <= 0) continue;
+            p.Age += dt;
+            if (p.Age >= p.Life) { p = default; continue; }
+            p.Velocity += g * dt;
+            p.Position += p.Velocity * dt;
+            p.Angle += p.Spin * dt;
+        }
+    }
+
+    protected override void EmitCommands(DrawList list, in UiDrawContext ctx)
+    {
+        var world = GameObject.WorldMatrix;
+        var useSprite = SpriteName.Length > 0;
+        var kind = useSprite ? DrawKind.Sprite : UiShape.ToDrawKind(Shape == ShapeKind.Circle ? ShapeKind.Circle : ShapeKind.Rect);
+        for (var i = 0; i < _particles.Length; i++)
+        {
+            ref readonly var p = ref _particles[i];
+            if (p.Life <= 0) continue;
+            var t = p.Age / p.Life;
+            var size = StartSize + (EndSize - StartSize) * t;
+            var cmd = Command(kind, in ctx);
+            cmd.Transform = Matrix3x2.CreateRotation(p.Angle * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(p.Position) * world;
+            cmd.Size = new Vector2(size, size);
+            cmd.Pivot = new Vector2(0.5f, 0.5f);
+            cmd.Color = Color.WithAlpha(ctx.Alpha * (1f - t));
+            cmd.Sprite = useSprite ? SpriteName : null;
+            Submit(list, in cmd);
+        }
+    }
+}
