@@ -1,0 +1,304 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using IdleShooter.Desktop.Bench;
+using IdleShooter.Desktop.Capture;
+using IdleShooter.Desktop.Demo;
+using IdleShooter.Desktop.Platform;
+using IdleShooter.Desktop.Rendering;
+using IdleShooter.Engine;
+using IdleShooter.Engine.Drawing;
+using IdleShooter.Engine.Platform;
+using IdleShooter.Engine.Text;
+using IdleShooter.Game;
+using IdleShooter.Game.Core;
+using Raylib_cs;
+using Color = IdleShooter.Engine.Drawing.Color;
+
+namespace IdleShooter.Desktop;
+
+/// <summary>
+/// The desktop window: runs the engine frame by frame and draws its draw lists. Each frame it applies the
+/// game's frame rate, follows window resizes (screen size and re-fit), focus changes (pause), the back key and
+/// the mouse as the single touch, steps the runtime by the real frame time, collects and draws the frame.
+/// Closing the window runs the game's quit callbacks before the window goes.
+/// </summary>
+public sealed class DesktopHost : ICameraRenderer
+{
+    public const string DefaultTitle = "Idle Shooter";
+
+    /// <summary>The line the host logs once the game's quit callbacks have run (tests look for it).</summary>
+    public const string QuitLogLine = "Host: application quit sent, closing the window";
+
+    private readonly HostOptions _options;
+    private readonly DrawList _drawList = new();
+    private readonly DrawList _captureList = new();
+    private DesktopPlatform _platform = null!;
+    private Runtime _runtime = null!;
+    private DrawListRenderer _renderer = null!;
+    private SpriteAtlas? _atlas;
+    private FontSet? _font;
+    // TODO: audio backend (RaylibAudioBackend) once src/Desktop/Audio lands: Init after the window, Update per frame, Shutdown before close.
+    private int _width, _height;
+    private int _appliedFrameRate;
+    private bool _paused;
+    private Vector2 _lastMouse;
+    private bool _guiPress;
+    private Scene? _toolScene;
+    private CaptureImage? _tool;
+    private RenderTexture2D? _captureTarget;
+
+    public DesktopHost(HostOptions options) => _options = options;
+
+    public int Run()
+    {
+        var kind = _options.Editor ? PlatformKind.Editor : PlatformKind.Android;
+        _platform = new DesktopPlatform(kind, SystemLanguageDetector.ForProcess(_options.Language)) { TargetFrameRate = _options.FrameRate ?? 30 };
+        _runtime = new Runtime(_platform, (ulong)DateTime.UtcNow.Ticks);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, Title());
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Host: could not open a window (is there a display? DISPLAY is unset or unreachable)");
+            return 1;
+        }
+        try
+        {
+            return RunWindow();
+        }
+        finally
+        {
+            if (_captureTarget is { } rt) Raylib.UnloadRenderTexture(rt);
+            _font?.Dispose();
+            _atlas?.Dispose();
+            Raylib.CloseWindow();
+            _runtime.Shutdown();
+        }
+    }
+
+    private int RunWindow()
+    {
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit
+        Raylib.SetWindowMinSize(90, 160);
+        ApplyFrameRate();
+
+        _atlas = SpriteAtlas.Load(Path.Combine(AppContext.BaseDirectory, "art"));
+        _font = FontSet.Load(FontLocator.Find(_options.FontPath ?? Setting("font")), GlyphCollector.Collect(TextsToShow()));
+        TextMetrics.Measurer = _font;
+        _renderer = new DrawListRenderer(_atlas, _font);
+
+        ReadScreenSize();
+        _runtime.Cameras.ScreenPixels = new Vector2(_width, _height);
+
+        DemoScene.Register(_atlas.Index?.Names.ToList() ?? new List<string>());
+        var scene = _options.Scene ?? (SceneManager.IsRegistered(GameEntry.FirstScene) ? GameEntry.FirstScene : DemoScene.Name);
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Log.Error($"Host: no scene named '{scene}'; registered: {string.Join(", ", SceneManager.Names.OrderBy(n => n, StringComparer.Ordinal))}");
+            return 2;
+        }
+        Log.Info($"Host: starting scene '{scene}' ({_platform.Kind}, {_platform.Language}, {_width}x{_height})");
+        _runtime.Scenes.LoadNow(scene);
+        PlaceCaptureTool();
+
+        var scriptedFrames = _options.BenchFrames ?? (_options.Exit || _options.ScreenshotPath != null ? _options.FramesBeforeExit : (int?)null);
+        var wall = Stopwatch.StartNew();
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !_platform.QuitRequested)
+        {
+            Frame(frames + 1 == scriptedFrames ? _options.ScreenshotPath : null);
+            frames++;
+            if (frames == scriptedFrames && (_options.Exit || _options.BenchFrames != null)) break;
+        }
+        wall.Stop();
+
+        // The game saves in its quit callbacks; they run while everything is still alive.
+        _runtime.SendApplicationQuit();
+        Log.Info(QuitLogLine);
+        if (_options.BenchFrames != null) RunFigures.Print("host", frames, wall);
+        return 0;
+    }
+
+    private void Frame(string? screenshotPath)
+    {
+        ApplyFrameRate();
+        FollowWindow();
+        ReadInput();
+        _runtime.StepSeconds(Raylib.GetFrameTime());
+        PlaceCaptureTool();
+
+        _runtime.CollectDrawList(_drawList);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _renderer.Draw(_drawList, _width, _height);
+        if (_tool is { IsDestroyed: false })
+            _renderer.DrawGuiButton(CaptureImage.ButtonRect, CaptureImage.ButtonLabel, CaptureImage.ButtonRect.Contains(_lastMouse.X, _lastMouse.Y));
+        if (screenshotPath != null) SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private void ApplyFrameRate()
+    {
+        if (_platform.TargetFrameRate == _appliedFrameRate) return;
+        _appliedFrameRate = _platform.TargetFrameRate;
+        Raylib.SetTargetFPS(_appliedFrameRate);
+    }
+
+    private void ReadScreenSize()
+    {
+        _width = Math.Max(1, Raylib.GetScreenWidth());
+        _height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    private void FollowWindow()
+    {
+        var (w, h) = (_width, _height);
+        ReadScreenSize();
+        if (w != _width || h != _height)
+        {
+            _runtime.Cameras.ScreenPixels = new Vector2(_width, _height);
+            ResolutionSetting.RefitAll(_runtime);
+        }
+        var paused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (paused != _paused)
+        {
+            _paused = paused;
+            _runtime.SendApplicationPause(paused);
+        }
+    }
+
+    private void ReadInput()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _platform.BackPressed = true;
+
+        var mouse = Raylib.GetMousePosition();
+        var normalised = ScreenMapping.PixelToNormalised(mouse.X, mouse.Y, _width, _height);
+        var pointer = _runtime.Pointer;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            // The tool's button sits above the game and keeps the press to itself.
+            if (_tool is { IsDestroyed: false } tool && CaptureImage.ButtonRect.Contains(mouse.X, mouse.Y))
+            {
+                _guiPress = true;
+                tool.Capture();
+            }
+            else pointer.Press(normalised);
+        }
+        else if (!_guiPress && Raylib.IsMouseButtonDown(MouseButton.Left) && mouse != _lastMouse) pointer.Move(normalised);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            if (_guiPress) _guiPress = false;
+            else pointer.Release(normalised);
+        }
+        _lastMouse = mouse;
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, path)) Log.Info($"Host: screenshot saved to {path} ({image.Width}x{image.Height})");
+            else Log.Error($"Host: could not save the screenshot to {path}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    // ---- the developer capture tool ----
+
+    private void PlaceCaptureTool()
+    {
+        if (_options.CaptureFolder == null) return;
+        var scene = _runtime.Scenes.Current;
+        if (scene == null || scene == _toolScene) return;
+        _toolScene = scene;
+        var obj = _runtime.CreateObject("CaptureImage");
+        var tool = obj.AddComponent<CaptureImage>();
+        tool.OutputFolder = _options.CaptureFolder;
+        tool.Renderer = this;
+        tool.카메라 = _runtime.Cameras.All.FirstOrDefault(c => c.GameObject.Name == _options.CaptureCamera)
+                   ?? _runtime.Cameras.All.FirstOrDefault(c => c.IsActiveAndEnabled && c.GameObject.Tag != ResolutionSetting.BarTag);
+        _tool = tool;
+        Log.Info($"Host: capture tool placed in '{scene.Name}' on camera '{tool.카메라?.GameObject.Path ?? "(none)"}', writing into {_options.CaptureFolder}");
+    }
+
+    (int Width, int Height) ICameraRenderer.TargetSize => (_width, _height);
+
+    void ICameraRenderer.RenderCamera(Camera camera)
+    {
+        if (_captureTarget is not { } rt || rt.Texture.Width != _width || rt.Texture.Height != _height)
+        {
+            if (_captureTarget is { } old) Raylib.UnloadRenderTexture(old);
+            rt = Raylib.LoadRenderTexture(_width, _height);
+            _captureTarget = rt;
+        }
+        _runtime.CollectDrawList(_captureList);
+        // Passes come in the order of the enabled cameras; find this camera's.
+        var index = -1;
+        var n = 0;
+        foreach (var cam in _runtime.Cameras.All)
+        {
+            if (!cam.IsActiveAndEnabled) continue;
+            if (cam == camera) index = n;
+            n++;
+        }
+        Raylib.BeginTextureMode(rt);
+        var bg = camera.ClearColor;
+        Raylib.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, bg.A));
+        if (index >= 0 && index < _captureList.Passes.Count)
+            _renderer.DrawPass(_captureList, _captureList.Passes[index], _width, _height, null);
+        else Log.Warn($"CaptureImage: the camera '{camera.GameObject.Path}' is not drawing");
+        Raylib.EndTextureMode();
+    }
+
+    unsafe byte[] ICameraRenderer.ReadPixels(PixelRect rect)
+    {
+        if (_captureTarget is not { } rt) return Array.Empty<byte>();
+        var image = Raylib.LoadImageFromTexture(rt.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image); // render textures are stored bottom-up
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var all = new byte[image.Width * image.Height * 4];
+            Marshal.Copy((nint)image.Data, all, 0, all.Length);
+            return CapturePixels.Crop(all, image.Width, image.Height, rect);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    // ---- settings and texts ----
+
+    private static string Title() => Setting("gameName") ?? DefaultTitle;
+
+    private static string? Setting(string name)
+    {
+        try
+        {
+            var value = GameSettings.Default.GetString(name);
+            return string.IsNullOrWhiteSpace(value) ? null : value;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            return null; // no settings file beside a bare host build
+        }
+    }
+
+    private static IEnumerable<string> TextsToShow()
+    {
+        foreach (var t in GlyphCollector.TextsUnder(AppContext.BaseDirectory)) yield return t;
+        foreach (var t in DemoScene.Texts) yield return t;
+        yield return CaptureImage.ButtonLabel;
+        yield return DefaultTitle;
+    }
+}

@@ -1,0 +1,39 @@
+using IdleShooter.Engine.Platform;
+
+namespace IdleShooter.Desktop.Platform;
+
+/// <summary>The window host's application services. The host reads the requests (quit, frame rate) after each frame.</summary>
+public sealed class DesktopPlatform : IPlatform
+{
+    private int _targetFrameRate = 30;
+
+    public DesktopPlatform(PlatformKind kind, SystemLanguage language)
+    {
+        Kind = kind;
+        Language = language;
+    }
+
+    public PlatformKind Kind { get; }
+    public SystemLanguage Language { get; }
+
+    /// <summary>Frames per second the game asks for; the host applies a change before the next frame.</summary>
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set => _targetFrameRate = Math.Clamp(value, 1, 240);
+    }
+
+    /// <summary>Recorded only: a desktop window does not put the display to sleep while it is drawn.</summary>
+    public bool KeepScreenAwake { get; set; }
+
+    public bool BackPressed { get; set; }
+
+    /// <summary>True once the game asked to close.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenUrl(string url) => UrlLauncher.Open(url);
+
+    public void EndFrame() => BackPressed = false;
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using IdleShooter.Engine.Drawing;
+
+namespace IdleShooter.Desktop.Rendering;
+
+/// <summary>A rectangle in pixels of a render target, origin top-left, y down.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    public PixelRect Intersect(PixelRect o)
+    {
+        var x0 = Math.Max(X, o.X);
+        var y0 = Math.Max(Y, o.Y);
+        var x1 = Math.Min(X + Width, o.X + o.Width);
+        var y1 = Math.Min(Y + Height, o.Y + o.Height);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public bool Contains(float x, float y) => x >= X && x < X + Width && y >= Y && y < Y + Height;
+}
+
+/// <summary>The arithmetic between world units, camera viewports and target pixels.</summary>
+public static class ScreenMapping
+{
+    /// <summary>A normalised viewport (origin bottom-left) in target pixels (origin top-left), unrounded.</summary>
+    public static (float X, float Y, float Width, float Height) ViewportPixels(ViewRect v, int targetWidth, int targetHeight) =>
+        (v.X * targetWidth, (1f - v.Y - v.Height) * targetHeight, v.Width * targetWidth, v.Height * targetHeight);
+
+    /// <summary>The viewport rounded to whole pixels (edges rounded, so neighbouring viewports share their edge).</summary>
+    public static PixelRect ViewportPixelRect(ViewRect v, int targetWidth, int targetHeight)
+    {
+        var x0 = (int)MathF.Round(v.X * targetWidth);
+        var x1 = (int)MathF.Round((v.X + v.Width) * targetWidth);
+        var y0 = (int)MathF.Round((1f - v.Y - v.Height) * targetHeight);
+        var y1 = (int)MathF.Round((1f - v.Y) * targetHeight);
+        return new PixelRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// World units to target pixels for a camera: the camera's centre at the viewport's centre, its half height
+    /// from the middle to the top edge, world y up turned into pixel y down.
+    /// </summary>
+    public static Matrix3x2 WorldToPixels(Vector2 center, float halfHeight, (float X, float Y, float Width, float Height) vp)
+    {
+        var k = halfHeight <= 0 ? 0f : vp.Height / (2f * halfHeight);
+        var cx = vp.X + vp.Width * 0.5f;
+        var cy = vp.Y + vp.Height * 0.5f;
+        return new Matrix3x2(k, 0, 0, -k, cx - center.X * k, cy + center.Y * k);
+    }
+
+    /// <summary>A world rectangle (min, max corners) in target pixels, as whole pixels covering it.</summary>
+    public static PixelRect WorldRectToPixels(Vector2 min, Vector2 max, in Matrix3x2 worldToPixels)
+    {
+        var a = Vector2.Transform(min, worldToPixels);
+        var b = Vector2.Transform(max, worldToPixels);
+        var x0 = (int)MathF.Round(MathF.Min(a.X, b.X));
+        var x1 = (int)MathF.Round(MathF.Max(a.X, b.X));
+        var y0 = (int)MathF.Round(MathF.Min(a.Y, b.Y));
+        var y1 = (int)MathF.Round(MathF.Max(a.Y, b.Y));
+        return new PixelRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>A window pixel (origin top-left) in normalised screen coordinates (origin bottom-left, y up).</summary>
+    public static Vector2 PixelToNormalised(float x, float y, int width, int height) =>
+        new(width <= 0 ? 0 : x / width, height <= 0 ? 0 : 1f - y / height);
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using IdleShooter.Engine;
+using Raylib_cs;
+
+namespace IdleShooter.Desktop.Rendering;
+
+/// <summary>The sprite atlas built beside the game ("art/atlas.png" and "art/atlas.json"), or nothing when missing.</summary>
+public sealed class SpriteAtlas : IDisposable
+{
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+
+    private SpriteAtlas(Texture2D? texture, AtlasIndex? index)
+    {
+        Texture = texture;
+        Index = index;
+    }
+
+    public Texture2D? Texture { get; }
+    public AtlasIndex? Index { get; }
+
+    public Vector2 TextureSize => Texture is { } t ? new Vector2(t.Width, t.Height) : Vector2.One;
+
+    /// <summary>Loads the atlas from a folder; logs one line and returns an empty atlas when it is missing or broken.</summary>
+    public static SpriteAtlas Load(string artFolder)
+    {
+        var png = Path.Combine(artFolder, "atlas.png");
+        var json = Path.Combine(artFolder, "atlas.json");
+        if (!File.Exists(png) || !File.Exists(json))
+        {
+            Log.Warn($"Atlas: {png} or {json} is missing; sprites draw as placeholder frames");
+            return new SpriteAtlas(null, null);
+        }
+        AtlasIndex index;
+        try
+        {
+            index = AtlasIndex.Parse(File.ReadAllText(json));
+        }
+        catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
+        {
+            Log.Warn($"Atlas: {json} is unreadable ({e.Message}); sprites draw as placeholder frames");
+            return new SpriteAtlas(null, null);
+        }
+        var texture = Raylib.LoadTexture(png);
+        if (texture.Id == 0)
+        {
+            Log.Warn($"Atlas: could not load {png}; sprites draw as placeholder frames");
+            return new SpriteAtlas(null, null);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Log.Info($"Atlas: {index.Count} sprites in a {texture.Width}x{texture.Height} texture");
+        return new SpriteAtlas(texture, index);
+    }
+
+    /// <summary>The region of a sprite; false (and one log line per name) when the atlas lacks it.</summary>
+    public bool TryGet(string? name, out AtlasRegion region)
+    {
+        region = default;
+        if (name != null && Texture != null && Index != null && Index.TryGet(name, out region)) return true;
+        var key = name ?? "(no name)";
+        if (_reportedMissing.Add(key) && Index != null) Log.Warn($"Atlas: no sprite named '{key}'; drawing a placeholder frame");
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (Texture is { } t) Raylib.UnloadTexture(t);
+    }
+}
