@@ -12,6 +12,7 @@ namespace IdleShooter.Bench;
 public sealed class StoreBenchmark : IBenchmark
 {
     private const int Runs = 25;
+    private const int WarmUps = 30; // lets tiered compilation settle, so the medians are steady-state figures
 
     public string Name => "store";
     public string Description => "game-data store Init and Save of a late-game profile (goals 20 ms, 10 ms)";
@@ -31,6 +32,9 @@ public sealed class StoreBenchmark : IBenchmark
             if (!GameDataStore.Save()) throw new InvalidOperationException("save failed");
             var fileBytes = new FileInfo(DataStore.SavedFilePath).Length;
 
+            var cold = Stopwatch.StartNew();
+            GameDataStore.Init(GameDataStore.AssetName, true);
+            var coldMs = cold.Elapsed.TotalMilliseconds;
             var init = Measure(() => GameDataStore.Init(GameDataStore.AssetName, true));
             var save = Measure(() => GameDataStore.Save());
             var open = Measure(() =>
@@ -40,8 +44,9 @@ public sealed class StoreBenchmark : IBenchmark
 
             Console.WriteLine($"  profile: {store.MasterRowCount} master rows, {store.SavedKeys.Count} keys in the change set, saved file {fileBytes / 1024.0:F0} KiB");
             Console.WriteLine($"  Init  median {init.Median:F2} ms  (min {init.Min:F2}, max {init.Max:F2})  goal < 20 ms  {(init.Median < 20 ? "ok" : "OVER")}");
+            Console.WriteLine($"  first Init of the process (code not yet optimised by the JIT) {coldMs:F2} ms");
             Console.WriteLine($"  Save  median {save.Median:F2} ms  (min {save.Min:F2}, max {save.Max:F2})  goal < 10 ms  {(save.Median < 10 ? "ok" : "OVER")}");
-            Console.WriteLine($"  open UserData  {open.Median * 1000 / 1000:F2} µs each (median of {Runs} × 1000)");
+            Console.WriteLine($"  open UserData  {open.Median:F2} µs each (median of {Runs} × 1000)");
         }
         finally
         {
@@ -120,7 +125,7 @@ public sealed class StoreBenchmark : IBenchmark
 
     private static (double Median, double Min, double Max) Measure(Action action)
     {
-        action(); // warm-up
+        for (var i = 0; i < WarmUps; i++) action();
         var times = new double[Runs];
         for (var i = 0; i < Runs; i++)
         {

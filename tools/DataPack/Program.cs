@@ -5,7 +5,7 @@ using IdleShooter.Game.Data;
 // The game's data tool:
 //   pack --schema FILE --content DIR --settings FILE --out FILE [--plain]   content files -> data asset
 //   generate [--root DIR] [--check]                                          schema table -> record classes
-//   save-loop --folder DIR [--keys N]                                        child of the save-crash test
+//   save-loop --folder DIR [--keys N] [--blob-kib N]                                      child of the save-crash test
 try
 {
     if (args.Length == 0) return Usage();
@@ -14,7 +14,7 @@ try
     {
         "pack" => Pack(opts),
         "generate" => Generate(opts),
-        "save-loop" => SaveLoop.Run(opts.Require("folder"), int.Parse(opts.Get("keys") ?? "2000")),
+        "save-loop" => SaveLoop.Run(opts.Require("folder"), int.Parse(opts.Get("keys") ?? "2000"), int.Parse(opts.Get("blob-kib") ?? "0")),
         _ => Usage(),
     };
 }
@@ -28,7 +28,7 @@ static int Usage()
 {
     Console.Error.WriteLine("usage: DataPack pack --schema FILE --content DIR --settings FILE --out FILE [--plain]");
     Console.Error.WriteLine("       DataPack generate [--root DIR] [--check]");
-    Console.Error.WriteLine("       DataPack save-loop --folder DIR [--keys N]");
+    Console.Error.WriteLine("       DataPack save-loop --folder DIR [--keys N] [--blob-kib N]");
     return 2;
 }
 

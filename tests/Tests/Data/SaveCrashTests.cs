@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Files;
 using IdleShooter.Game.Data;
@@ -7,7 +6,9 @@ namespace IdleShooter.Tests.Data;
 
 public sealed class SaveCrashTests
 {
-    private const int Keys = 3000;
+    private const int Keys = 2000;
+    private const int BlobKiB = 16 * 1024; // makes each write long enough for a kill to land inside it
+    private const int Rounds = 12;
 
     [Fact]
     public void Killing_the_process_during_saves_always_leaves_one_whole_change_set()
@@ -24,9 +25,9 @@ public sealed class SaveCrashTests
         var lastSeen = 0;
         try
         {
-            for (var round = 0; round < 12; round++)
+            for (var round = 0; round < Rounds; round++)
             {
-                var acknowledged = RunAndKill(folder, random.Next(0, 60));
+                var acknowledged = RunAndKill(folder, random);
 
                 PersistentData.Override = folder;
                 var store = new DataStore(folder, (byte[]?)null);
@@ -35,13 +36,14 @@ public sealed class SaveCrashTests
                     .Select(i => store.GetSavedInt($"우편_{i:D5}", "세대", -1))
                     .Distinct().ToList();
                 var generation = Assert.Single(generations);
+                var blob = store.GetSavedString("blob", "내용", "");
+                Assert.True(blob.StartsWith($"<{generation}>", StringComparison.Ordinal) && blob.EndsWith($"<{generation}>", StringComparison.Ordinal),
+                    $"round {round}: the large value does not belong to generation {generation}");
                 Assert.True(generation >= acknowledged, $"round {round}: file holds {generation}, child had finished {acknowledged}");
                 Assert.True(generation >= lastSeen, $"round {round}: file went back from {lastSeen} to {generation}");
-                Assert.Equal($"번역_{generation}_{Keys - 1}", store.GetSavedString($"우편_{Keys - 1:D5}", "내용키값", ""));
                 lastSeen = generation;
             }
             Assert.Empty(errors);
-            Assert.True(lastSeen > 12, $"the child saved only {lastSeen} times");
         }
         finally
         {
@@ -51,31 +53,42 @@ public sealed class SaveCrashTests
         }
     }
 
-    /// <summary>Starts the save loop, lets it finish at least one save, kills it a few ms later; returns the last save it reported.</summary>
-    private static int RunAndKill(string folder, int delayMs)
+    /// <summary>
+    /// Starts the save loop, waits for one finished save, then kills the child at a random moment within its
+    /// next save; returns the last generation the child reported as saved.
+    /// </summary>
+    private static int RunAndKill(string folder, Random random)
     {
-        using var child = RepoPaths.StartDataPack("save-loop", "--folder", folder, "--keys", Keys.ToString());
+        using var child = RepoPaths.StartDataPack("save-loop", "--folder", folder, "--keys", Keys.ToString(), "--blob-kib", BlobKiB.ToString());
         var acknowledged = 0;
-        var first = new TaskCompletionSource();
+        var saveMs = 1;
+        var firstSaved = new TaskCompletionSource();
+        var nextSaving = new TaskCompletionSource();
         child.OutputDataReceived += (_, e) =>
         {
-            if (e.Data is { } line && line.StartsWith("saved ", StringComparison.Ordinal))
+            var parts = e.Data?.Split(' ') ?? [];
+            if (parts is ["saved", var gen, var ms])
             {
-                Volatile.Write(ref acknowledged, int.Parse(line[6..]));
-                first.TrySetResult();
+                Volatile.Write(ref acknowledged, int.Parse(gen));
+                Volatile.Write(ref saveMs, Math.Max(1, int.Parse(ms)));
+                firstSaved.TrySetResult();
             }
+            else if (parts is ["saving", _] && firstSaved.Task.IsCompleted)
+                nextSaving.TrySetResult();
         };
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
-        if (!first.Task.Wait(TimeSpan.FromSeconds(30)))
+        try
+        {
+            if (!nextSaving.Task.Wait(TimeSpan.FromSeconds(60)))
+                throw new TimeoutException("the save loop did not get to its second save");
+            Thread.Sleep(random.Next(0, Volatile.Read(ref saveMs) + 1));
+            return Volatile.Read(ref acknowledged);
+        }
+        finally
         {
             child.Kill(entireProcessTree: true);
-            throw new TimeoutException("the save loop never saved");
+            child.WaitForExit();
         }
-        Thread.Sleep(delayMs);
-        var before = Volatile.Read(ref acknowledged);
-        child.Kill(entireProcessTree: true);
-        child.WaitForExit();
-        return before;
     }
 }

@@ -54,39 +54,167 @@ public static class SavedDataCodec
     /// <summary>Reads a whole file; throws <see cref="InvalidDataException"/> or <see cref="JsonException"/> when it is not one.</summary>
     public static OrderedDictionary<string, SavedEntry> Read(byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object
-            || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
-            throw new InvalidDataException("not a saved-progress file");
-        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var v) || v != FormatVersion)
-            throw new InvalidDataException("unknown saved-progress file version");
-        if (!root.TryGetProperty("items", out var items) || items.ValueKind != JsonValueKind.Array)
-            throw new InvalidDataException("saved-progress file without items");
-
-        var changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
-        foreach (var item in items.EnumerateArray())
+        // A streaming reader: the file of a late-game profile is a few hundred KiB and is read at every start.
+        var r = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        Next(ref r);
+        Expect(ref r, JsonTokenType.StartObject, "the file is not a JSON object");
+        string? format = null;
+        var version = -1;
+        OrderedDictionary<string, SavedEntry>? changes = null;
+        while (true)
         {
-            var key = RequireString(item, "key");
-            var schema = RequireString(item, "schema");
+            Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            var name = r.GetString();
+            Next(ref r);
+            switch (name)
+            {
+                case "format" when r.TokenType == JsonTokenType.String:
+                    format = r.GetString();
+                    break;
+                case "version" when r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var v):
+                    version = v;
+                    break;
+                case "items":
+                    changes = ReadItems(ref r);
+                    break;
+                default:
+                    r.Skip();
+                    break;
+            }
+        }
+        if (r.Read()) throw new InvalidDataException("text after the end of the file's object");
+        if (format != FormatName) throw new InvalidDataException("not a saved-progress file");
+        if (version != FormatVersion) throw new InvalidDataException("unknown saved-progress file version");
+        return changes ?? throw new InvalidDataException("saved-progress file without items");
+    }
+
+    private static OrderedDictionary<string, SavedEntry> ReadItems(ref Utf8JsonReader r)
+    {
+        Expect(ref r, JsonTokenType.StartArray, "\"items\" is not an array");
+        var changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
+        var values = new List<KeyValuePair<string, DataValue>>();
+        while (true)
+        {
+            Next(ref r);
+            if (r.TokenType == JsonTokenType.EndArray) return changes;
+            Expect(ref r, JsonTokenType.StartObject, "an item is not an object");
+            string? key = null, schema = null;
+            var hasValues = false;
+            values.Clear();
+            while (true)
+            {
+                Next(ref r);
+                if (r.TokenType == JsonTokenType.EndObject) break;
+                var name = r.GetString();
+                Next(ref r);
+                switch (name)
+                {
+                    case "key" when r.TokenType == JsonTokenType.String:
+                        key = r.GetString();
+                        break;
+                    case "schema" when r.TokenType == JsonTokenType.String:
+                        schema = r.GetString();
+                        break;
+                    case "values":
+                        Expect(ref r, JsonTokenType.StartObject, "an item's values are not an object");
+                        hasValues = true;
+                        while (true)
+                        {
+                            Next(ref r);
+                            if (r.TokenType == JsonTokenType.EndObject) break;
+                            var field = r.GetString()!;
+                            values.Add(new(field, ReadValue(ref r, field)));
+                        }
+                        break;
+                    default:
+                        r.Skip();
+                        break;
+                }
+            }
+            if (key is null || schema is null || !hasValues)
+                throw new InvalidDataException("an item lacks its key, schema or values");
             if (!changes.TryGetValue(key, out var entry))
             {
                 entry = new SavedEntry(schema);
                 changes.Add(key, entry);
             }
-            if (!item.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException($"item \"{key}\" has no values object");
-            foreach (var field in values.EnumerateObject())
-                entry.Values[field.Name] = ReadValue(field.Value, key, field.Name);
+            foreach (var (field, value) in values) entry.Values[field] = value;
         }
-        return changes;
     }
 
-    private static string RequireString(JsonElement item, string name)
+    private static DataValue ReadValue(ref Utf8JsonReader r, string field)
     {
-        if (item.ValueKind != JsonValueKind.Object || !item.TryGetProperty(name, out var e) || e.ValueKind != JsonValueKind.String)
-            throw new InvalidDataException($"an item lacks its \"{name}\" text");
-        return e.GetString()!;
+        Next(ref r);
+        Expect(ref r, JsonTokenType.StartObject, $"field \"{field}\": a value is an object naming its kind");
+        Next(ref r);
+        Expect(ref r, JsonTokenType.PropertyName, $"field \"{field}\": empty value object");
+        var kind = r.GetString();
+        Next(ref r);
+        var t = r.TokenType;
+        DataValue value;
+        switch (kind)
+        {
+            case "bool" when t is JsonTokenType.True or JsonTokenType.False:
+                value = DataValue.Bool(r.GetBoolean());
+                break;
+            case "int" when t == JsonTokenType.Number && r.TryGetInt32(out var i):
+                value = DataValue.Int(i);
+                break;
+            case "float" when t == JsonTokenType.Number && r.TryGetSingle(out var f):
+                value = DataValue.Float(f);
+                break;
+            case "float" when t == JsonTokenType.String
+                              && float.TryParse(r.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var g):
+                value = DataValue.Float(g);
+                break;
+            case "string" when t == JsonTokenType.String:
+                value = DataValue.String(r.GetString());
+                break;
+            case "ints" when t == JsonTokenType.StartArray:
+            {
+                var list = new List<int>();
+                while (true)
+                {
+                    Next(ref r);
+                    if (r.TokenType == JsonTokenType.EndArray) break;
+                    if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out var n))
+                        throw new InvalidDataException($"field \"{field}\": a list of integers holds something else");
+                    list.Add(n);
+                }
+                value = DataValue.IntList(list);
+                break;
+            }
+            case "strings" when t == JsonTokenType.StartArray:
+            {
+                var list = new List<string>();
+                while (true)
+                {
+                    Next(ref r);
+                    if (r.TokenType == JsonTokenType.EndArray) break;
+                    if (r.TokenType != JsonTokenType.String)
+                        throw new InvalidDataException($"field \"{field}\": a list of texts holds something else");
+                    list.Add(r.GetString()!);
+                }
+                value = DataValue.StringList(list);
+                break;
+            }
+            default:
+                throw new InvalidDataException($"field \"{field}\": unreadable value of kind \"{kind}\"");
+        }
+        Next(ref r);
+        Expect(ref r, JsonTokenType.EndObject, $"field \"{field}\": a value object holds one kind only");
+        return value;
+    }
+
+    private static void Next(ref Utf8JsonReader r)
+    {
+        if (!r.Read()) throw new InvalidDataException("the file ends early");
+    }
+
+    private static void Expect(ref Utf8JsonReader r, JsonTokenType type, string message)
+    {
+        if (r.TokenType != type) throw new InvalidDataException(message);
     }
 
     private static void WriteValue(Utf8JsonWriter w, DataValue value)
