@@ -1,13 +1,15 @@
 namespace IdleShooter.Engine.Ui;
 
 /// <summary>
-/// Fades from <see cref="From"/> to <see cref="To"/> (alpha 0..1). The target is <see cref="Target"/> when
-/// set, else the <see cref="UiPanel"/> of its object (one is added when missing), so the whole object and
-/// everything under it fade together.
+/// Fades from <see cref="From"/> to <see cref="To"/> (alpha 0..1). By default the tween is itself an alpha
+/// group: its <see cref="Alpha"/> multiplies every widget on its object and under it (like a
+/// <see cref="UiPanel"/>'s), so an alpha tween on a screen object fades the whole screen, and the faded value
+/// stays after the tween stops. With <see cref="Target"/> set it drives that widget or panel instead.
 /// </summary>
-public sealed class TweenAlpha : UiTweener
+public sealed class TweenAlpha : UiTweener, IAlphaTarget
 {
     private IAlphaTarget? _target;
+    private float _alpha = 1f;
 
     /// <summary>Start alpha.</summary>
     public float From { get; set; } = 1f;
@@ -15,12 +17,24 @@ public sealed class TweenAlpha : UiTweener
     /// <summary>End alpha.</summary>
     public float To { get; set; }
 
-    /// <summary>What fades (default: the object's panel).</summary>
-    public IAlphaTarget Target
+    /// <summary>The group alpha applied to the object and its subtree while the tween drives itself.</summary>
+    public float Alpha
     {
-        get => _target ??= GameObject.GetComponent<UiPanel>() ?? GameObject.AddComponent<UiPanel>();
-        set => _target = value;
+        get => _alpha;
+        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    protected override void Apply(float t) => Target.Alpha = From + (To - From) * t;
+    /// <summary>What fades: null (default) fades the object and its subtree through this tween's own alpha.</summary>
+    public IAlphaTarget? Target
+    {
+        get => _target;
+        set { _target = ReferenceEquals(value, this) ? null : value; if (_target != null) _alpha = 1f; }
+    }
+
+    protected override void Apply(float t)
+    {
+        var a = From + (To - From) * t;
+        if (_target != null) _target.Alpha = a;
+        else Alpha = a;
+    }
 }

@@ -6,8 +6,8 @@ namespace IdleShooter.Engine.Ui;
 internal static class UiTree
 {
     /// <summary>
-    /// The effective alpha of <paramref name="self"/> (its own alpha times the panels on its object and the
-    /// panels and widgets of every ancestor) and the intersection of the enclosing scroll views' rectangles.
+    /// The effective alpha of <paramref name="self"/> (its own alpha times the panels and alpha tweens on its
+    /// object and the panels, alpha tweens and widgets of every ancestor) and the intersection of the enclosing scroll views' rectangles.
     /// </summary>
     public static UiDrawContext Resolve(Widget self)
     {
@@ -21,6 +21,7 @@ internal static class UiTree
                 var c = comps[i];
                 if (c.IsDestroyed) continue;
                 if (c is UiPanel p) ctx.Alpha *= p.Alpha;
+                else if (c is TweenAlpha ta) ctx.Alpha *= ta.Alpha;
                 else if (o != own && c is Widget w) ctx.Alpha *= w.Alpha;
                 if (c is UiScrollView sv && sv.Enabled)
                 {

@@ -7,8 +7,8 @@ namespace IdleShooter.Engine.Ui;
 /// Base of every drawn UI element: a quad of <see cref="Width"/> x <see cref="Height"/> world units (logical
 /// pixels of the 720 x 1280 view, y up) placed on its object's transform with <see cref="Pivot"/> on the
 /// object's origin, a colour tint and an alpha.
-/// <para>Alpha: the drawn alpha is <see cref="Alpha"/> times the alpha of every <see cref="UiPanel"/> on the
-/// widget's object and on its ancestors, times the alpha of every widget on its ancestors; fading a parent
+/// <para>Alpha: the drawn alpha is <see cref="Alpha"/> times the alpha of every <see cref="UiPanel"/> and
+/// <see cref="TweenAlpha"/> on the widget's object and on its ancestors, times the alpha of every widget on its ancestors; fading a parent
 /// fades its children. A widget whose effective alpha is 0 emits nothing.</para>
 /// <para>Depth: <see cref="SortDepth"/> = <c>PanelDepth * UiPanel.Stride + Depth</c> (see <see cref="UiPanel"/>);
 /// equal sort depths draw in tree order, and within one object in the order the widgets were added.</para>
