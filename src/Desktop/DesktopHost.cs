@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using IdleShooter.Desktop.Audio;
 using IdleShooter.Desktop.Bench;
 using IdleShooter.Desktop.Capture;
 using IdleShooter.Desktop.Demo;
 using IdleShooter.Desktop.Platform;
 using IdleShooter.Desktop.Rendering;
 using IdleShooter.Engine;
+using IdleShooter.Engine.Audio;
 using IdleShooter.Engine.Drawing;
 using IdleShooter.Engine.Platform;
 using IdleShooter.Engine.Text;
@@ -38,7 +40,7 @@ public sealed class DesktopHost : ICameraRenderer
     private DrawListRenderer _renderer = null!;
     private SpriteAtlas? _atlas;
     private FontSet? _font;
-    // TODO: audio backend (RaylibAudioBackend) once src/Desktop/Audio lands: Init after the window, Update per frame, Shutdown before close.
+    private RaylibAudioBackend? _audio;
     private int _width, _height;
     private int _appliedFrameRate;
     private bool _paused;
@@ -70,6 +72,7 @@ public sealed class DesktopHost : ICameraRenderer
         }
         finally
         {
+            _audio?.Shutdown();
             if (_captureTarget is { } rt) Raylib.UnloadRenderTexture(rt);
             _font?.Dispose();
             _atlas?.Dispose();
@@ -83,6 +86,10 @@ public sealed class DesktopHost : ICameraRenderer
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit
         Raylib.SetWindowMinSize(90, 160);
         ApplyFrameRate();
+
+        // Without a sound device the game keeps the silent backend (Init logs why).
+        _audio = new RaylibAudioBackend();
+        if (_audio.Init()) AudioSystem.For(_runtime).Install(_audio);
 
         _atlas = SpriteAtlas.Load(Path.Combine(AppContext.BaseDirectory, "art"));
         _font = FontSet.Load(FontLocator.Find(_options.FontPath ?? Setting("font")), GlyphCollector.Collect(TextsToShow()));
@@ -127,6 +134,7 @@ public sealed class DesktopHost : ICameraRenderer
         FollowWindow();
         ReadInput();
         _runtime.StepSeconds(Raylib.GetFrameTime());
+        _audio?.Update();
         PlaceCaptureTool();
 
         _runtime.CollectDrawList(_drawList);
