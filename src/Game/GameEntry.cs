@@ -1,3 +1,6 @@
+using IdleShooter.Game.Core;
+using IdleShooter.Game.Tutorial;
+
 namespace IdleShooter.Game;
 
 /// <summary>
@@ -15,6 +18,8 @@ public static class GameEntry
     {
         if (_registered) return;
         _registered = true;
-        // Each subsystem adds its scene builders and templates here as it lands.
+        LobbyScene.Register();
+        TutorialScene.Register();
+        GameMainScene.Register();
     }
 }

@@ -83,4 +83,31 @@ public sealed class GameSettings
 
     /// <summary>The raw JSON value of a setting (objects, arrays), or null.</summary>
     public JsonElement? GetElement(string name) => _values.TryGetValue(name, out var e) ? e : null;
+
+    // ---- build settings of the start-up checks and the outside services ----
+
+    public const string 서버주소Name = "서버주소";
+    public const string 날짜주소Name = "날짜주소";
+    public const string 게임이름Name = "게임이름";
+    public const string 게임버전Name = "게임버전";
+    public const string 앱스토어주소Name = "앱스토어주소";
+    public const string 다운로드제한시간Name = "다운로드제한시간";
+
+    /// <summary>Address of the server-status file (file:, http: or https:).</summary>
+    public string 서버주소 => GetString(서버주소Name) ?? "";
+
+    /// <summary>Address of the text source of today's date.</summary>
+    public string 날짜주소 => GetString(날짜주소Name) ?? "";
+
+    /// <summary>The value that identifies this game's data (the data's settings row must hold the same).</summary>
+    public string 게임이름 => GetString(게임이름Name) ?? "";
+
+    /// <summary>This client's version text, compared with the server's current version.</summary>
+    public string 게임버전 => GetString(게임버전Name) ?? "";
+
+    /// <summary>The game's page in the app store, opened when the client is out of date.</summary>
+    public string 앱스토어주소 => GetString(앱스토어주소Name) ?? "";
+
+    /// <summary>Longest wait for a download, in seconds of real time (10 when not set).</summary>
+    public double 다운로드제한시간 => GetNumber(다운로드제한시간Name) is { } s && s > 0 ? s : 10;
 }

@@ -1,0 +1,54 @@
+using IdleShooter.Engine;
+using IdleShooter.Engine.Drawing;
+using IdleShooter.Engine.Ui;
+using IdleShooter.Engine.Ui.Build;
+
+namespace IdleShooter.Game.Core;
+
+/// <summary>The game's additions to the declarative scene builder: translated labels, the UI camera, shared colours.</summary>
+public static class GameUi
+{
+    public const float ViewWidth = 720f;
+    public const float ViewHeight = 1280f;
+
+    public static readonly Color Night = Color.FromHex("12161C")!.Value;
+    public static readonly Color Slate = Color.FromHex("263238")!.Value;
+    public static readonly Color Steel = Color.FromHex("37474F")!.Value;
+    public static readonly Color Dim = new(0, 0, 0, 170);
+    public static readonly Color Gold = Color.FromHex("FFD54F")!.Value;
+    public static readonly Color Blood = Color.FromHex("C62828")!.Value;
+    public static readonly Color Paper = Color.FromHex("ECEFF1")!.Value;
+
+    /// <summary>A label whose text is the translation of <paramref name="key"/>, filled in when the label starts.</summary>
+    public static GameObject KeyLabel(this GameObject o, string key, float fontSize, TextAlign align = TextAlign.Center, Color? color = null, float maxWidth = 0f) =>
+        o.Label("", fontSize, align, color, maxWidth).With<TranslationKey>(k => k.번역키값 = key);
+
+    /// <summary>The label on the object (the builder put it there).</summary>
+    public static UiLabel LabelOf(GameObject o) => o.GetComponent<UiLabel>() ?? throw new InvalidOperationException($"'{o.Path}' has no label");
+
+    /// <summary>The sprite on the object.</summary>
+    public static UiSprite SpriteOf(GameObject o) => o.GetComponent<UiSprite>() ?? throw new InvalidOperationException($"'{o.Path}' has no sprite");
+
+    /// <summary>The scene's UI camera showing the whole 720 x 1280 view, fitted to the screen in 9:16.</summary>
+    public static GameObject UiCamera(this GameObject root, Color clear) =>
+        root.Add("UICamera").With<Camera>(c =>
+        {
+            c.ClearColor = clear;
+            c.HalfHeight = ViewHeight / 2;
+        }).With<ResolutionSetting>();
+
+    /// <summary>A rounded button with a translated caption.</summary>
+    public static GameObject KeyButton(this GameObject parent, string name, string key, Action onClick, float width = 240f, float height = 84f, Color? color = null)
+    {
+        var b = parent.Add(name).Shape(ShapeKind.RoundedRect, width, height, color ?? Steel, 18f).Button(onClick);
+        b.Add("글자").KeyLabel(key, 32f, color: Paper);
+        return b;
+    }
+
+    /// <summary>Creates the persistent service objects as scene roots; a copy a later scene brings removes itself.</summary>
+    public static void Services(SceneContext ctx)
+    {
+        ctx.Root(nameof(TranslationManager)).With<TranslationManager>();
+        ctx.Root(nameof(GameServerInfo)).With<GameServerInfo>();
+    }
+}

@@ -1,0 +1,64 @@
+using IdleShooter.Engine;
+using IdleShooter.Game.Data;
+
+namespace IdleShooter.Game.Core;
+
+/// <summary>
+/// Turns translation keys ("번역_262") into Korean or English texts. One object serves the whole run: the
+/// start-up scene makes it, it survives scene loads, and a copy that a later scene brings removes itself.
+/// The table is read once, at the first lookup, and again only after a refresh request (language change).
+/// </summary>
+public sealed class TranslationManager : PersistentSingleton<TranslationManager>
+{
+    /// <summary>The text of the last successful lookup.</summary>
+    public string 번역메시지 = "";
+
+    /// <summary>Set by the language change: the next lookup reloads the table and the language.</summary>
+    public bool 언어갱신;
+
+    /// <summary>The settings row read at the last table load; its language code picks the column.</summary>
+    public ClientData? 클라이언트;
+
+    public static bool 번역상태;
+    public static LanguageCode[]? 번역리스트;
+
+    public static TranslationManager? 인스턴스 => Instance;
+    public static TranslationManager? 매니저 => Instance;
+
+    /// <summary>The text of a key through the live service; empty when there is none or the key is unknown.</summary>
+    public static string 번역하기(string key) => 매니저?.번역(key) ?? "";
+
+    protected override void AwakeService()
+    {
+        // A new service object is a new run: its first lookup reads the table and the settings afresh.
+        번역상태 = false;
+        번역리스트 = null;
+    }
+
+    public string 번역(string key)
+    {
+        if (언어갱신) 번역상태 = false;
+        번역정보읽기();
+        언어갱신 = false;
+
+        var list = 번역리스트;
+        if (list == null || key == null) return "";
+        foreach (var row in list)
+        {
+            if (!string.Equals(row.key, key, StringComparison.Ordinal)) continue;
+            // Only 2 selects English; any other code (a damaged or unset setting) reads Korean, so a lookup
+            // never repeats the previous lookup's text.
+            번역메시지 = 클라이언트?.언어코드 == 2 ? row.en : row.ko;
+            return 번역메시지;
+        }
+        return "";
+    }
+
+    public void 번역정보읽기()
+    {
+        if (번역상태 && 클라이언트 != null) return;
+        클라이언트 = new ClientData(ItemKeys._CLIENT__정보);
+        번역리스트 = LanguageDb.Load();
+        번역상태 = true;
+    }
+}

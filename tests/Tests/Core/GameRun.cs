@@ -1,0 +1,84 @@
+using IdleShooter.Engine.Files;
+using IdleShooter.Engine.Platform;
+using IdleShooter.Game.Core;
+using IdleShooter.Game.Data;
+using IdleShooter.Testing;
+
+namespace IdleShooter.Tests.Core;
+
+/// <summary>
+/// One launch of the real game headless: the shipped data asset and texts, a temporary save folder (kept
+/// across <see cref="Relaunch"/>), a recording platform and the server address of the test.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    public readonly string SaveFolder = Path.Combine(Path.GetTempPath(), "idleshooter-core-" + Guid.NewGuid().ToString("N"));
+
+    public GameRun(PlatformKind kind = PlatformKind.Android, SystemLanguage language = SystemLanguage.Korean, string? serverAddress = null)
+    {
+        Directory.CreateDirectory(SaveFolder);
+        PersistentData.Override = SaveFolder;
+        UtilManager.서버주소 = serverAddress;
+        Host = Launch(kind, language);
+    }
+
+    public HeadlessHost Host { get; private set; }
+
+    public NullPlatform Platform => Host.Platform;
+
+    public string SavePath => Path.Combine(SaveFolder, DataStore.SavedFileName);
+
+    /// <summary>A fresh store over the shipped asset and the save folder (what the next launch reads).</summary>
+    public static DataStore ReadSaved()
+    {
+        var store = new DataStore(AppContext.BaseDirectory, GameSettings.Default.DataKey);
+        store.Init(GameDataStore.AssetName, true);
+        return store;
+    }
+
+    /// <summary>Writes progress as if an earlier launch had saved it.</summary>
+    public static void Seed(Action<DataStore> change)
+    {
+        var store = ReadSaved();
+        change(store);
+        store.Save();
+    }
+
+    /// <summary>Ends this launch and starts another on the same save folder.</summary>
+    public HeadlessHost Relaunch(PlatformKind kind = PlatformKind.Android, SystemLanguage language = SystemLanguage.Korean)
+    {
+        Host.Dispose();
+        Host = Launch(kind, language);
+        return Host;
+    }
+
+    private static HeadlessHost Launch(PlatformKind kind, SystemLanguage language)
+    {
+        GameDataStore.Configure(AppContext.BaseDirectory, GameSettings.Default.DataKey);
+        return new HeadlessHost(platform: new NullPlatform { Kind = kind, Language = language });
+    }
+
+    /// <summary>Boots the main scene directly on an opened store, as a test of its managers needs.</summary>
+    public HeadlessHost BootMain()
+    {
+        GameDataStore.Init(UtilManager.데이터베이스, true);
+        Host.Boot(GameMainScene.Name).Frames(1);
+        return Host;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        UtilManager.서버주소 = null;
+        UtilManager.다운로드제한시간 = 0;
+        PersistentData.Override = null;
+        GameDataStore.ConfigureDefault();
+        try
+        {
+            Directory.Delete(SaveFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
