@@ -8,7 +8,7 @@ namespace IdleShooter.Engine.Ui.Build;
 /// add widgets, each returning the object so a screen's code reads like the screen:
 /// <code>
 /// var popup = root.Add("팝업_알림").At(0, 120).Hidden().Panel(depth: 50);
-/// popup.Add("bg").Blocker(720, 1280).Shape(ShapeKind.RoundedRect, 600, 320, Color.FromHex("263238")!.Value, 24);
+/// popup.Add("bg").Blocker(720, 1280).Shape(ShapeKind.RoundedRect, 600, 320, Color.FromHex("263238"), 24);
 /// popup.Add("확인").At(0, -100).Button(() => close(), 200, 80).Sprite("btn_blue", 200, 80).Label("OK", 30);
 /// </code>
 /// Objects are found later by their names (<see cref="GameObject.Find"/>, <see cref="GameObject.FindDeep"/>).
@@ -116,9 +116,9 @@ public static class UiBuilder
     public static GameObject Sprite(this GameObject o, string name, float width, float height, Color? tint = null) =>
         o.With<UiSprite>(s => { s.SpriteName = name ?? ""; s.Width = width; s.Height = height; if (tint != null) s.Color = tint.Value; });
 
-    /// <summary>Adds a drawn shape; <paramref name="radius"/> is the corner radius or the outline thickness.</summary>
-    public static GameObject Shape(this GameObject o, ShapeKind kind, float width, float height, Color color, float radius = 0f) =>
-        o.With<UiShape>(s => { s.Kind = kind; s.Width = width; s.Height = height; s.Color = color; s.Radius = radius; });
+    /// <summary>Adds a drawn shape (white when no colour is given, so <c>Color.FromHex</c> passes straight in); <paramref name="radius"/> is the corner radius or the outline thickness.</summary>
+    public static GameObject Shape(this GameObject o, ShapeKind kind, float width, float height, Color? color = null, float radius = 0f) =>
+        o.With<UiShape>(s => { s.Kind = kind; s.Width = width; s.Height = height; s.Color = color ?? Color.White; s.Radius = radius; });
 
     /// <summary>
     /// Adds a label. The alignment also sets the pivot's x (left: 0, centre: 0.5, right: 1), so a left-aligned

@@ -19,7 +19,7 @@ public class PointerTests
             var screen = root.Add("screen");
             screen.Add("메뉴").Button(() => _clicks.Add("menu"), 200, 80).Sprite("btn_menu", 200, 80).Depth(400);
             var popup = screen.Add("팝업_알림").At(0, 120).Hidden().Panel(depth: 50);
-            popup.Add("bg").Blocker(720, 1280).Shape(ShapeKind.RoundedRect, 600, 320, Color.FromHex("263238")!.Value, 24);
+            popup.Add("bg").Blocker(720, 1280).Shape(ShapeKind.RoundedRect, 600, 320, Color.FromHex("263238"), 24);
             popup.Add("라벨_알림메시지").Label("", 34).Depth(2);
             popup.Add("확인").At(0, -100).Button(() => _clicks.Add("ok"), 200, 80).Sprite("btn_blue", 200, 80).Label("OK", 30);
         });
