@@ -127,6 +127,19 @@ public sealed class UtilManagerTests : IDisposable
         Assert.Equal(0f, UtilManager.소수점분할(1f, 2f, 5));
     }
 
+    [Fact]
+    public void Gun_enchant_attack_comes_from_the_enchant_rows_and_is_0_outside_them()
+    {
+        using var run = new GameRun();
+        IdleShooter.Game.Data.GameDataStore.Init(UtilManager.데이터베이스, true);
+        var top = new IdleShooter.Game.Data.ItemUpgradeData("강화_10").공격력;
+        Assert.True(top > 0);
+        Assert.Equal(top, UtilManager.총기강화공격력(10));
+        Assert.Equal(100 + top, UtilManager.총기강화_공격력계산(100, 10));
+        Assert.Equal(0, UtilManager.총기강화공격력(11));
+        Assert.Equal(50, UtilManager.총기강화_공격력계산(50, -1));
+    }
+
     [Theory]
     [InlineData("#FF1744", 255, 23, 68, 255)]
     [InlineData("FF174480", 255, 23, 68, 128)]

@@ -1,0 +1,100 @@
+using IdleShooter.Engine.Ui;
+using IdleShooter.Engine.Ui.Build;
+using IdleShooter.Game.Core;
+using IdleShooter.Game.Data;
+using IdleShooter.Testing;
+
+namespace IdleShooter.Tests.Core;
+
+/// <summary>Lookups against a small table of the test's own, on the shipped data's settings row.</summary>
+public sealed class TranslationTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "idleshooter-text-" + Guid.NewGuid().ToString("N"));
+    private readonly GameRun _run = new();
+
+    public TranslationTests()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "LanguageDB.json"), """
+            [
+              {"key": "번역_1", "ko": "하나", "en": "one"},
+              {"key": "번역_2", "ko": "둘", "en": "two"},
+              {"key": "번역_1", "ko": "나중 하나", "en": "later one"}
+            ]
+            """);
+        File.WriteAllText(Path.Combine(_folder, "texts.json"), """[{"key": "번역_2", "ko": "데이터 둘", "en": "data two"}, {"key": "번역_3", "ko": "셋", "en": "three"}]""");
+        LanguageDb.Folder = _folder;
+        GameDataStore.Init(UtilManager.데이터베이스, true);
+        _run.Host.Runtime.CreateObject("T").AddComponent<TranslationManager>();
+    }
+
+    public void Dispose()
+    {
+        _run.Dispose();
+        LanguageDb.Folder = LanguageDb.DefaultFolder;
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private static TranslationManager T => TranslationManager.매니저!;
+
+    private static void SetLanguage(int code) => new ClientData(ItemKeys._CLIENT__정보).언어코드 = code;
+
+    [Fact]
+    public void The_first_entry_of_a_key_wins_across_both_files_and_a_missing_key_is_empty()
+    {
+        Assert.Equal("하나", T.번역("번역_1"));
+        Assert.Equal("둘", T.번역("번역_2"));
+        Assert.Equal("셋", T.번역("번역_3"));
+        Assert.Equal("", T.번역("번역_404"));
+        Assert.Equal("", T.번역("번역_1 "));
+    }
+
+    [Fact]
+    public void A_language_change_shows_after_the_refresh_request_only()
+    {
+        Assert.Equal("하나", T.번역("번역_1"));
+        SetLanguage(2);
+        Assert.Equal("하나", T.번역("번역_1"));
+        T.언어갱신 = true;
+        Assert.Equal("one", T.번역("번역_1"));
+        Assert.False(T.언어갱신);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void An_unknown_language_code_reads_Korean_never_the_previous_text(int code)
+    {
+        SetLanguage(2);
+        T.언어갱신 = true;
+        Assert.Equal("one", T.번역("번역_1"));
+        SetLanguage(code);
+        T.언어갱신 = true;
+        Assert.Equal("둘", T.번역("번역_2"));
+        Assert.Equal("하나", T.번역("번역_1"));
+    }
+
+    [Fact]
+    public void A_label_key_is_translated_once_when_it_starts_and_an_empty_key_says_so()
+    {
+        var root = _run.Host.Runtime.CreateObject("Labels");
+        var good = root.Add("good").KeyLabel("번역_3", 20).GetComponent<UiLabel>()!;
+        var empty = root.Add("empty").KeyLabel("", 20).GetComponent<UiLabel>()!;
+        _run.Host.Frames(1);
+        Assert.Equal("셋", good.Text);
+        Assert.Equal("<번역실패>", empty.Text);
+        Assert.True(good.GetComponent<TranslationKey>()!.번역여부);
+    }
+
+    [Fact]
+    public void A_second_service_object_removes_itself()
+    {
+        var first = T;
+        var copy = _run.Host.Runtime.CreateObject("T2").AddComponent<TranslationManager>();
+        _run.Host.Frames(1);
+        Assert.Same(first, TranslationManager.매니저);
+        Assert.True(copy.IsDestroyed);
+        Assert.True(first.GameObject.Persistent);
+    }
+}
