@@ -114,31 +114,11 @@ public sealed class Runtime
 
     private void FlushDeferredAwake()
     {
-        // Components of one build are woken in the order their objects were created.
-        var batch = _deferredAwake.ToArray();
+        // Components of one build wake in the order their objects were created; a stable sort keeps each
+        // object's components in the order they were added. Components added by an Awake wake at once.
+        var batch = _deferredAwake.OrderBy(c => c.GameObject.Seq).ToArray();
         _deferredAwake.Clear();
-        Array.Sort(batch, (a, b) =>
-        {
-            var c = a.GameObject.Seq.CompareTo(b.GameObject.Seq);
-            return c;
-        });
-        foreach (var c in StableByObject(batch)) Activate(c);
-    }
-
-    private static IEnumerable<Component> StableByObject(Component[] sorted)
-    {
-        // Array.Sort is not stable; restore each object's component order.
-        var i = 0;
-        while (i < sorted.Length)
-        {
-            var obj = sorted[i].GameObject;
-            var j = i;
-            while (j < sorted.Length && sorted[j].GameObject == obj) j++;
-            foreach (var c in obj.Components)
-                for (var k = i; k < j; k++)
-                    if (sorted[k] == c) { yield return c; break; }
-            i = j;
-        }
+        foreach (var c in batch) Activate(c);
     }
 
     internal void OnComponentAdded(Component c)

@@ -39,7 +39,7 @@ public struct DrawCommand
     public Color Color;
     public string? Sprite;
     public string? Text;
-    /// <summary>Font size in world units (line height).</summary>
+    /// <summary>Glyph size in world units; labels space lines at 1.2 times it.</summary>
     public float FontSize;
     public TextAlign Align;
     /// <summary>Fill amount 0..1 for sprites and bars.</summary>

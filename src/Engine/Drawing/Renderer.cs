@@ -13,15 +13,12 @@ internal static class Renderer
         public int Order;
     }
 
-    private sealed class EntryOrder : IComparer<Entry>
+    // A cached delegate over a span: List.Sort(IComparer) would allocate a delegate every call.
+    private static readonly Comparison<Entry> EntryOrder = (a, b) =>
     {
-        public static readonly EntryOrder Instance = new();
-        public int Compare(Entry a, Entry b)
-        {
-            var c = a.Depth.CompareTo(b.Depth);
-            return c != 0 ? c : a.Order.CompareTo(b.Order);
-        }
-    }
+        var c = a.Depth.CompareTo(b.Depth);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
 
     [ThreadStatic] private static List<Entry>? _entries;
 
@@ -29,14 +26,17 @@ internal static class Renderer
     {
         list.Clear();
         var entries = _entries ??= new List<Entry>(256);
-        foreach (var cam in runtime.Cameras.All)
+        var cameras = runtime.Cameras.All;
+        var roots = runtime.Roots;
+        for (var ci = 0; ci < cameras.Count; ci++)
         {
+            var cam = cameras[ci];
             if (!cam.IsActiveAndEnabled) continue;
             entries.Clear();
             var order = 0;
-            foreach (var root in runtime.Roots)
-                Walk(root, cam.CullingMask, entries, ref order);
-            entries.Sort(EntryOrder.Instance);
+            for (var ri = 0; ri < roots.Count; ri++)
+                Walk(roots[ri], cam.CullingMask, entries, ref order);
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries).Sort(EntryOrder);
             var pass = new CameraPass
             {
                 Viewport = cam.Viewport,
@@ -46,7 +46,7 @@ internal static class Renderer
                 HalfHeight = cam.HalfHeight,
                 FirstCommand = list.Count,
             };
-            foreach (var e in entries) e.Item.Emit(list);
+            for (var ei = 0; ei < entries.Count; ei++) entries[ei].Item.Emit(list);
             pass.CommandCount = list.Count - pass.FirstCommand;
             list.Passes.Add(pass);
         }

@@ -138,7 +138,7 @@ public sealed class RoutineScheduler
                     break;
             }
         }
-        if (_ready.Count > 1) _ready.Sort(DueOrder.Instance);
+        if (_ready.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ready).Sort(DueOrder);
         foreach (var r in _ready)
         {
             if (!r.IsRunning) continue;
@@ -200,13 +200,10 @@ public sealed class RoutineScheduler
 
     private static readonly Predicate<Routine> NotRunning = r => !r.IsRunning;
 
-    private sealed class DueOrder : IComparer<Routine>
+    // A cached delegate over a span: List.Sort(IComparer) would allocate a delegate every call.
+    private static readonly Comparison<Routine> DueOrder = (a, b) =>
     {
-        public static readonly DueOrder Instance = new();
-        public int Compare(Routine? a, Routine? b)
-        {
-            var c = a!.DueTick.CompareTo(b!.DueTick);
-            return c != 0 ? c : a.Seq.CompareTo(b.Seq);
-        }
-    }
+        var c = a.DueTick.CompareTo(b.DueTick);
+        return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+    };
 }

@@ -51,6 +51,12 @@ public sealed class SceneManager
         var load = _pending;
         if (load == null) return;
         _pending = null;
+        // Kept apart so the common no-load frame allocates nothing (the builder closure lives in Load).
+        Load(load);
+    }
+
+    private void Load(SceneLoad load)
+    {
         if (!Registered.TryGetValue(load.SceneName, out var build))
             throw new ArgumentException($"no scene named '{load.SceneName}'");
 
