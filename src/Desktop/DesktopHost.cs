@@ -139,8 +139,7 @@ public sealed class DesktopHost : ICameraRenderer
 
         _runtime.CollectDrawList(_drawList);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _renderer.Draw(_drawList, _width, _height);
+        _renderer.Draw(_drawList, _width, _height, Color.Black);
         if (_tool is { IsDestroyed: false })
             _renderer.DrawGuiButton(CaptureImage.ButtonRect, CaptureImage.ButtonLabel, CaptureImage.ButtonRect.Contains(_lastMouse.X, _lastMouse.Y));
         if (screenshotPath != null) SaveScreenshot(screenshotPath);

@@ -34,10 +34,20 @@ public sealed class DrawListRenderer
         Rlgl.DisableBackfaceCulling();
     }
 
-    /// <summary>Draws every pass of the list onto the current target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public void Draw(DrawList list, int width, int height)
+    /// <summary>
+    /// Draws every pass of the list onto the current target of <paramref name="width"/> x <paramref name="height"/>
+    /// pixels, clearing first to <paramref name="background"/> what no camera clears (often nothing: a fitted
+    /// screen is covered by the game camera and its bars, and a second full clear is a cost on slow GPUs).
+    /// </summary>
+    public void Draw(DrawList list, int width, int height, Color background)
     {
         var passes = list.Passes;
+        Span<PixelRect> cleared = stackalloc PixelRect[Math.Min(passes.Count, 16)];
+        var n = 0;
+        for (var i = 0; i < passes.Count && n < cleared.Length; i++)
+            if (passes[i].Clear) cleared[n++] = ScreenMapping.ViewportPixelRect(passes[i].Viewport, width, height);
+        if (!ScreenMapping.Covers(cleared[..n], width, height))
+            Raylib.ClearBackground(new Raylib_cs.Color(background.R, background.G, background.B, background.A));
         for (var i = 0; i < passes.Count; i++) DrawPass(list, passes[i], width, height, null);
     }
 

@@ -64,4 +64,40 @@ public static class ScreenMapping
     /// <summary>A window pixel (origin top-left) in normalised screen coordinates (origin bottom-left, y up).</summary>
     public static Vector2 PixelToNormalised(float x, float y, int width, int height) =>
         new(width <= 0 ? 0 : x / width, height <= 0 ? 0 : 1f - y / height);
+
+    /// <summary>True when the rectangles together cover the whole target (every cell between their edges is inside one).</summary>
+    public static bool Covers(ReadOnlySpan<PixelRect> rects, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return true;
+        if (rects.IsEmpty) return false;
+        Span<int> xs = stackalloc int[rects.Length * 2 + 2];
+        Span<int> ys = stackalloc int[rects.Length * 2 + 2];
+        var n = 0;
+        xs[n] = 0; ys[n++] = 0;
+        xs[n] = width; ys[n++] = height;
+        foreach (var r in rects)
+        {
+            xs[n] = Math.Clamp(r.X, 0, width); ys[n++] = Math.Clamp(r.Y, 0, height);
+            xs[n] = Math.Clamp(r.X + r.Width, 0, width); ys[n++] = Math.Clamp(r.Y + r.Height, 0, height);
+        }
+        xs = xs[..n];
+        ys = ys[..n];
+        xs.Sort();
+        ys.Sort();
+        for (var i = 0; i + 1 < xs.Length; i++)
+        {
+            if (xs[i] == xs[i + 1]) continue;
+            var cx = (xs[i] + xs[i + 1]) * 0.5f;
+            for (var j = 0; j + 1 < ys.Length; j++)
+            {
+                if (ys[j] == ys[j + 1]) continue;
+                var cy = (ys[j] + ys[j + 1]) * 0.5f;
+                var inside = false;
+                foreach (var r in rects)
+                    if (r.Contains(cx, cy)) { inside = true; break; }
+                if (!inside) return false;
+            }
+        }
+        return true;
+    }
 }

@@ -46,8 +46,8 @@ public sealed class SpriteAtlas : IDisposable
             Log.Warn($"Atlas: could not load {png}; sprites draw as placeholder frames");
             return new SpriteAtlas(null, null);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Pictures are drawn near their atlas size, so bilinear filtering suffices and mipmaps would only cost memory.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Log.Info($"Atlas: {index.Count} sprites in a {texture.Width}x{texture.Height} texture");
         return new SpriteAtlas(texture, index);
     }

@@ -82,6 +82,18 @@ public sealed class HostServicesTests
     }
 
     [Fact]
+    public void The_window_clear_is_skipped_only_when_the_cleared_viewports_cover_the_window()
+    {
+        // Side bars and the fitted game camera of an 800 x 900 window cover it; without a bar a strip stays bare.
+        var game = ScreenMapping.ViewportPixelRect(ScreenFit.For(800, 900).Map(ViewRect.Full), 800, 900);
+        var left = ScreenMapping.ViewportPixelRect(ScreenFit.For(800, 900).FirstBar, 800, 900);
+        var right = ScreenMapping.ViewportPixelRect(ScreenFit.For(800, 900).SecondBar, 800, 900);
+        Assert.True(ScreenMapping.Covers(new[] { left, game, right }, 800, 900));
+        Assert.False(ScreenMapping.Covers(new[] { left, game }, 800, 900));
+        Assert.False(ScreenMapping.Covers(new[] { new PixelRect(0, 0, 800, 899) }, 800, 900));
+    }
+
+    [Fact]
     public void The_glyph_set_holds_ascii_symbols_and_every_character_of_the_text_tables()
     {
         var strings = GlyphCollector.StringsOf("""[{"key": "번역_1", "ko": "\uAE08\uD654 ▶", "en": "Gold"}]""");
