@@ -113,7 +113,7 @@ public sealed class NoticeTests : IDisposable
     [Fact]
     public void Advert_removal_loading_and_tip_popups()
     {
-        M.광고제거팝업("번역_공통_광고제거", "번역_314", "shop_no_ads", 1500);
+        M.광고제거팝업("번역_18", "번역_314", "shop_no_ads", 1500);
         Assert.Equal("x1,500", _host.LabelText(N + "/팝업_광고제거/라벨_루비수량"));
         Assert.Equal("shop_no_ads", _host.SpriteName(N + "/팝업_광고제거/광고이미지"));
         _host.Tap(N + "/팝업_광고제거/버튼_닫기");

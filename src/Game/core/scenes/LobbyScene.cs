@@ -42,7 +42,7 @@ public static class LobbyScene
         var screen = ui.Add("오브젝트_로비화면").Panel(0).Hidden();
         m.오브젝트_로비화면 = screen;
         screen.Add("배경").Shape(ShapeKind.Rect, ViewWidth, ViewHeight, Night);
-        screen.Add("지평선").At(0, -260).Shape(ShapeKind.Rect, ViewWidth, 520, Color.FromHex("1B2A22")!.Value);
+        screen.Add("지평선").At(0, -320).Shape(ShapeKind.Rect, ViewWidth, 640, Color.FromHex("1B2A22")!.Value);
 
         var anim = screen.Add("오브젝트_트윈애니").Hidden();
         m.오브젝트_트윈애니 = anim;
