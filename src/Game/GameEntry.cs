@@ -18,6 +18,7 @@ public static class GameEntry
     {
         if (_registered) return;
         _registered = true;
+        ResolutionSetting.RegisterTemplates();
         LobbyScene.Register();
         TutorialScene.Register();
         GameMainScene.Register();

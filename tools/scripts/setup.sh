@@ -15,6 +15,12 @@ else
 fi
 command -v npm >/dev/null 2>&1 || need+=(npm)
 command -v xdg-open >/dev/null 2>&1 || need+=(xdg-utils)
+# Raylib draws through OpenGL: under a virtual display that is Mesa's software renderer.
+if command -v dpkg >/dev/null 2>&1; then
+  for pkg in libgl1 libgl1-mesa-dri libglx-mesa0; do
+    dpkg -s "$pkg" >/dev/null 2>&1 || need+=("$pkg")
+  done
+fi
 
 if [ ${#need[@]} -gt 0 ]; then
   sudo=""
