@@ -1,0 +1,172 @@
+using System.Numerics;
+using IdleShooter.Engine;
+using IdleShooter.Engine.Ui;
+using IdleShooter.Game.Core;
+using IdleShooter.Game.Data;
+
+namespace IdleShooter.Game.Items;
+
+/// <summary>
+/// The one service through which the game checks, spends and adds the material counts (the 보유수량 of item
+/// rows), and the owner of the material grid of the armoury. Every count is held under the shared item cap:
+/// a grant whose sum reaches the cap leaves the count at the cap and says so. Nothing here saves; the
+/// periodic save writes the counts with the rest of the progress.
+/// </summary>
+public sealed class FactoryManager : Component
+{
+    public const string 배경템플릿 = "BLANK_ITEM";
+    public const string 재료템플릿 = "M_INVEN_ITEM";
+
+    /// <summary>Item kinds that get a cell in the material grid; the currency and potion kinds never do.</summary>
+    public static readonly int[] 표시재료타입 = [1, 2, 3, 4, 5, 10, 20];
+
+    private static InstanceSlot<FactoryManager> _slot;
+
+    public static FactoryManager? 매니저 => _slot.Value;
+
+    public 재료정보 재료리스트 = new();
+    public GameObject? 재료탭;
+    public int 재료가방증가값총합;
+    public int 재료X증가값 = 124;
+    public int 재료Y증가값 = 124;
+    public int 재료배경개수 = 35;
+    public UiSprite? 재료아이콘;
+    public UiLabel? 재료이름;
+    public UiLabel? 재료획득정보;
+    public ItemsData? 임시재료;
+    public List<ItemsData> 재료목록 = [];
+
+    /// <summary>The material cells: objects and their components in creation order.</summary>
+    public sealed class 재료정보
+    {
+        public List<GameObject> 프리펩 = [];
+        public List<MakingInvenInfo> 정보 = [];
+    }
+
+    protected override void Awake()
+    {
+        _slot.Set(this);
+        재료가방증가값총합 = 4 * 재료X증가값;
+    }
+
+    protected override void OnDestroy() => _slot.Clear(this);
+
+    protected override void Start()
+    {
+        if (재료탭 == null) return;
+        재료배경생성();
+        재료아이템생성();
+    }
+
+    // ---- counts ----
+
+    /// <summary>True when at least 수량 are held; otherwise false, with the not-enough toast when asked.</summary>
+    public bool 재료수량체크(string 키값, int 수량, bool 메시지출력)
+    {
+        if (new ItemsData(키값).보유수량 >= 수량) return true;
+        if (메시지출력) NoticeManager.매니저?.정보알림팝업(TranslationManager.번역하기("번역_19"));
+        return false;
+    }
+
+    /// <summary>Spends 수량 when that many are held; false (silently, nothing changed) otherwise.</summary>
+    public bool 재료감소(string 키값, int 수량)
+    {
+        var item = new ItemsData(키값);
+        if (item.보유수량 < 수량) return false;
+        item.보유수량 -= 수량;
+        재료정보업데이트(키값);
+        return true;
+    }
+
+    /// <summary>False (count set to the cap, cap toast shown) when adding 수량 would reach the cap; true and unchanged otherwise.</summary>
+    public bool 재료최대수량체크(string 키값, int 수량)
+    {
+        var item = new ItemsData(키값);
+        if ((long)item.보유수량 + 수량 < UtilManager.아이템최대수량) return true;
+        item.보유수량 = UtilManager.아이템최대수량;
+        재료정보업데이트(키값);
+        NoticeManager.매니저?.정보알림팝업(TranslationManager.번역하기("번역_22"));
+        return false;
+    }
+
+    /// <summary>Adds 수량 under the cap; false when the count stands at the cap instead.</summary>
+    public bool 재료증가(string 키값, int 수량)
+    {
+        if (!재료최대수량체크(키값, 수량)) return false;
+        var item = new ItemsData(키값);
+        item.보유수량 += 수량;
+        재료정보업데이트(키값);
+        return true;
+    }
+
+    /// <summary>Redraws the cell of the item (nothing for an item without a cell).</summary>
+    public void 재료정보업데이트(string 키값)
+    {
+        for (var i = 0; i < 재료리스트.프리펩.Count; i++)
+        {
+            if (재료리스트.프리펩[i].Name != 키값) continue;
+            재료리스트.정보[i].정보업데이트();
+            return;
+        }
+    }
+
+    public void 재료정보모두업데이트()
+    {
+        foreach (var cell in 재료리스트.정보) cell.정보업데이트();
+    }
+
+    public void 선택테두리모두비활성화()
+    {
+        foreach (var cell in 재료리스트.정보) cell.테두리설정(false);
+    }
+
+    /// <summary>Fills the detail with the selected material.</summary>
+    public void 재료상세정보(ItemsData item)
+    {
+        임시재료 = item;
+        if (재료아이콘 != null) 재료아이콘.SpriteName = item.이미지;
+        if (재료이름 != null) 재료이름.Text = TranslationManager.번역하기(item.이름);
+        if (재료획득정보 != null) 재료획득정보.Text = TranslationManager.번역하기(item.획득지역);
+    }
+
+    // ---- the grid ----
+
+    public void 재료배경생성()
+    {
+        var cursor = Vector2.Zero;
+        for (var i = 0; i < 재료배경개수; i++)
+        {
+            var cell = Runtime.Templates.Instantiate(배경템플릿, 재료탭, cursor);
+            cell.Name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            cursor = 다음칸(cursor);
+        }
+    }
+
+    public void 재료아이템생성()
+    {
+        재료목록 = GameDataStore.GetAllItems<ItemsData>();
+        // One bubble pass per position, swapping only strictly greater neighbours: a stable ascending sort.
+        for (var pass = 0; pass < 재료목록.Count; pass++)
+            for (var j = 0; j + 1 < 재료목록.Count; j++)
+                if (재료목록[j].인덱스 > 재료목록[j + 1].인덱스) (재료목록[j], 재료목록[j + 1]) = (재료목록[j + 1], 재료목록[j]);
+
+        var cursor = Vector2.Zero;
+        foreach (var item in 재료목록)
+        {
+            if (item.인덱스 <= 0 || Array.IndexOf(표시재료타입, item.재료타입) < 0) continue;
+            var cell = Runtime.Templates.Instantiate(재료템플릿, 재료탭, cursor);
+            cell.Name = item.Key;
+            재료리스트.프리펩.Add(cell);
+            재료리스트.정보.Add(cell.GetComponent<MakingInvenInfo>()!);
+            cursor = 다음칸(cursor);
+        }
+        재료정보모두업데이트();
+        if (재료리스트.정보.Count > 0) 재료리스트.정보[0].클릭_재료상세정보();
+    }
+
+    private Vector2 다음칸(Vector2 at)
+    {
+        if (at.X < 재료가방증가값총합) return at with { X = at.X + 재료X증가값 };
+        return new Vector2(0, at.Y - 재료Y증가값);
+    }
+}
