@@ -22,5 +22,6 @@ public static class GameEntry
         LobbyScene.Register();
         TutorialScene.Register();
         GameMainScene.Register();
+        GameMainScene.RegisterAdventure();
     }
 }

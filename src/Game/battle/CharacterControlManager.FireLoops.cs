@@ -1,0 +1,333 @@
+using System.Collections;
+using System.Numerics;
+using IdleShooter.Engine;
+using IdleShooter.Engine.Characters;
+using IdleShooter.Game.Core;
+using IdleShooter.Game.Data;
+using IdleShooter.Game.Hero;
+
+namespace IdleShooter.Game.Battle;
+
+/// <summary>
+/// Fire loops and arm aiming of the battle controller: the hero's auto-fire loop (from level 3, by the
+/// button), one loop per mercenary slot at the mercenary's own interval, the per-frame aiming of the three
+/// characters' arms and the level locks over the gated buttons.
+/// </summary>
+public sealed partial class CharacterControlManager
+{
+    /// <summary>Seconds between shots of every loop while rage runs.</summary>
+    public const float 증오사격딜레이 = 0.16f;
+
+    /// <summary>Levels from which the auto-fire button and the four skill buttons are unlocked.</summary>
+    public const int 자동사격레벨 = 3, 스킬1레벨 = 2, 스킬2레벨 = 5, 스킬3레벨 = 10, 스킬4레벨 = 15;
+
+    /// <summary>The turning limits of the hero's and the two mercenaries' arms, in degrees either way.</summary>
+    public const float 주인공조준한계 = 40f, 용병1조준한계 = 13f, 용병2조준한계 = 12f;
+
+    // ---- hero ----
+    public CharacterFigure? Character;
+    public FirearmFire? 총기사격정보;
+    public GameObject? ArmL, ArmR;
+    public GameObject? arm, weapon;
+    public bool FixHorizontal = true;
+    public bool _locked;
+
+    // ---- first mercenary ----
+    public GameObject? 오브젝트_용병1;
+    public CharacterFigure? Character1;
+    public FirearmFire? 총기사격정보1;
+    public GameObject? ArmL1, ArmR1, arm1, weapon1;
+    public bool _locked1;
+    public bool 용병1_활성여부;
+    public MercenaryData? 임시용병1;
+    public Routine? 코루틴_용병1자동사격;
+
+    // ---- second mercenary ----
+    public GameObject? 오브젝트_용병2;
+    public CharacterFigure? Character2;
+    public FirearmFire? 총기사격정보2;
+    public GameObject? ArmL2, ArmR2, arm2, weapon2;
+    public bool _locked2;
+    public bool 용병2_활성여부;
+    public MercenaryData? 임시용병2;
+    public Routine? 코루틴_용병2자동사격;
+
+    // ---- hero auto-fire ----
+    public bool 자동사격여부;
+    public Routine? 코루틴_자동사격;
+    public GameObject? 오브젝트_자동사격;
+
+    // ---- level locks ----
+    public GameObject? 오브젝트_자동사격잠김, 오브젝트_스킬1잠김, 오브젝트_스킬2잠김, 오브젝트_스킬3잠김, 오브젝트_스킬4잠김;
+
+    public UserData 유저정보 = null!;
+
+    /// <summary>
+    /// Shots the loops have asked for, by shooter (0 hero, 1 and 2 the mercenaries): the loops' own pace,
+    /// which the gun's rate gate and reloads may thin out into fewer bullets.
+    /// </summary>
+    public readonly int[] 루프사격횟수 = new int[3];
+
+    /// <summary>
+    /// Rage is running: every loop then waits <see cref="증오사격딜레이"/>. The rage gauge that switches it is
+    /// not in the game yet, so it stays false unless set here.
+    /// </summary>
+    public bool 증오활성여부;
+
+    partial void AwakeFireLoops()
+    {
+        // The scene gives the figures; their aiming arm and muzzle come from the figure itself.
+        (ArmL, ArmR) = Arms(Character, ArmL, ArmR);
+        (ArmL1, ArmR1) = Arms(Character1, ArmL1, ArmR1);
+        (ArmL2, ArmR2) = Arms(Character2, ArmL2, ArmR2);
+    }
+
+    private static (GameObject?, GameObject?) Arms(CharacterFigure? figure, GameObject? left, GameObject? right) =>
+        figure == null ? (left, right) : (left ?? figure.Arm, right ?? figure.Arm);
+
+    partial void StartFireLoops() => 스킬레벨제한체크();
+
+    partial void UpdateFireLoops() => 조준잠금판정();
+
+    partial void LateUpdateFireLoops() => 조준();
+
+    partial void 연결_자동사격여부(ref bool on) => on = 자동사격여부;
+    partial void 연결_주인공_자동사격_중지() => 주인공_자동사격_중지();
+    partial void 연결_주인공_자동사격_시작() => 주인공_자동사격_시작();
+
+    // ---- hero auto-fire ----
+
+    public void 클릭_자동공격()
+    {
+        if (자동사격여부)
+        {
+            주인공_자동사격_중지();
+            NoticeManager.매니저?.정보알림팝업(TranslationManager.번역하기("번역_66"));
+        }
+        else
+        {
+            주인공_자동사격_시작();
+            NoticeManager.매니저?.정보알림팝업(TranslationManager.번역하기("번역_65"));
+        }
+    }
+
+    public void 주인공_자동사격_시작()
+    {
+        if (자동사격여부) return;
+        자동사격여부 = true;
+        코루틴_자동사격 = StartRoutine(코루틴_주인공자동사격());
+        오브젝트_자동사격?.SetActive(true);
+    }
+
+    public void 주인공_자동사격_중지()
+    {
+        if (!자동사격여부) return;
+        자동사격여부 = false;
+        StopRoutine(코루틴_자동사격);
+        오브젝트_자동사격?.SetActive(false);
+    }
+
+    private IEnumerator 코루틴_주인공자동사격()
+    {
+        while (자동사격여부)
+        {
+            발사(총기사격정보, 0);
+            yield return Wait.Seconds(증오활성여부 ? 증오사격딜레이 : 주인공사격간격());
+        }
+    }
+
+    /// <summary>The hero's interval from the stat block (the fire-rate skill included); 1 s before the block exists.</summary>
+    private static float 주인공사격간격() => StatManager.매니저?.사격속도() ?? 1f;
+
+    public void 테스트_자동사격_시작() { }
+
+    public void 테스트_자동사격_중지() { }
+
+    // ---- mercenaries ----
+
+    public void 용병활성화체크()
+    {
+        유저정보 = new UserData(ItemKeys._USER__유저데이터);
+        if (string.IsNullOrEmpty(유저정보.용병1))
+        {
+            오브젝트_용병1?.SetActive(false);
+        }
+        else
+        {
+            임시용병1 = new MercenaryData(유저정보.용병1);
+            오브젝트_용병1?.SetActive(true);
+            // A stopped loop keeps its handle: only a slot that never had a loop gets one here.
+            코루틴_용병1자동사격 ??= StartRoutine(코루틴_용병자동사격(1));
+            용병1_활성여부 = true;
+        }
+        if (string.IsNullOrEmpty(유저정보.용병2))
+        {
+            오브젝트_용병2?.SetActive(false);
+        }
+        else
+        {
+            임시용병2 = new MercenaryData(유저정보.용병2);
+            오브젝트_용병2?.SetActive(true);
+            코루틴_용병2자동사격 ??= StartRoutine(코루틴_용병자동사격(2));
+            용병2_활성여부 = true;
+        }
+    }
+
+    public void 용병1_공격시작()
+    {
+        유저정보 = new UserData(ItemKeys._USER__유저데이터);
+        if (string.IsNullOrEmpty(유저정보.용병1)) return;
+        용병1_활성여부 = true;
+        if (코루틴_용병1자동사격 is not { IsRunning: true }) 코루틴_용병1자동사격 = StartRoutine(코루틴_용병자동사격(1));
+    }
+
+    public void 용병2_공격시작()
+    {
+        유저정보 = new UserData(ItemKeys._USER__유저데이터);
+        if (string.IsNullOrEmpty(유저정보.용병2)) return;
+        용병2_활성여부 = true;
+        if (코루틴_용병2자동사격 is not { IsRunning: true }) 코루틴_용병2자동사격 = StartRoutine(코루틴_용병자동사격(2));
+    }
+
+    public void 용병1_공격중지()
+    {
+        유저정보 = new UserData(ItemKeys._USER__유저데이터);
+        if (string.IsNullOrEmpty(유저정보.용병1)) return;
+        용병1_활성여부 = false;
+        StopRoutine(코루틴_용병1자동사격);
+    }
+
+    public void 용병2_공격중지()
+    {
+        유저정보 = new UserData(ItemKeys._USER__유저데이터);
+        if (string.IsNullOrEmpty(유저정보.용병2)) return;
+        용병2_활성여부 = false;
+        StopRoutine(코루틴_용병2자동사격);
+    }
+
+    /// <summary>
+    /// One mercenary slot's loop: wait first, then fire. The interval is read before every wait, so a new
+    /// mercenary in the slot or rage changes the pace from the next wait on.
+    /// </summary>
+    private IEnumerator 코루틴_용병자동사격(int slot)
+    {
+        while (true)
+        {
+            var record = slot == 1 ? 임시용병1 : 임시용병2;
+            yield return Wait.Seconds(증오활성여부 ? 증오사격딜레이 : record?.공속 ?? 1f);
+            발사(slot == 1 ? 총기사격정보1 : 총기사격정보2, slot);
+        }
+    }
+
+    /// <summary>A normal shot of a gun; a gun whose character is hidden (an emptied slot) stays silent.</summary>
+    private void 발사(FirearmFire? gun, int shooter)
+    {
+        루프사격횟수[shooter]++;
+        if (gun is { IsActiveAndEnabled: true }) gun.일반총알발사(shooter);
+    }
+
+    // ---- level locks ----
+
+    public void 스킬레벨제한체크()
+    {
+        유저정보 = new UserData(ItemKeys._USER__유저데이터);
+        var level = 유저정보.레벨;
+        오브젝트_자동사격잠김?.SetActive(level < 자동사격레벨);
+        오브젝트_스킬1잠김?.SetActive(level < 스킬1레벨);
+        오브젝트_스킬2잠김?.SetActive(level < 스킬2레벨);
+        오브젝트_스킬3잠김?.SetActive(level < 스킬3레벨);
+        오브젝트_스킬4잠김?.SetActive(level < 스킬4레벨);
+    }
+
+    // ---- aiming ----
+
+    /// <summary>Who may aim this frame: a character that is not "Ready" or is "Dead" locks itself and the ones after it.</summary>
+    private void 조준잠금판정()
+    {
+        _locked = 잠김(Character);
+        if (_locked) return;
+        if (용병1_활성여부)
+        {
+            _locked1 = 잠김(Character1);
+            if (_locked1) return;
+        }
+        if (용병2_활성여부) _locked2 = 잠김(Character2);
+    }
+
+    private static bool 잠김(CharacterFigure? figure) =>
+        figure == null || !figure.Animator.GetBool(FigureAnimator.Ready) || figure.Animator.GetInteger(FigureAnimator.Dead) > 0;
+
+    /// <summary>Turns the arms after the frame's updates: the hero at the target, the mercenaries at the field's centre.</summary>
+    private void 조준()
+    {
+        if (_locked || !총기(Character)) return;
+        arm = ArmR;
+        weapon = Character!.Muzzle;
+        if (arm != null)
+        {
+            var target = FixHorizontal ? arm.WorldPosition + new Vector2(1000f, 0f) : App.PointerPosition;
+            RotateArm(arm, weapon, target, -주인공조준한계, 주인공조준한계);
+        }
+
+        if (용병1_활성여부)
+        {
+            if (_locked1 || !총기(Character1)) return;
+            arm1 = ArmR1;
+            weapon1 = Character1!.Muzzle;
+            if (arm1 != null) RotateArm(arm1, weapon1, Vector2.Zero, -용병1조준한계, 용병1조준한계);
+        }
+
+        if (용병2_활성여부 && !_locked2 && 총기(Character2))
+        {
+            arm2 = ArmR2;
+            weapon2 = Character2!.Muzzle;
+            if (arm2 != null) RotateArm(arm2, weapon2, Vector2.Zero, -용병2조준한계, 용병2조준한계);
+        }
+    }
+
+    private static bool 총기(CharacterFigure? figure) =>
+        figure is { WeaponType: WeaponType.OneHandedFirearm or WeaponType.TwoHandedFirearm };
+
+    /// <summary>
+    /// Turns <paramref name="arm"/> so the line from the arm through <paramref name="weapon"/>'s muzzle points at
+    /// the world point <paramref name="target"/>, held within [min, max] degrees around the arm's relation to
+    /// its weapon. A target on (or almost on) the arm's pivot gives no direction: the arm stays as it is.
+    /// </summary>
+    public static void RotateArm(GameObject arm, GameObject weapon, Vector2 target, float angleMin, float angleMax)
+    {
+        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y)) return;
+        var p = arm.WorldToLocal(target);
+        var length = p.Length();
+        if (!(length > 1e-3f) || !float.IsFinite(length)) return;
+
+        var aTarget = SignedAngle(Vector2.UnitX, p);
+        var weaponRight = Right(weapon.WorldMatrix);
+        var armRight = Right(arm.WorldMatrix);
+        var aArm = SignedAngle(weaponRight, armRight) * MathF.Sign(weapon.WorldScale.X);
+        // The muzzle sits off the arm's axis; this corrects for that offset. Inside the offset's radius
+        // the arcsine's ratio would pass 1, so it is held at the edge.
+        var offset = weapon.WorldToLocal(arm.WorldPosition).Y;
+        var aFix = MathF.Asin(Math.Clamp(offset / length, -1f, 1f)) * 57.29578f;
+        var z = arm.LocalRotation;
+        if (z > 180f) z -= 360f;
+
+        var angle = aTarget + aArm + aFix + z;
+        if (angle > aArm + angleMax) angle = aArm + angleMax;
+        else if (angle < aArm + angleMin) angle = aArm + angleMin;
+        if (float.IsFinite(angle)) arm.LocalRotation = angle;
+    }
+
+    private static Vector2 Right(in Matrix3x2 m)
+    {
+        var v = new Vector2(m.M11, m.M12);
+        var len = v.Length();
+        return len > 0f ? v / len : Vector2.UnitX;
+    }
+
+    /// <summary>Signed angle in degrees from a to b (counter-clockwise positive); 0 when either has no length.</summary>
+    private static float SignedAngle(Vector2 a, Vector2 b)
+    {
+        if (a.LengthSquared() <= 0f || b.LengthSquared() <= 0f) return 0f;
+        return MathF.Atan2(a.X * b.Y - a.Y * b.X, a.X * b.X + a.Y * b.Y) * 57.29578f;
+    }
+}

@@ -1,0 +1,103 @@
+using IdleShooter.Engine;
+using IdleShooter.Engine.Ui;
+using IdleShooter.Game.Core;
+using IdleShooter.Game.Data;
+
+namespace IdleShooter.Game.Battle;
+
+/// <summary>
+/// One map row of the adventure list (field maps) or of the challenge list (boss and event maps). The row
+/// object is named after its map's key and reads the map record by that name, so a redraw always shows
+/// the record as it stands. Of its three buttons only the one of its map's kind is shown, or its locked
+/// look-alike while the map is not open yet; each button also checks the map's kind before acting.
+/// </summary>
+public sealed class MapZoneInfo : Component
+{
+    public const int 재료칸수 = 6;
+    public const string 빈재료 = "없음";
+
+    public GameObject? 오브젝트_모험시작, 오브젝트_보스시작, 오브젝트_이벤트시작;
+    public GameObject? 오브젝트_모험시작_그림자, 오브젝트_보스시작_그림자, 오브젝트_이벤트시작_그림자;
+    public UiLabel? 모험시작이름1, 모험시작이름2, 보스시작이름1, 보스시작이름2, 이벤트시작이름1, 이벤트시작이름2;
+    public UiLabel? 맵이름;
+    public UiSprite?[] 재료이미지 = new UiSprite?[재료칸수];
+
+    public ItemsData? 재료;
+    public MaplistData? 맵정보;
+
+    public void 정보업데이트()
+    {
+        SetText(모험시작이름1, "");
+        SetText(보스시작이름1, "");
+        SetText(이벤트시작이름1, "");
+        SetText(맵이름, "");
+        foreach (var b in new[] { 오브젝트_모험시작, 오브젝트_보스시작, 오브젝트_이벤트시작,
+                     오브젝트_모험시작_그림자, 오브젝트_보스시작_그림자, 오브젝트_이벤트시작_그림자 })
+            b?.SetActive(false);
+
+        맵정보 = new MaplistData(Name);
+        var keys = 맵정보.재료키값;
+        // The row has six icons; entries past the sixth are not shown.
+        for (var k = 0; k < keys.Count && k < 재료이미지.Length; k++)
+        {
+            var icon = 재료이미지[k];
+            if (icon == null) continue;
+            if (keys[k] == 빈재료)
+            {
+                icon.GameObject.SetActive(false);
+                continue;
+            }
+            재료 = new ItemsData(keys[k]);
+            icon.SpriteName = 재료.이미지;
+            icon.GameObject.SetActive(true);
+        }
+
+        switch (맵정보.타입)
+        {
+            case 3:
+                SetText(이벤트시작이름1, TranslationManager.번역하기("번역_160"));
+                Pick(오브젝트_이벤트시작, 오브젝트_이벤트시작_그림자, 맵정보.입장여부);
+                break;
+            case 2:
+                SetText(보스시작이름1, TranslationManager.번역하기("번역_159"));
+                Pick(오브젝트_보스시작, 오브젝트_보스시작_그림자, 맵정보.입장여부);
+                break;
+            case 1:
+                SetText(모험시작이름1, TranslationManager.번역하기("번역_127"));
+                SetText(맵이름, TranslationManager.번역하기(맵정보.이름));
+                Pick(오브젝트_모험시작, 오브젝트_모험시작_그림자, 맵정보.입장여부);
+                break;
+        }
+        SetText(모험시작이름2, 모험시작이름1?.Text ?? "");
+        SetText(보스시작이름2, 보스시작이름1?.Text ?? "");
+        SetText(이벤트시작이름2, 이벤트시작이름1?.Text ?? "");
+    }
+
+    public void 클릭_모험시작()
+    {
+        if (new MaplistData(Name).타입 == 1) StageManager.매니저?.모험시작(Name);
+    }
+
+    // Boss and event maps are entered through the challenge popup (ticket spending and area set-up),
+    // which the game does not have yet: their rows only test the map's kind for now.
+    public void 클릭_보스시작()
+    {
+        if (new MaplistData(Name).타입 != 2) return;
+    }
+
+    public void 클릭_이벤트시작()
+    {
+        if (new MaplistData(Name).타입 != 3) return;
+    }
+
+    private static void Pick(GameObject? real, GameObject? lookAlike, bool open)
+    {
+        real?.SetActive(open);
+        lookAlike?.SetActive(!open);
+    }
+
+    private static void SetText(UiLabel? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+}

@@ -1,0 +1,31 @@
+using IdleShooter.Engine;
+using IdleShooter.Game.Data;
+
+namespace IdleShooter.Game.Analytics;
+
+/// <summary>
+/// The game's adapter to its analytics service: one service object for the whole run (the first copy keeps
+/// itself and survives scene loads; a copy a later scene brings removes itself). No analytics service is
+/// wired into this build yet, so every event is a call that does nothing; the callers already report the
+/// moments they should, and sending them is added here alone.
+/// </summary>
+public sealed class AnalyticsManager : PersistentSingleton<AnalyticsManager>
+{
+    /// <summary>The kept instance, or null.</summary>
+    public static AnalyticsManager? 인스턴스 => Instance;
+
+    /// <summary>The kept instance, or null.</summary>
+    public static AnalyticsManager? 매니저 => Instance;
+
+    /// <summary>Scratch profile of the event being reported.</summary>
+    public UserData? 유저정보;
+
+    /// <summary>Counts the level-up reports since start, so the wiring can be checked without a service.</summary>
+    public int 레벨업보고수 { get; private set; }
+
+    /// <summary>
+    /// The hero gained a level (event "레벨업"). Does nothing else for now: no analytics service is connected,
+    /// and off the phone no event is ever sent.
+    /// </summary>
+    public void 로그_레벨업() => 레벨업보고수++;
+}
