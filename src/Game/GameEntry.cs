@@ -23,5 +23,7 @@ public static class GameEntry
         TutorialScene.Register();
         GameMainScene.Register();
         GameMainScene.RegisterAdventure();
+        Battle.DamageNumberTemplate.Register();
+        Items.MaterialCellTemplates.Register();
     }
 }

@@ -282,8 +282,6 @@ public sealed partial class CharacterControlManager : Component
     partial void 연결_주인공_자동사격_중지();
     partial void 연결_주인공_자동사격_시작();
     partial void 연결_경험치증가(int 경험치, ref int 적립);
-    partial void 연결_용병1_공격중지();
-    partial void 연결_용병2_공격중지();
 
     /// <summary>Whether the hero's auto-fire is on.</summary>
     public bool 자동사격상태()
@@ -302,8 +300,8 @@ public sealed partial class CharacterControlManager : Component
     /// <summary>Stops both mercenaries' fire loops.</summary>
     public void 용병공격정지()
     {
-        연결_용병1_공격중지();
-        연결_용병2_공격중지();
+        용병1_공격중지();
+        용병2_공격중지();
     }
 
     /// <summary>Credits experience through the level rules and returns the amount credited.</summary>

@@ -91,6 +91,9 @@ public sealed partial class Map_ZombieManager : Component
     public GameObject? 오브젝트_다시탐험, 오브젝트_골드광고, 오브젝트_탐험지역선택;
     public GameObject? 오브젝트_다시탐험_그림자, 오브젝트_골드광고_그림자, 오브젝트_탐험지역선택_그림자;
     public GameObject? 오브젝트_드랍;
+
+    /// <summary>The field's map picture, shown for the map of each new zombie (may be absent).</summary>
+    public UiSprite? 필드배경;
     public List<GameObject> 금화드랍프리펩 = [], 재료드랍프리펩 = [], 상자드랍프리펩 = [];
 
     /// <summary>The running spawn (or completion) routine, null before the first.</summary>
@@ -170,6 +173,7 @@ public sealed partial class Map_ZombieManager : Component
         if (임시_탐험지역 == null) yield break;
 
         단계표시();
+        if (필드배경 != null) 필드배경.SpriteName = 임시_탐험지역.맵이미지;
         좀비선택(임시_탐험지역.인덱스);
         var z = 탐험좀비;
         if (z.프로그래스바_좀비체력 != null) z.프로그래스바_좀비체력.Value = 1f;
