@@ -11,11 +11,8 @@ public static class AdventureHostExtensions
     public static CharacterControlManager Battle(this HeadlessHost host) =>
         CharacterControlManager.매니저 ?? throw new InvalidOperationException("the scene has no battle controller");
 
-    public static StageManager Stage(this HeadlessHost host) =>
+    public static StageManager Stages(this HeadlessHost host) =>
         StageManager.매니저 ?? throw new InvalidOperationException("the scene has no stage manager");
-
-    public static Map_ZombieManager Field(this HeadlessHost host) =>
-        Map_ZombieManager.매니저 ?? throw new InvalidOperationException("the scene has no field manager");
 
     /// <summary>The profile as the store holds it now.</summary>
     public static UserData Profile(this HeadlessHost host) => new(ItemKeys._USER__유저데이터);
