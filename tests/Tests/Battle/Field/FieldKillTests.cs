@@ -1,0 +1,153 @@
+using IdleShooter.Game.Battle;
+using IdleShooter.Game.Core;
+using IdleShooter.Game.Data;
+using IdleShooter.Game.Hero;
+using IdleShooter.Testing;
+
+namespace IdleShooter.Tests.Battle.Field;
+
+/// <summary>What a field kill pays and how a run ends: stage, gold with the potion, guaranteed materials, completion and forced ends.</summary>
+public sealed class FieldKillTests
+{
+    // One shot kills any zombie of the first map.
+    private const string 강한총 = "장비_1045";
+
+    private static int Gold => new UserData(ItemKeys._USER__유저데이터).금화;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kill_raises_the_stage_and_pays_the_zombies_gold_with_the_potion_bonus(bool potion)
+    {
+        using var run = new FieldRun(gun: 강한총, stage: 7);
+        var host = run.Host.UntilZombie().HoldFire();
+        var field = host.Field();
+        host.BattleController().물약[0].물약지속여부 = potion;
+        var coins = field.탐험좀비.금화수량;
+        Assert.InRange(coins, 10, 20);
+        var before = Gold;
+
+        host.KillZombie();
+
+        var expected = (potion ? UtilManager.금화계산(coins, 20) : coins) + StatManager.매니저!.합계.골추;
+        Assert.Equal(8, host.Stage());
+        Assert.Equal(before + expected, Gold);
+        Assert.Equal(expected, field.탐험총합.획득금화);
+        Assert.True(new ZombieData(field.탐험좀비.좀비키값).도감수집);
+        Assert.Equal(1, new QuestData("퀘스트_3").현재달성값);
+        // The next zombie comes in about 1.1 s after the kill.
+        host.Advance(0.9);
+        Assert.True(field.탐험좀비.죽음여부);
+        host.UntilZombie(1);
+        Assert.Equal(30 + 8, field.탐험좀비.최대체력);
+    }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(20, true)]
+    [InlineData(50, true)]
+    [InlineData(100, true)]
+    [InlineData(4, false)]
+    public void Kills_that_finish_stages_10_20_to_100_always_drop_a_material(int stage, bool drops)
+    {
+        // Level 1, no training: the drop stat is 0.2, so below stage 8 no roll can drop.
+        using var run = new FieldRun(gun: 강한총, stage: stage);
+        var host = run.Host.UntilZombie().HoldFire();
+        var field = host.Field();
+        var keys = field.탐험좀비.재료키값.Skip(1).Take(5).ToArray();
+        var held = keys.Sum(k => new ItemsData(k).보유수량);
+        var amount = field.탐험좀비.재료수량;
+
+        host.KillZombie();
+
+        var gained = field.탐험총합.획득재료수량.Sum();
+        Assert.Equal(drops ? amount : 0, gained);
+        Assert.Equal(held + gained, keys.Sum(k => new ItemsData(k).보유수량));
+    }
+
+    [Fact]
+    public void The_hundredth_kill_unlocks_the_next_map_and_shows_the_completion_once()
+    {
+        using var run = new FieldRun(gun: 강한총, stage: 100);
+        var host = run.Host.UntilZombie().HoldFire();
+        var field = host.Field();
+        Assert.False(new MaplistData("모험지역_2").입장여부);
+
+        host.KillZombie();
+        Assert.Equal(101, host.Stage());
+        Assert.True(new MaplistData("모험지역_2").입장여부);
+        var gold = field.탐험총합.획득금화;
+        host.Until(() => host.IsShown("GameMain/UI/Popups/팝업_탐험완료"), 3, "the completion popup");
+        Assert.Equal(1, field.완료횟수);
+        Assert.Contains(UtilManager.콤마구분(gold), field.탐험상세정보!.Text);
+        Assert.Equal(0, field.탐험총합.획득금화);
+        Assert.True(host.IsShown("GameMain/UI/Popups/팝업_탐험완료/오브젝트_다시탐험_그림자"));
+
+        // Without auto-repeat the buttons come back after 2 s and nothing else happens.
+        host.Advance(5);
+        Assert.Equal(1, field.완료횟수);
+        Assert.True(host.IsShown("GameMain/UI/Popups/팝업_탐험완료/오브젝트_다시탐험"));
+        Assert.True(field.탐험좀비.죽음여부);
+        Assert.False(field.탐험좀비.오브젝트_좀비!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(5, 0.1)]
+    [InlineData(5, 0.7)]
+    [InlineData(5, 1.05)]
+    [InlineData(100, 0.1)]
+    [InlineData(100, 0.9)]
+    public void Ending_a_run_right_after_a_kill_completes_it_once_with_its_totals_and_no_zombie(int stage, double delay)
+    {
+        using var run = new FieldRun(gun: 강한총, stage: stage);
+        var host = run.Host.UntilZombie().HoldFire();
+        var field = host.Field();
+        host.KillZombie();
+        var gold = field.탐험총합.획득금화;
+        Assert.True(gold > 0);
+
+        host.Advance(delay);
+        field.탐험강제종료();
+        host.Advance(8);
+
+        Assert.Equal(1, field.완료횟수);
+        Assert.Contains(UtilManager.콤마구분(gold), field.탐험상세정보!.Text);
+        Assert.Equal(101, host.Stage());
+        Assert.True(field.탐험좀비.죽음여부);
+        Assert.False(field.탐험좀비.오브젝트_좀비!.ActiveSelf);
+        Assert.False(field.탐험_반복여부);
+    }
+
+    [Fact]
+    public void A_forced_end_pays_nothing_for_the_zombie_on_screen()
+    {
+        using var run = new FieldRun(gun: "장비_1001", stage: 3);
+        var host = run.Host.UntilZombie().HoldFire();
+        var field = host.Field();
+        var before = Gold;
+        field.탐험강제종료();
+        host.Until(() => host.IsShown("GameMain/UI/Popups/팝업_탐험완료"), 3, "the completion popup");
+        Assert.Equal(before, Gold);
+        Assert.Equal(0, field.처치수);
+        Assert.False(new MaplistData("모험지역_2").입장여부);
+    }
+
+    [Fact]
+    public void A_pause_during_the_spawn_brings_the_next_zombie_back_on_resume()
+    {
+        using var run = new FieldRun(gun: 강한총, stage: 12);
+        var host = run.Host.UntilZombie().HoldFire();
+        var field = host.Field();
+        host.KillZombie();
+        host.Advance(0.3);
+        field.탐험지역_일시정지_시작();
+        host.Advance(3);
+        Assert.True(field.탐험좀비.죽음여부);
+        Assert.False(field.탐험좀비.오브젝트_좀비!.ActiveSelf);
+
+        field.탐험지역_일시정지_해제();
+        host.UntilZombie(2);
+        Assert.Equal(13, host.Stage());
+        Assert.True(field.탐험좀비.오브젝트_좀비.ActiveSelf);
+    }
+}
