@@ -39,7 +39,21 @@ public sealed partial class GameMainScene
     {
         DropItemTemplate.Register();
         MapZoneTemplate.Register();
-        SceneManager.Register(Name, ctx => Build(ctx).BuildAdventure());
+        SceneManager.Register(Name, ctx =>
+        {
+            OpenDataWhenStartedAlone();
+            Build(ctx).BuildAdventure();
+        });
+    }
+
+    /// <summary>
+    /// Started on its own in development (no start-up scene opened the data, e.g. the host's --scene GameMain
+    /// --editor), the scene opens the game data before anything of it is built. A build always has it open.
+    /// </summary>
+    private static void OpenDataWhenStartedAlone()
+    {
+        if (App.Platform == Engine.Platform.PlatformKind.Editor && Data.GameDataStore.Current.MasterRowCount == 0)
+            Data.GameDataStore.Init(UtilManager.데이터베이스, true);
     }
 
     private void BuildAdventure()
