@@ -58,11 +58,16 @@ public sealed class GameRun : IDisposable
         return new HeadlessHost(platform: new NullPlatform { Kind = kind, Language = language });
     }
 
-    /// <summary>Boots the main scene directly on an opened store, as a test of its managers needs.</summary>
+    /// <summary>
+    /// Boots the main scene directly on an opened store, as a test of its managers needs, lets the battle
+    /// start sequence finish (its loading popup covers the screen meanwhile) and holds every fire loop, so
+    /// no kill changes the balances under the test.
+    /// </summary>
     public HeadlessHost BootMain()
     {
         GameDataStore.Init(UtilManager.데이터베이스, true);
         Host.Boot(GameMainScene.Name).Frames(1);
+        Host.UntilBattleStarted().HoldFire();
         return Host;
     }
 

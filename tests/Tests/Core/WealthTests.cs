@@ -122,20 +122,21 @@ public sealed class WealthTests : IDisposable
     [Fact]
     public void The_change_set_reaches_the_disk_every_180_s_of_game_time()
     {
-        _host.Advance(1);
+        // The scene was booted at game time 0; the fixture has already waited out the battle start.
+        void AdvanceTo(double seconds) => _host.Advance(seconds - _host.Seconds);
         SetGold(0);
         W.금화증가(777);
         Assert.False(File.Exists(_run.SavePath) && SavedGold() == 777);
 
-        _host.Advance(178.8);
+        AdvanceTo(179.8);
         Assert.False(File.Exists(_run.SavePath) && SavedGold() == 777);
-        _host.Advance(0.3);
+        AdvanceTo(180.1);
         Assert.Equal(777, SavedGold());
 
         W.금화증가(1);
-        _host.Advance(179.7);
+        AdvanceTo(359.8);
         Assert.Equal(777, SavedGold());
-        _host.Advance(0.4);
+        AdvanceTo(360.2);
         Assert.Equal(778, SavedGold());
     }
 
