@@ -22,7 +22,7 @@ public static class GameEntry
         LobbyScene.Register();
         TutorialScene.Register();
         GameMainScene.Register();
-        GameMainScene.RegisterAdventure();
+        GameMainScene.RegisterAdventureTemplates();
         Battle.DamageNumberTemplate.Register();
         Items.MaterialCellTemplates.Register();
     }

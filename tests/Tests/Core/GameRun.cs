@@ -59,17 +59,23 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>
-    /// Boots the main scene directly on an opened store, as a test of its managers needs, lets the battle
-    /// start sequence finish (its loading popup covers the screen meanwhile) and holds every fire loop, so
-    /// no kill changes the balances under the test.
+    /// Boots the main scene directly on an opened store, as a test of its managers needs. The profile counts
+    /// as past its first main-scene start (no starter grant and its reward popup) unless
+    /// <paramref name="firstRun"/> asks for one.
     /// </summary>
-    public HeadlessHost BootMain()
+    public HeadlessHost BootMain(bool firstRun = false)
     {
         GameDataStore.Init(UtilManager.데이터베이스, true);
+        if (!firstRun) _ = new UserData(ItemKeys._USER__유저데이터) { 장비지급 = true };
         Host.Boot(GameMainScene.Name).Frames(1);
-        Host.UntilBattleStarted().HoldFire();
         return Host;
     }
+
+    /// <summary>
+    /// <see cref="BootMain"/>, then lets the battle start sequence finish (its loading popup covers the screen
+    /// meanwhile) and holds every fire loop, so no kill changes the balances under a test of the screens.
+    /// </summary>
+    public HeadlessHost BootMainQuiet() => BootMain().UntilBattleStarted().HoldFire();
 
     public void Dispose()
     {

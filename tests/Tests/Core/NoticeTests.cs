@@ -10,7 +10,7 @@ public sealed class NoticeTests : IDisposable
     private readonly GameRun _run = new();
     private readonly HeadlessHost _host;
 
-    public NoticeTests() => _host = _run.BootMain();
+    public NoticeTests() => _host = _run.BootMainQuiet();
 
     public void Dispose() => _run.Dispose();
 

@@ -12,7 +12,7 @@ public sealed class WealthTests : IDisposable
     private readonly GameRun _run = new();
     private readonly HeadlessHost _host;
 
-    public WealthTests() => _host = _run.BootMain();
+    public WealthTests() => _host = _run.BootMainQuiet();
 
     public void Dispose() => _run.Dispose();
 

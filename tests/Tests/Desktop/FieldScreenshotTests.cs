@@ -62,7 +62,8 @@ public sealed class FieldScreenshotTests
         PersistentData.Override = saves;
         try
         {
-            GameRun.Seed(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 용병1 = "용병_1", 용병2 = "용병_2" });
+            // Past its first main-scene start: no starter reward popup over the field.
+            GameRun.Seed(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 용병1 = "용병_1", 용병2 = "용병_2", 장비지급 = true });
         }
         finally
         {

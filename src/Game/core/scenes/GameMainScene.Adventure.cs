@@ -30,33 +30,14 @@ public sealed partial class GameMainScene
     private static readonly Color ExpGreen = Color.FromHex("7CB342")!.Value;
     private static readonly Color Locked = new(10, 12, 16, 200);
 
-    /// <summary>
-    /// Registers the templates the adventure part instantiates and adds the part to the scene's builder: it
-    /// runs after the rest of the scene is built (so it finds the battle managers and the layers), inside the
-    /// same build, so its objects wake with the scene. Call after <see cref="Register"/>.
-    /// </summary>
-    public static void RegisterAdventure()
+    /// <summary>Registers the templates the adventure part instantiates.</summary>
+    public static void RegisterAdventureTemplates()
     {
         DropItemTemplate.Register();
         MapZoneTemplate.Register();
-        SceneManager.Register(Name, ctx =>
-        {
-            OpenDataWhenStartedAlone();
-            Build(ctx).BuildAdventure();
-        });
     }
 
-    /// <summary>
-    /// Started on its own in development (no start-up scene opened the data, e.g. the host's --scene GameMain
-    /// --editor), the scene opens the game data before anything of it is built. A build always has it open.
-    /// </summary>
-    private static void OpenDataWhenStartedAlone()
-    {
-        if (App.Platform == Engine.Platform.PlatformKind.Editor && Data.GameDataStore.Current.MasterRowCount == 0)
-            Data.GameDataStore.Init(UtilManager.데이터베이스, true);
-    }
-
-    private void BuildAdventure()
+    partial void BuildAdventure()
     {
         Context.Root(nameof(AnalyticsManager)).With<AnalyticsManager>();
 

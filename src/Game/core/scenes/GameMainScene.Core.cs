@@ -19,6 +19,12 @@ public sealed partial class GameMainScene
         Wealth = AddManager<WealthManager>();
     }
 
+    private void BuildSettings()
+    {
+        var settings = AddManager<GameSettingManager>();
+        settings.주인공 = Root.GetComponentInChildren<Battle.CharacterControlManager>(includeInactive: true)?.Character;
+    }
+
     private void BuildCoreHud()
     {
         TopBar = Hud.Add("상단바").At(0, 596);

@@ -16,7 +16,12 @@ namespace IdleShooter.Game.Core;
 ///    <see cref="BuildServices"/>: each subsystem's managers and screens, in that order;
 /// 5. <see cref="BuildCoreHud"/>: the top bar with the balances, above the screens;
 /// 6. <see cref="BuildPopups"/>: subsystems' popups, above the HUD;
-/// 7. the shared notices (<see cref="NoticeLayer"/>), above everything.
+/// 7. the shared notices (<see cref="NoticeLayer"/>), above everything;
+/// 8. <see cref="BuildAdventure"/>: the adventure part, which finds the battle managers and the layers;
+/// 9. <see cref="BuildSettings"/>: the settings manager, last, so the starter grant it makes at creation
+///    finds every other manager awake (notices, collection book) and is in the records before any start.
+/// Started on its own in development (no start-up scene opened the data), the scene opens the game data
+/// before anything of it is built, since the builders read records.
 /// Layers (panel depths under "UI"): <see cref="WorldDepth"/> battle field, <see cref="ScreenDepth"/>
 /// menus and windows, <see cref="HudDepth"/> top bar, <see cref="PopupDepth"/> popups, <see cref="NoticeDepth"/> notices.
 /// </summary>
@@ -67,6 +72,7 @@ public sealed partial class GameMainScene
     /// <summary>Builds the scene (the registered builder).</summary>
     public static GameMainScene Build(SceneContext ctx)
     {
+        OpenDataWhenStartedAlone();
         Services(ctx);
         var s = new GameMainScene(ctx);
         s.BuildCoreManagers();
@@ -78,7 +84,15 @@ public sealed partial class GameMainScene
         s.BuildCoreHud();
         s.BuildPopups();
         s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth);
+        s.BuildAdventure();
+        s.BuildSettings();
         return s;
+    }
+
+    private static void OpenDataWhenStartedAlone()
+    {
+        if (App.Platform == Engine.Platform.PlatformKind.Editor && Data.GameDataStore.Current.MasterRowCount == 0)
+            Data.GameDataStore.Init(UtilManager.데이터베이스, true);
     }
 
     /// <summary>A manager object under "Managers" carrying component <typeparamref name="T"/>.</summary>
@@ -91,4 +105,5 @@ public sealed partial class GameMainScene
     partial void BuildRewards();
     partial void BuildServices();
     partial void BuildPopups();
+    partial void BuildAdventure();
 }

@@ -1,0 +1,100 @@
+using IdleShooter.Engine;
+using IdleShooter.Engine.Characters;
+using IdleShooter.Engine.Platform;
+using IdleShooter.Game.Battle;
+using IdleShooter.Game.Data;
+using IdleShooter.Game.Items;
+
+namespace IdleShooter.Game.Core;
+
+/// <summary>
+/// The main scene's housekeeping: grants the starter equipment once, dresses the hero in the worn items when
+/// the scene starts, and saves the store when the application is paused or quits, so closing the window never
+/// loses more than the moment of closing. Made first among the main scene's managers, so the grant is in the
+/// records before any other manager reads them.
+/// </summary>
+public sealed class GameSettingManager : Component
+{
+    private static InstanceSlot<GameSettingManager> _slot;
+
+    public static GameSettingManager? 매니저 => _slot.Value;
+
+    /// <summary>The hero's figure, dressed at start (set in the scene).</summary>
+    public CharacterFigure? 주인공;
+
+    protected override void Awake()
+    {
+        if (App.Platform == PlatformKind.Android)
+        {
+            App.KeepScreenAwake = true;
+            게임최초실행장비지급();
+        }
+        else if (App.Platform == PlatformKind.Editor)
+        {
+            // Started on its own in development the scene's builder has already opened the data (it reads
+            // records while it builds); a launch through the start-up scene finds it open as well.
+            if (GameDataStore.Current.MasterRowCount > 0 || GameDataStore.Init(UtilManager.데이터베이스, true))
+                게임최초실행장비지급();
+        }
+        _slot.Set(this);
+    }
+
+    protected override void Start() => 장비착용체크();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) GameDataStore.Save();
+    }
+
+    protected override void OnApplicationQuit() => GameDataStore.Save();
+
+    /// <summary>Puts the starter gun, helmet and outfit in the first slot of each bag and wears them, once per save.</summary>
+    public void 게임최초실행장비지급()
+    {
+        var user = new UserData(ItemKeys._USER__유저데이터);
+        if (user.장비지급) return;
+
+        var gun = GameDataStore.GetAllItems<Bag01Data>()[0];
+        gun.장비키값 = "장비_1001";
+        gun.장비인덱스 = 1;
+        gun.강화레벨 = 0;
+        gun.착용여부 = true;
+        CollectionBookManager.매니저?.장비도감체크(gun.장비키값);
+
+        var helmet = GameDataStore.GetAllItems<Bag02Data>()[0];
+        helmet.장비키값 = "장비_2001";
+        helmet.장비인덱스 = 1;
+        helmet.합성레벨 = 1;
+        helmet.착용여부 = true;
+        CollectionBookManager.매니저?.장비도감체크(helmet.장비키값);
+
+        var outfit = GameDataStore.GetAllItems<Bag03Data>()[0];
+        outfit.장비키값 = "장비_3001";
+        outfit.장비인덱스 = 1;
+        outfit.합성레벨 = 1;
+        outfit.착용여부 = true;
+        CollectionBookManager.매니저?.장비도감체크(outfit.장비키값);
+
+        user = new UserData(ItemKeys._USER__유저데이터);
+        user.장비지급 = true;
+        user.착용총기 = gun.Key;
+        user.착용투구 = helmet.Key;
+        user.착용의상 = outfit.Key;
+        GameDataStore.Save();
+
+        NoticeManager.매니저?.아이템획득팝업_3("번역_314",
+            [new ArmorData(gun.장비키값).이미지, new ArmorData(helmet.장비키값).이미지, new ArmorData(outfit.장비키값).이미지],
+            [1, 1, 1], 0, "");
+    }
+
+    /// <summary>Dresses the hero in the first worn slot of each bag (a bag without one leaves that part bare).</summary>
+    public void 장비착용체크()
+    {
+        if (주인공 == null) return;
+        주인공.SetGun(착용모양(GameDataStore.GetAllItems<Bag01Data>().Find(s => s.착용여부)?.장비키값));
+        주인공.SetHelmet(착용모양(GameDataStore.GetAllItems<Bag02Data>().Find(s => s.착용여부)?.장비키값));
+        주인공.SetArmour(착용모양(GameDataStore.GetAllItems<Bag03Data>().Find(s => s.착용여부)?.장비키값));
+    }
+
+    private static string 착용모양(string? equipmentKey) => CharacterKit.모양(equipmentKey ?? "");
+}
