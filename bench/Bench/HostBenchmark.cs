@@ -29,22 +29,39 @@ public sealed class HostBenchmark : IBenchmark
         var dll = BuildHost();
 
         var common = new List<string> { "--bench-frames", frames.ToString(CultureInfo.InvariantCulture), "--fps", fps.ToString(CultureInfo.InvariantCulture), "--size", "540x960" };
-        var empty = RunChild(dll, common.Append("--empty-window"));
-        var hostArgs = scene == null ? common : common.Concat(new[] { "--scene", scene });
+        var emptyArgs = common.Append("--empty-window").ToList();
+        var hostArgs = (scene == null ? common : common.Concat(new[] { "--scene", scene })).ToList();
+        var empty = RunChild(dll, emptyArgs);
         var host = RunChild(dll, hostArgs);
+        // One-frame runs give each process's start-up CPU (runtime, atlas, font), so the steady frame cost can be told apart.
+        var emptyStart = RunChild(dll, OneFrame(emptyArgs));
+        var hostStart = RunChild(dll, OneFrame(hostArgs));
 
-        Console.WriteLine($"{"",-14}{"frame ms",10}{"cpu s",10}{"cpu/frame ms",14}{"peak MB",10}");
-        Print("empty window", empty);
-        Print("host", host);
+        Console.WriteLine($"{"",-14}{"frame ms",10}{"cpu s",10}{"cpu/frame ms",14}{"steady cpu/frame ms",21}{"peak MB",10}");
+        Print("empty window", empty, emptyStart);
+        Print("host", host, hostStart);
+        if (host.Phases != null) Console.WriteLine($"host phases per frame: {host.Phases}");
         var ratio = host.CpuSeconds / Math.Max(1e-9, empty.CpuSeconds);
+        var steady = Steady(host, hostStart) / Math.Max(1e-9, Steady(empty, emptyStart));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"cpu ratio host/empty = {ratio:F2} (goal <= {CpuGoal}: {(ratio <= CpuGoal ? "met" : "NOT met")}); host peak {host.PeakMb:F1} MB (goal < {MemoryGoalMb}: {(host.PeakMb < MemoryGoalMb ? "met" : "NOT met")})"));
+            $"cpu ratio host/empty = {ratio:F2}, steady {steady:F2} (goal <= {CpuGoal}: {(ratio <= CpuGoal ? "met" : "NOT met")}); host peak {host.PeakMb:F1} MB (goal < {MemoryGoalMb}: {(host.PeakMb < MemoryGoalMb ? "met" : "NOT met")})"));
     }
 
-    private static void Print(string what, Figures f) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what,-14}{f.FrameMs,10:F2}{f.CpuSeconds,10:F2}{f.CpuSeconds * 1000 / f.Frames,14:F2}{f.PeakMb,10:F1}"));
+    private static List<string> OneFrame(List<string> args)
+    {
+        var copy = new List<string>(args);
+        copy[copy.IndexOf("--bench-frames") + 1] = "1";
+        return copy;
+    }
 
-    private readonly record struct Figures(int Frames, double FrameMs, double CpuSeconds, double PeakMb);
+    /// <summary>CPU per frame once running: the long run less the one-frame run.</summary>
+    private static double Steady(Figures run, Figures start) =>
+        Math.Max(0, run.CpuSeconds - start.CpuSeconds) * 1000 / Math.Max(1, run.Frames - start.Frames);
+
+    private static void Print(string what, Figures f, Figures start) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what,-14}{f.FrameMs,10:F2}{f.CpuSeconds,10:F2}{f.CpuSeconds * 1000 / f.Frames,14:F2}{Steady(f, start),21:F2}{f.PeakMb,10:F1}"));
+
+    private readonly record struct Figures(int Frames, double FrameMs, double CpuSeconds, double PeakMb, string? Phases);
 
     /// <summary>Builds the host in Release and returns its assembly.</summary>
     private static string BuildHost()
@@ -92,6 +109,7 @@ public sealed class HostBenchmark : IBenchmark
         var values = line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1)
             .Select(kv => kv.Split('=', 2)).ToDictionary(kv => kv[0], kv => kv[1]);
         double D(string k) => double.Parse(values[k], CultureInfo.InvariantCulture);
-        return new Figures(int.Parse(values["frames"], CultureInfo.InvariantCulture), D("frame_ms"), D("cpu_s"), D("peak_mb"));
+        var phases = output.Result.Split('\n').LastOrDefault(l => l.StartsWith("PHASES ", StringComparison.Ordinal))?["PHASES ".Length..].Trim();
+        return new Figures(int.Parse(values["frames"], CultureInfo.InvariantCulture), D("frame_ms"), D("cpu_s"), D("peak_mb"), phases);
     }
 }

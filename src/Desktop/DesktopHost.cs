@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -46,6 +47,7 @@ public sealed class DesktopHost : ICameraRenderer
     private bool _paused;
     private Vector2 _lastMouse;
     private bool _guiPress;
+    private readonly long[] _phaseTicks = new long[3];
     private Scene? _toolScene;
     private CaptureImage? _tool;
     private RenderTexture2D? _captureTarget;
@@ -124,7 +126,13 @@ public sealed class DesktopHost : ICameraRenderer
         // The game saves in its quit callbacks; they run while everything is still alive.
         _runtime.SendApplicationQuit();
         Log.Info(QuitLogLine);
-        if (_options.BenchFrames != null) RunFigures.Print("host", frames, wall);
+        if (_options.BenchFrames != null)
+        {
+            RunFigures.Print("host", frames, wall);
+            double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, frames);
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{RunFigures.PhasesMarker} step_ms={Ms(_phaseTicks[0]):F3} collect_ms={Ms(_phaseTicks[1]):F3} draw_calls_ms={Ms(_phaseTicks[2]):F3} draw_commands={_drawList.Count}"));
+        }
         return 0;
     }
 
@@ -133,13 +141,21 @@ public sealed class DesktopHost : ICameraRenderer
         ApplyFrameRate();
         FollowWindow();
         ReadInput();
+        var t0 = Stopwatch.GetTimestamp();
         _runtime.StepSeconds(Raylib.GetFrameTime());
         _audio?.Update();
         PlaceCaptureTool();
 
+        var t1 = Stopwatch.GetTimestamp();
         _runtime.CollectDrawList(_drawList);
+        var t2 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _renderer.Draw(_drawList, _width, _height, Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        var t3 = Stopwatch.GetTimestamp();
+        _phaseTicks[0] += t1 - t0;
+        _phaseTicks[1] += t2 - t1;
+        _phaseTicks[2] += t3 - t2;
         if (_tool is { IsDestroyed: false })
             _renderer.DrawGuiButton(CaptureImage.ButtonRect, CaptureImage.ButtonLabel, CaptureImage.ButtonRect.Contains(_lastMouse.X, _lastMouse.Y));
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
@@ -172,6 +188,7 @@ public sealed class DesktopHost : ICameraRenderer
         if (paused != _paused)
         {
             _paused = paused;
+            Log.Info(paused ? "Host: window lost focus, game paused" : "Host: window focused, game resumed");
             _runtime.SendApplicationPause(paused);
         }
     }

@@ -9,6 +9,9 @@ public static class RunFigures
     /// <summary>Marker of the figures line, which the host benchmark reads back.</summary>
     public const string Marker = "BENCH";
 
+    /// <summary>Marker of the host's line of time per frame phase (engine step, draw-list collection, draw calls).</summary>
+    public const string PhasesMarker = "PHASES";
+
     /// <summary>Prints one line "BENCH frames=.. wall_s=.. frame_ms=.. cpu_s=.. peak_mb=..".</summary>
     public static void Print(string what, int frames, Stopwatch wall)
     {
