@@ -34,11 +34,11 @@ internal static class AtlasWriter
         {
             canvas.Clear(SKColors.Transparent);
             var missing = new SortedSet<string>(StringComparer.Ordinal);
-            foreach (var (spec, rect) in packing.Cells)
+            foreach (var (entry, rect) in packing.Cells)
             {
-                var paths = spec.Icon == null || icons == null ? null : icons.PathData(spec.Icon);
-                if (spec.Icon != null && icons != null && paths == null) missing.Add(spec.Icon);
-                SpritePainter.Paint(canvas, rect, spec, paths, icons?.ViewBox ?? 512f);
+                var paths = entry.Icon == null || icons == null ? null : icons.PathData(entry.Icon);
+                if (entry.Icon != null && icons != null && paths == null) missing.Add(entry.Icon);
+                SpritePainter.Paint(canvas, rect, entry, paths, icons?.ViewBox ?? 512f);
             }
             foreach (var m in missing) Console.WriteLine($"AtlasBuild: warning: icon '{m}' is not in the icon set; drawn as a placeholder");
         }
@@ -62,10 +62,10 @@ internal static class AtlasWriter
         return 0;
     }
 
-    private sealed record Packing(int Width, int Height, List<(SpriteSpec spec, SKRectI rect)> Cells);
+    private sealed record Packing(int Width, int Height, List<(SpriteLook entry, SKRectI rect)> Cells);
 
     /// <summary>Shelf packing, tallest cells first; null when the pictures do not fit the largest texture.</summary>
-    private static Packing? Pack(IReadOnlyList<SpriteSpec> specs, Func<SpriteSpec, int> sizeOf)
+    private static Packing? Pack(IReadOnlyList<SpriteLook> specs, Func<SpriteLook, int> sizeOf)
     {
         var ordered = specs.Select((s, i) => (s, size: sizeOf(s), i))
             .OrderByDescending(x => x.size).ThenBy(x => x.i).ToList();
@@ -73,7 +73,7 @@ internal static class AtlasWriter
         var width = 256;
         while (width < MaxSide && (long)width * width < area * 1.15) width *= 2;
 
-        var cells = new List<(SpriteSpec, SKRectI)>(ordered.Count);
+        var cells = new List<(SpriteLook, SKRectI)>(ordered.Count);
         int x = Padding, y = Padding, shelf = 0;
         foreach (var (s, size, _) in ordered)
         {
@@ -102,9 +102,9 @@ internal static class AtlasWriter
             w.WriteNumber("height", packing.Height);
             w.WriteBoolean("placeholder", placeholder);
             w.WriteStartObject("sprites");
-            foreach (var (spec, r) in packing.Cells.OrderBy(c => c.spec.Name, StringComparer.Ordinal))
+            foreach (var (entry, r) in packing.Cells.OrderBy(c => c.entry.Name, StringComparer.Ordinal))
             {
-                w.WriteStartObject(spec.Name);
+                w.WriteStartObject(entry.Name);
                 w.WriteNumber("x", r.Left);
                 w.WriteNumber("y", r.Top);
                 w.WriteNumber("w", r.Width);

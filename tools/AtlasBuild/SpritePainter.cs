@@ -6,17 +6,17 @@ namespace IdleShooter.AtlasBuild;
 /// <summary>Draws one atlas cell: background by style, then the icon with a dark rim so it reads on any ground.</summary>
 internal static class SpritePainter
 {
-    public static void Paint(SKCanvas canvas, SKRectI cell, SpriteSpec spec, IReadOnlyList<string>? iconPaths, float viewBox)
+    public static void Paint(SKCanvas canvas, SKRectI cell, SpriteLook entry, IReadOnlyList<string>? iconPaths, float viewBox)
     {
         var rect = new SKRect(cell.Left, cell.Top, cell.Right, cell.Bottom);
         var s = rect.Width;
-        var tint = ParseColor(spec.Tint);
-        var bg = ParseColor(spec.Background);
+        var tint = ParseColor(entry.Tint);
+        var bg = ParseColor(entry.Background);
         using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
         using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke };
 
         var iconMargin = s * 0.05f;
-        switch (spec.Style)
+        switch (entry.Style)
         {
             case SpriteStyle.Square:
                 fill.Color = tint;
@@ -67,7 +67,7 @@ internal static class SpritePainter
             }
         }
 
-        if (spec.Icon == null) return;
+        if (entry.Icon == null) return;
         if (iconPaths == null || iconPaths.Count == 0)
         {
             Placeholder(canvas, Inset(rect, iconMargin), tint);
@@ -82,14 +82,14 @@ internal static class SpritePainter
         }
         var side = s - 2 * iconMargin;
         // A turned icon keeps inside its cell: shrink by the turned square's bounding box.
-        var a = spec.Rotate * MathF.PI / 180f;
+        var a = entry.Rotate * MathF.PI / 180f;
         var k = side / viewBox / (MathF.Abs(MathF.Cos(a)) + MathF.Abs(MathF.Sin(a)));
-        if (spec.Rotate != 0) k *= 1.3f; // a diagonal gun fills little of its square; it may grow back part-way
+        if (entry.Rotate != 0) k *= 1.3f; // a diagonal gun fills little of its square; it may grow back part-way
         canvas.Save();
         canvas.ClipRect(rect);
         canvas.Translate(rect.MidX, rect.MidY);
-        if (spec.Rotate != 0) canvas.RotateDegrees(spec.Rotate);
-        canvas.Scale(spec.FlipX ? -k : k, k);
+        if (entry.Rotate != 0) canvas.RotateDegrees(entry.Rotate);
+        canvas.Scale(entry.FlipX ? -k : k, k);
         canvas.Translate(-viewBox / 2f, -viewBox / 2f);
         // A dark rim first, so light icons stay visible on light panels and dark ones on dark panels.
         stroke.Color = Darken(tint, 0.7f).WithAlpha(220);

@@ -11,7 +11,7 @@ namespace IdleShooter.Desktop.Art;
 /// </summary>
 public sealed class SpriteMap
 {
-    private readonly Dictionary<string, SpriteSpec> _explicit = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteLook> _explicit = new(StringComparer.Ordinal);
     private readonly List<Pattern> _patterns = new();
     private readonly Dictionary<string, (float rotate, bool flip)> _iconOrientation = new(StringComparer.Ordinal);
     private readonly string[] _grades;
@@ -74,18 +74,18 @@ public sealed class SpriteMap
     public string GradeColor(int grade) => _grades[Math.Clamp(grade, 1, _grades.Length) - 1];
 
     /// <summary>What the atlas draws for a sprite name, or null when the map has no picture for it.</summary>
-    public SpriteSpec? Resolve(string name)
+    public SpriteLook? Resolve(string name)
     {
-        if (_explicit.TryGetValue(name, out var spec)) return spec;
+        if (_explicit.TryGetValue(name, out var entry)) return entry;
         foreach (var p in _patterns)
             if (TryNumber(p, name, out var n)) return Expand(p, n);
         return null;
     }
 
     /// <summary>Every picture the map produces (listed names and all pattern numbers), each name once.</summary>
-    public IReadOnlyList<SpriteSpec> All()
+    public IReadOnlyList<SpriteLook> All()
     {
-        var byName = new Dictionary<string, SpriteSpec>(StringComparer.Ordinal);
+        var byName = new Dictionary<string, SpriteLook>(StringComparer.Ordinal);
         var order = new List<string>();
         foreach (var p in _patterns)
             for (var n = p.From; n <= p.To; n++)
@@ -116,7 +116,7 @@ public sealed class SpriteMap
     private static string Number(Pattern p, int n) =>
         p.Digits > 0 ? n.ToString(new string('0', p.Digits), CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
 
-    private SpriteSpec Expand(Pattern p, int n)
+    private SpriteLook Expand(Pattern p, int n)
     {
         var i = n - p.From;
         var icon = p.Icons.Length == 0 ? null : p.Icons[i % p.Icons.Length];
@@ -131,10 +131,10 @@ public sealed class SpriteMap
         return Make(p.Prefix + Number(p, n), icon, tint, p.Style, p.Background, p.Size, grade);
     }
 
-    private SpriteSpec Make(string name, string? icon, string tint, SpriteStyle style, string bg, int size, int grade)
+    private SpriteLook Make(string name, string? icon, string tint, SpriteStyle style, string bg, int size, int grade)
     {
         var (rotate, flip) = icon != null && _iconOrientation.TryGetValue(icon, out var o) ? o : (0f, false);
-        return new SpriteSpec(name, icon, tint, style, bg, size, rotate, flip, grade);
+        return new SpriteLook(name, icon, tint, style, bg, size, rotate, flip, grade);
     }
 
     private static SpriteStyle Style(JsonElement e) =>

@@ -94,17 +94,17 @@ public sealed partial class ContentCheckTests
     [MemberData(nameof(Schemas))]
     public void Schema_file_holds_its_keys_in_order_with_typed_fields(string recordClass)
     {
-        var spec = SchemaTable.Single(s => s.Class == recordClass);
+        var entry = SchemaTable.Single(s => s.Class == recordClass);
         var p = new Problems();
         var table = C.Tables[recordClass];
-        if (table.Schema != spec.Schema) p.Add(table.File, "-", "schema", $"is \"{table.Schema}\", expected \"{spec.Schema}\"");
+        if (table.Schema != entry.Schema) p.Add(table.File, "-", "schema", $"is \"{table.Schema}\", expected \"{entry.Schema}\"");
 
         var keys = table.Rows.Select(r => r.Key).ToList();
-        if (keys.Count != spec.Keys.Count) p.Add(table.File, "-", "rows", $"{keys.Count} rows, expected {spec.Keys.Count}");
-        for (int i = 0; i < Math.Min(keys.Count, spec.Keys.Count); i++)
-            if (keys[i] != spec.Keys[i]) p.Add(table.File, keys[i], "key", $"row {i} should be \"{spec.Keys[i]}\"");
+        if (keys.Count != entry.Keys.Count) p.Add(table.File, "-", "rows", $"{keys.Count} rows, expected {entry.Keys.Count}");
+        for (int i = 0; i < Math.Min(keys.Count, entry.Keys.Count); i++)
+            if (keys[i] != entry.Keys[i]) p.Add(table.File, keys[i], "key", $"row {i} should be \"{entry.Keys[i]}\"");
 
-        var fields = ParseFields(spec.Fields);
+        var fields = ParseFields(entry.Fields);
         foreach (var row in table.Rows)
         {
             foreach (var prop in row.Json.EnumerateObject())
@@ -657,16 +657,16 @@ public sealed partial class ContentCheckTests
             var store = new DataStore(AppContext.BaseDirectory, GameSettings.Default.DataKey);
             Assert.True(store.Init(GameDataStore.AssetName, true), "the built gde_data_enc did not open");
             var p = new Problems();
-            foreach (var spec in SchemaTable)
+            foreach (var entry in SchemaTable)
             {
-                var table = C.Tables[spec.Class];
-                if (!store.GetKeys(spec.Schema).SequenceEqual(table.Rows.Select(r => r.Key)))
+                var table = C.Tables[entry.Class];
+                if (!store.GetKeys(entry.Schema).SequenceEqual(table.Rows.Select(r => r.Key)))
                     p.Add(table.File, "-", "key", "the packed asset lists other keys than the file");
                 foreach (var row in table.Rows)
                 {
                     var master = store.GetMasterRow(row.Key);
                     if (master is null) { p.Add(row, "key", "is missing from the packed asset"); continue; }
-                    foreach (var (name, kind) in ParseFieldList(spec.Fields))
+                    foreach (var (name, kind) in ParseFieldList(entry.Fields))
                         if (!master.TryGet(name, out var v) || !SameValue(v, row.Json.GetProperty(name), kind))
                             p.Add(row, name, "differs in the packed asset; rebuild src/Game");
                 }
@@ -794,16 +794,16 @@ public sealed partial class ContentCheckTests
         {
             var dir = ContentFolder();
             var c = new Content();
-            foreach (var spec in SchemaTable)
+            foreach (var entry in SchemaTable)
             {
-                var file = spec.Class + ".json";
+                var file = entry.Class + ".json";
                 using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, file)));
                 var root = doc.RootElement.Clone();
                 var rows = root.GetProperty("rows").EnumerateArray()
                     .Select(r => new Row(file, r.GetProperty("key").GetString() ?? "", r)).ToList();
                 var byKey = new Dictionary<string, Row>(StringComparer.Ordinal);
                 foreach (var r in rows) byKey.TryAdd(r.Key, r);
-                c.Tables[spec.Class] = new Table(file, root.GetProperty("schema").GetString() ?? "", rows, byKey);
+                c.Tables[entry.Class] = new Table(file, root.GetProperty("schema").GetString() ?? "", rows, byKey);
             }
             using (var texts = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "texts.json"))))
                 foreach (var t in texts.RootElement.EnumerateArray())

@@ -27,7 +27,7 @@ public enum SpriteStyle
 /// <param name="Rotate">Extra rotation of the icon in degrees clockwise (turns guns to point right).</param>
 /// <param name="FlipX">Mirror the icon horizontally.</param>
 /// <param name="Grade">Item grade 1..6 the tint came from, 0 when none.</param>
-public sealed record SpriteSpec(
+public sealed record SpriteLook(
     string Name,
     string? Icon,
     string Tint,
