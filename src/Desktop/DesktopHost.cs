@@ -58,7 +58,7 @@ public sealed class DesktopHost : ICameraRenderer
     {
         var kind = _options.Editor ? PlatformKind.Editor : PlatformKind.Android;
         _platform = new DesktopPlatform(kind, SystemLanguageDetector.ForProcess(_options.Language)) { TargetFrameRate = _options.FrameRate ?? 30 };
-        _runtime = new Runtime(_platform, (ulong)DateTime.UtcNow.Ticks);
+        _runtime = new Runtime(_platform, _options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -142,7 +142,7 @@ public sealed class DesktopHost : ICameraRenderer
         FollowWindow();
         ReadInput();
         var t0 = Stopwatch.GetTimestamp();
-        _runtime.StepSeconds(Raylib.GetFrameTime());
+        _runtime.StepSeconds(_options.FixedStep ? 1.0 / Math.Max(1, _appliedFrameRate) : Raylib.GetFrameTime());
         _audio?.Update();
         PlaceCaptureTool();
 

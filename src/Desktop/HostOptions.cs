@@ -45,6 +45,13 @@ public sealed class HostOptions
     /// <summary>Hangul font file (also IDLESHOOTER_FONT).</summary>
     public string? FontPath { get; set; }
 
+    /// <summary>Seed of the game's random streams (default: a different one every launch).</summary>
+    public ulong? Seed { get; set; }
+
+    /// <summary>Every frame advances exactly one frame of game time at the frame rate, however long it really took
+    /// (with a seed, a run then shows the same pictures every time: tests and captures).</summary>
+    public bool FixedStep { get; set; }
+
     public static readonly string Usage = """
         IdleShooter.Desktop [options]
           --size WxH            window size in pixels (default 540x960)
@@ -60,6 +67,8 @@ public sealed class HostOptions
           --bench-frames N      run N frames, then print frame time, CPU and peak memory
           --empty-window        run an empty window loop (benchmark baseline)
           --fps N               frame rate to start with (15, 30 or 60)
+          --seed N              seed of the random streams (repeatable runs)
+          --fixed-step          each frame advances one frame of game time, whatever it took
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
@@ -107,6 +116,15 @@ public sealed class HostOptions
                 case "--bench-frames": o.BenchFrames = Int(1, 10_000_000); break;
                 case "--empty-window": o.EmptyWindow = true; break;
                 case "--fps": o.FrameRate = Int(1, 240); break;
+                case "--seed":
+                {
+                    var v = Value();
+                    if (!ulong.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        throw new ArgumentException($"--seed takes a whole number, not '{v}'");
+                    o.Seed = seed;
+                    break;
+                }
+                case "--fixed-step": o.FixedStep = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }

@@ -27,14 +27,15 @@ public sealed class FieldScreenshotTests
             var saves = Directory.CreateDirectory(Path.Combine(dir.FullName, "saves")).FullName;
             SeedTwoMercenaries(saves);
 
-            // Hits come from the mercenaries' loops in real time, so a shot may fall between a kill and the
-            // next zombie or between two numbers: a few frame counts are tried, each in a fresh process.
+            // A seeded run with a fixed frame step shows the same pictures every time. A shot may still fall
+            // between a kill and the next zombie or between two numbers, so a few frame counts are tried,
+            // each in a fresh process.
             var misses = new List<string>();
-            foreach (var frames in new[] { 75, 95, 115, 135, 155, 175 })
+            foreach (var frames in new[] { 155, 75, 95, 115, 135, 175 })
             {
                 var shot = Path.Combine(dir.FullName, $"field-{frames}.png");
                 var (exit, output) = RunHost(saves, "--scene", "GameMain", "--editor", "--lang", "ko",
-                    "--size", $"{W}x{H}", "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit");
+                    "--size", $"{W}x{H}", "--seed", "7", "--fixed-step", "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit");
                 Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
                 Assert.Contains(DesktopHost.QuitLogLine, output);
                 Assert.DoesNotContain("[Error]", output);
@@ -62,8 +63,9 @@ public sealed class FieldScreenshotTests
         PersistentData.Override = saves;
         try
         {
-            // Past its first main-scene start: no starter reward popup over the field.
-            GameRun.Seed(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 용병1 = "용병_1", 용병2 = "용병_2", 장비지급 = true });
+            // Past its first main-scene start (no starter reward popup over the field), at a level whose next
+            // level-ups show no tip popup either, and high enough for the hero's own auto-fire.
+            GameRun.Seed(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 용병1 = "용병_1", 용병2 = "용병_2", 장비지급 = true, 레벨 = 5 });
         }
         finally
         {
