@@ -23,7 +23,7 @@ public sealed class TutorialManager : Component
     protected override void Awake()
     {
         // Started on its own in development (no start-up scene opened the data): open it here.
-        if (App.Platform == PlatformKind.Editor && GameDataStore.Current.MasterRowCount == 0)
+        if (App.Platform == PlatformKind.Editor && !GameDataStore.Current.IsOpened)
             GameDataStore.Init(UtilManager.데이터베이스, true);
         else if (App.Platform == PlatformKind.Android)
             App.KeepScreenAwake = true;

@@ -75,6 +75,27 @@ public sealed class SavedFileTests
     }
 
     [Fact]
+    public void A_save_before_the_data_was_opened_leaves_the_players_file_alone()
+    {
+        using (var first = new TempStore())
+        {
+            Assert.True(first.Init());
+            new UserData(User).금화 = 5;
+            Assert.True(GameDataStore.Save());
+            var saved = File.ReadAllBytes(first.SavePath);
+
+            // A scene started without the start-up scene never opened the data: its save must not write.
+            GameDataStore.Configure(first.AssetFolder, first.Key);
+            new UserData(User).금화 = 1;
+            Assert.False(GameDataStore.Save());
+            Assert.Equal(saved, File.ReadAllBytes(first.SavePath));
+
+            Assert.True(first.Init());
+            Assert.Equal(5, new UserData(User).금화);
+        }
+    }
+
+    [Fact]
     public void The_saved_file_is_readable_json_in_insertion_order()
     {
         using var t = new TempStore();

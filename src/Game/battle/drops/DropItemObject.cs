@@ -53,7 +53,18 @@ public sealed class DropItemObject : Component
     }
 
     /// <summary>Flies the pictures as they are set now.</summary>
-    public void 아이템드랍() => StartRoutine(코루틴_아이템드랍());
+    public void 아이템드랍() => _비행 = StartRoutine(코루틴_아이템드랍());
+
+    private Routine? _비행;
+
+    // Hiding the field (or anything above the picture) mid-flight ends the flight routine before it could
+    // hand the picture back: do it here, or the pool would lose the picture for the rest of the scene.
+    protected override void OnDisable()
+    {
+        if (_비행 is not { State: RoutineState.Stopped }) return;
+        _비행 = null;
+        되돌리기();
+    }
 
     private IEnumerator 코루틴_아이템드랍()
     {
@@ -77,6 +88,13 @@ public sealed class DropItemObject : Component
         트윈_알파?.PlayForward();
         yield return Wait.Seconds(3f);
 
+        _비행 = null;
+        되돌리기();
+    }
+
+    /// <summary>Back to rest: hidden, tweens at their start, free in the pool.</summary>
+    private void 되돌리기()
+    {
         오브젝트_아이템드랍?.SetActive(false);
         if (트윈_좌표 != null) 트윈_좌표.To = new Vector2(0f, 착지높이);
         foreach (var t in new UiTweener?[] { 트윈_좌표, 트윈_핑퐁, 트윈_알파 })

@@ -91,7 +91,7 @@ public sealed partial class GameMainScene
 
     private static void OpenDataWhenStartedAlone()
     {
-        if (App.Platform == Engine.Platform.PlatformKind.Editor && Data.GameDataStore.Current.MasterRowCount == 0)
+        if (App.Platform == Engine.Platform.PlatformKind.Editor && !Data.GameDataStore.Current.IsOpened)
             Data.GameDataStore.Init(UtilManager.데이터베이스, true);
     }
 

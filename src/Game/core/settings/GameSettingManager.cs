@@ -33,7 +33,7 @@ public sealed class GameSettingManager : Component
         {
             // Started on its own in development the scene's builder has already opened the data (it reads
             // records while it builds); a launch through the start-up scene finds it open as well.
-            if (GameDataStore.Current.MasterRowCount > 0 || GameDataStore.Init(UtilManager.데이터베이스, true))
+            if (GameDataStore.Current.IsOpened || GameDataStore.Init(UtilManager.데이터베이스, true))
                 게임최초실행장비지급();
         }
         _slot.Set(this);
@@ -53,6 +53,13 @@ public sealed class GameSettingManager : Component
     {
         var user = new UserData(ItemKeys._USER__유저데이터);
         if (user.장비지급) return;
+        // Without the bag rows (the data could not be opened) there is no slot to fill: try again next start.
+        var store = GameDataStore.Current;
+        if (store.GetKeys(Bag01Data.Schema).Count == 0 || store.GetKeys(Bag02Data.Schema).Count == 0 || store.GetKeys(Bag03Data.Schema).Count == 0)
+        {
+            Log.Warn("starter equipment not granted: the bags have no slots");
+            return;
+        }
 
         var gun = GameDataStore.GetAllItems<Bag01Data>()[0];
         gun.장비키값 = "장비_1001";

@@ -38,6 +38,11 @@ public sealed class DataStore
     /// <summary>Number of master rows loaded from the asset.</summary>
     public int MasterRowCount => _master.Count;
 
+    private bool _opened;
+
+    /// <summary>True once <see cref="Init"/> has run (whatever it returned): the saved progress has been read.</summary>
+    public bool IsOpened => _opened;
+
     /// <summary>Item keys of the change set, in change-set order.</summary>
     public IReadOnlyList<string> SavedKeys => _changes.Keys.ToList();
 
@@ -48,6 +53,7 @@ public sealed class DataStore
     /// </summary>
     public bool Init(string assetName, bool encrypted)
     {
+        _opened = true;
         var ok = LoadAsset(assetName, encrypted, out var rows);
         _master = new Dictionary<string, MasterRow>(rows.Count, StringComparer.Ordinal);
         foreach (var row in rows) _master.TryAdd(row.Key, row);
@@ -69,6 +75,13 @@ public sealed class DataStore
     /// </summary>
     public bool Save()
     {
+        if (!_opened)
+        {
+            // Nothing was read from the saved-progress file yet: writing now would replace the player's
+            // progress with a change set that never saw it.
+            Log.Error("Save refused: the game data has not been opened, so the saved progress was never read.");
+            return false;
+        }
         string? temp = null;
         try
         {

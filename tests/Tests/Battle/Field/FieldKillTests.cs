@@ -40,6 +40,7 @@ public sealed class FieldKillTests
         Assert.True(field.탐험좀비.죽음여부);
         host.UntilZombie(1);
         Assert.Equal(30 + 8, field.탐험좀비.최대체력);
+        Assert.EndsWith("(Stage 8/100)", StageManager.매니저!.맵정보!.Text); // the battle view's caption follows
     }
 
     [Theory]
