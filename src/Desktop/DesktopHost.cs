@@ -74,12 +74,13 @@ public sealed class DesktopHost : ICameraRenderer
         }
         finally
         {
+            // The objects go first: their destroy callbacks still release sounds and textures.
+            _runtime.Shutdown();
             _audio?.Shutdown();
             if (_captureTarget is { } rt) Raylib.UnloadRenderTexture(rt);
             _font?.Dispose();
             _atlas?.Dispose();
             Raylib.CloseWindow();
-            _runtime.Shutdown();
         }
     }
 

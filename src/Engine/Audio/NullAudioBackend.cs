@@ -15,6 +15,15 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>Every request, oldest first.</summary>
     public List<AudioCall> Calls { get; } = new();
 
+    /// <summary>Most calls kept; older ones are dropped so a long silent run (no sound device) does not grow.</summary>
+    public const int MaxCalls = 4096;
+
+    private void Record(AudioCall call)
+    {
+        if (Calls.Count >= MaxCalls) Calls.RemoveRange(0, MaxCalls / 2);
+        Calls.Add(call);
+    }
+
     /// <summary>The source's state, or null when nothing was asked of it.</summary>
     public SourceState? StateOf(int source) => _sources.GetValueOrDefault(source);
 
@@ -26,28 +35,28 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public bool LoadClip(string clip)
     {
-        Calls.Add(new AudioCall(AudioCallKind.LoadClip, 0, clip));
+        Record(new AudioCall(AudioCallKind.LoadClip, 0, clip));
         return true;
     }
 
     public void Play(int source, string clip, float volume, bool loop, bool music)
     {
-        Calls.Add(new AudioCall(AudioCallKind.Play, source, clip, volume, loop, music));
+        Record(new AudioCall(AudioCallKind.Play, source, clip, volume, loop, music));
         _sources[source] = new SourceState(clip, volume, loop, true);
     }
 
     public void PlayOneShot(int source, string clip, float volume) =>
-        Calls.Add(new AudioCall(AudioCallKind.PlayOneShot, source, clip, volume));
+        Record(new AudioCall(AudioCallKind.PlayOneShot, source, clip, volume));
 
     public void Stop(int source)
     {
-        Calls.Add(new AudioCall(AudioCallKind.Stop, source));
+        Record(new AudioCall(AudioCallKind.Stop, source));
         if (_sources.TryGetValue(source, out var s)) _sources[source] = s with { Playing = false };
     }
 
     public void SetVolume(int source, float volume)
     {
-        Calls.Add(new AudioCall(AudioCallKind.SetVolume, source, Volume: volume));
+        Record(new AudioCall(AudioCallKind.SetVolume, source, Volume: volume));
         if (_sources.TryGetValue(source, out var s)) _sources[source] = s with { Volume = volume };
     }
 
@@ -55,7 +64,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Release(int source)
     {
-        Calls.Add(new AudioCall(AudioCallKind.Release, source));
+        Record(new AudioCall(AudioCallKind.Release, source));
         _sources.Remove(source);
     }
 }

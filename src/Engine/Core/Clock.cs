@@ -31,8 +31,17 @@ public sealed class Clock
     /// <summary>The current frame's delta, in seconds.</summary>
     public float DeltaSeconds => DeltaTicks / (float)TicksPerSecond;
 
-    /// <summary>Converts seconds to ticks, rounding to the nearest tick.</summary>
-    public static long ToTicks(double seconds) => (long)Math.Round(seconds * TicksPerSecond, MidpointRounding.AwayFromZero);
+    /// <summary>Longest wait in ticks (about 480 million years): longer ones are as good as never, and adding
+    /// them to the clock can then never wrap round into the past.</summary>
+    public const long MaxWaitTicks = long.MaxValue / 4;
+
+    /// <summary>Converts seconds to ticks, rounding to the nearest tick (NaN is 0; at most <see cref="MaxWaitTicks"/>).</summary>
+    public static long ToTicks(double seconds)
+    {
+        if (double.IsNaN(seconds)) return 0;
+        var ticks = Math.Round(seconds * TicksPerSecond, MidpointRounding.AwayFromZero);
+        return ticks >= MaxWaitTicks ? MaxWaitTicks : ticks <= -MaxWaitTicks ? -MaxWaitTicks : (long)ticks;
+    }
 
     /// <summary>Ticks for a real frame delta in seconds; fractions of a tick carry over to later frames.</summary>
     internal long TicksForRealDelta(double seconds)

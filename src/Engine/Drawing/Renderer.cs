@@ -46,7 +46,11 @@ internal static class Renderer
                 HalfHeight = cam.HalfHeight,
                 FirstCommand = list.Count,
             };
-            for (var ei = 0; ei < entries.Count; ei++) entries[ei].Item.Emit(list);
+            for (var ei = 0; ei < entries.Count; ei++)
+            {
+                try { entries[ei].Item.Emit(list); }
+                catch (Exception e) when (e is not RuntimeCallbackException) { runtime.ReportError($"drawing {entries[ei].Item}", e); }
+            }
             pass.CommandCount = list.Count - pass.FirstCommand;
             list.Passes.Add(pass);
         }

@@ -17,6 +17,7 @@ public sealed class Routine
     internal long YieldFrame;
     internal IWait? Waitable;
     internal Routine? Inner;
+    internal bool OwnsInner;
     internal Routine? Outer;
 
     internal Routine(Component owner, IEnumerator body, long seq)
@@ -37,9 +38,17 @@ public sealed class Routine
     {
         if (State != RoutineState.Running) return;
         State = RoutineState.Stopped;
-        Inner?.Stop();
+        // A routine this one started for a nested body ends with it; another's routine it only waited for does not.
+        if (OwnsInner) Inner?.Stop();
         Owner.RoutineCount--;
-        (Body as IDisposable)?.Dispose();
+        try
+        {
+            (Body as IDisposable)?.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"stopping a routine of {Owner}: {e}");
+        }
     }
 }
 

@@ -73,6 +73,7 @@ public sealed class RoutineScheduler
         r.YieldFrame = clock.Frame;
         r.Waitable = null;
         r.Inner = null;
+        r.OwnsInner = false;
         switch (r.Body.Current)
         {
             case null:
@@ -93,6 +94,7 @@ public sealed class RoutineScheduler
             case IEnumerator nested:
                 r.Kind = WaitKind.Routine;
                 r.Inner = Start(r.Owner, nested);
+                r.OwnsInner = true;
                 break;
             case IWait wait:
                 r.Kind = WaitKind.Until;

@@ -73,11 +73,16 @@ public sealed class SceneManager
         {
             _runtime.Build(() => build(new SceneContext(_runtime, scene)));
         }
+        catch (Exception e) when (e is not RuntimeCallbackException)
+        {
+            // What was built stays: a half scene beats a game loop that dies on a scene that never loaded.
+            _runtime.ReportError($"building scene '{load.SceneName}'", e);
+        }
         finally
         {
             _building = null;
+            Current = scene;
+            load.IsDone = true;
         }
-        Current = scene;
-        load.IsDone = true;
     }
 }

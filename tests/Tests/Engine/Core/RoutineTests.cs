@@ -182,6 +182,37 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Stopping_a_routine_ends_the_body_it_nested_but_not_another_routine_it_waited_for()
+    {
+        var (host, owner) = Setup();
+        var other = owner.StartRoutine(Forever());
+        IEnumerator WaitsForOther() { yield return other; }
+        IEnumerator Nests() { yield return Forever(); }
+        var waiter = owner.StartRoutine(WaitsForOther());
+        var nester = owner.StartRoutine(Nests());
+        host.Frames(1);
+        var nested = nester.Inner!;
+        waiter.Stop();
+        nester.Stop();
+        Assert.True(other.IsRunning);
+        Assert.False(nested.IsRunning);
+    }
+
+    [Theory]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_wait_too_long_to_count_never_ends(float seconds)
+    {
+        var (host, owner) = Setup();
+        var resumed = false;
+        IEnumerator Body() { yield return Wait.Seconds(seconds); resumed = true; }
+        host.Frames(3); // a clock past zero, so a due time could wrap round
+        owner.StartRoutine(Body());
+        host.Advance(5);
+        Assert.False(resumed);
+    }
+
+    [Fact]
     public void End_of_frame_waits_resume_after_late_updates_of_the_same_frame()
     {
         var (host, owner) = Setup();
