@@ -67,6 +67,9 @@ public sealed partial class GameMainScene
     {
         var caption = LabelOf(Hud.Add("맵정보").At(20, 418).Label("", 28, color: Paper));
         var badge = SpriteOf(Hud.Add("맵배경").At(-310, 418).Sprite("", 48, 48));
+        // Until the main menu exists the map badge is the way back to the map list, so closing the list on a
+        // finished run never leaves the player without a run to start.
+        if (stage != null) badge.GameObject.Button(stage.모험팝업_열기, 64, 64);
 
         var end = Hud.Add("오브젝트_탐험종료").At(270, 360);
         var lookAlike = end.Add("오브젝트_탐험종료_가짜").Shape(ShapeKind.RoundedRect, 150, 60, Steel, 16);

@@ -77,6 +77,19 @@ public sealed class AdventureTests
     }
 
     [Fact]
+    public void After_closing_the_map_list_on_a_finished_run_the_map_badge_opens_it_again()
+    {
+        var (run, host) = Start(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 모험단계 = 101 });
+        using var running = run;
+        host.UntilBattleStarted();
+        var popup = host.Stages().팝업_모험!;
+        host.Tap(popup.Find("버튼_닫기")!);
+        Assert.False(popup.ActiveSelf);
+        host.Tap("GameMain/UI/HUD/맵배경");
+        Assert.True(popup.ActiveSelf);
+    }
+
+    [Fact]
     public void A_new_run_restarts_the_stage_the_countdown_and_the_loops_frame_by_frame()
     {
         var (run, host) = Start(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 레벨 = 5, 용병1 = "용병_1" });
