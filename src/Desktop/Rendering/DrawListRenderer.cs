@@ -245,7 +245,9 @@ public sealed class DrawListRenderer
 
     private void Text(in DrawCommand cmd, in Matrix3x2 m, Vector2 l0, Vector2 l1)
     {
-        var layout = _layouts.Get(cmd.Text!, cmd.Color);
+        // Layouts are kept by opaque colour, so a label that fades reuses its layout; its alpha goes on at drawing.
+        var layout = _layouts.Get(cmd.Text!, cmd.Color with { A = 255 });
+        var alpha = cmd.Color.A;
         if (layout.Glyphs.Length == 0) return;
         var scale = cmd.FontSize / _font.BaseSize;
         var lineHeight = cmd.FontSize;
@@ -278,7 +280,7 @@ public sealed class DrawListRenderer
             var gh = (rec.Height + 2 * pad) * scale;
             var uv0 = new Vector2((rec.X - pad) / tex.X, (rec.Y + rec.Height + pad) / tex.Y);
             var uv1 = new Vector2((rec.X + rec.Width + pad) / tex.X, (rec.Y - pad) / tex.Y);
-            Quad(id, m, new Vector2(x0, top - gh), new Vector2(x0 + gw, top), uv0, uv1, g.Color);
+            Quad(id, m, new Vector2(x0, top - gh), new Vector2(x0 + gw, top), uv0, uv1, g.Color with { A = alpha });
         }
     }
 
