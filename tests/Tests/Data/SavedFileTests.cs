@@ -40,6 +40,23 @@ public sealed class SavedFileTests
     }
 
     [Fact]
+    public void A_launch_over_a_torn_file_goes_on_from_the_backup_of_the_previous_save()
+    {
+        using var t = new TempStore();
+        Assert.True(t.Init());
+        new UserData(User).금화 = 5;
+        Assert.True(GameDataStore.Save());
+        new UserData(User).금화 = 7;
+        Assert.True(GameDataStore.Save()); // the file holds 7, its backup 5
+        File.WriteAllBytes(t.SavePath, Encoding.UTF8.GetBytes("{\"format\":\"gde-mod"));
+
+        GameDataStore.Configure(t.AssetFolder, t.Key); // a new launch: nothing in memory
+        Assert.True(t.Init());
+        Assert.Equal(5, new UserData(User).금화);
+        Assert.Single(Directory.GetFiles(t.SaveFolder, DataStore.SavedFileName + ".unreadable-*"));
+    }
+
+    [Fact]
     public void A_reinit_over_an_unreadable_file_keeps_the_change_set_it_had()
     {
         using var t = new TempStore();

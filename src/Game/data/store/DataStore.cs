@@ -58,7 +58,7 @@ public sealed class DataStore
         _master = new Dictionary<string, MasterRow>(rows.Count, StringComparer.Ordinal);
         foreach (var row in rows) _master.TryAdd(row.Key, row);
 
-        if (TryLoadSavedFile(out var loaded)) _changes = loaded;
+        if (TryLoadSavedFile(out var loaded, fallBackToBackup: _changes.Count == 0)) _changes = loaded;
 
         _keyLists.Clear();
         foreach (var row in rows)
@@ -230,7 +230,12 @@ public sealed class DataStore
     /// Reads the saved-progress file. A file that cannot be read is moved aside, never deleted and never left
     /// for the next save to overwrite, and the store keeps the change set it had.
     /// </summary>
-    private static bool TryLoadSavedFile(out OrderedDictionary<string, SavedEntry> changes)
+    /// <summary>
+    /// Reads the saved-progress file. An unreadable one is moved aside; then, when nothing is held in memory
+    /// yet (the launch), the backup the previous save kept is read instead, so one torn file costs at most
+    /// the progress since that save. False keeps the change set the store has.
+    /// </summary>
+    private static bool TryLoadSavedFile(out OrderedDictionary<string, SavedEntry> changes, bool fallBackToBackup)
     {
         changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
         string path;
@@ -255,6 +260,24 @@ public sealed class DataStore
             Log.Error(LoadErrorText);
             Log.Error(e.ToString());
             MoveAside(path);
+            return fallBackToBackup && TryLoadBackup(path + ".bak", out changes);
+        }
+    }
+
+    private static bool TryLoadBackup(string backup, out OrderedDictionary<string, SavedEntry> changes)
+    {
+        changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
+        try
+        {
+            if (!File.Exists(backup)) return false;
+            changes = SavedDataCodec.Read(File.ReadAllBytes(backup));
+            Log.Warn($"The saved progress was read from the backup of the previous save, {backup}.");
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The backup {backup} cannot be read either: {e.Message}");
+            changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
             return false;
         }
     }
