@@ -18,7 +18,7 @@ try
         _ => Usage(),
     };
 }
-catch (Exception e) when (e is InvalidDataException or FileNotFoundException or ArgumentException or System.Text.Json.JsonException)
+catch (Exception e) when (e is InvalidDataException or FileNotFoundException or ArgumentException or FormatException or System.Text.Json.JsonException)
 {
     Console.Error.WriteLine($"DataPack: error DP0: {e.Message}");
     return 2;

@@ -83,6 +83,18 @@ public sealed class WealthTests : IDisposable
     }
 
     [Fact]
+    public void Negative_amounts_are_refused_by_grants_and_spends_alike()
+    {
+        SetGold(100);
+        User.버프물약1 = 3;
+        Assert.False(W.금화증가(-50));
+        Assert.False(W.금화감소(-50));
+        Assert.False(W.물약증가(1, -2));
+        Assert.False(W.물약감소(1, int.MinValue));
+        Assert.Equal((100, 3), (User.금화, User.버프물약1));
+    }
+
+    [Fact]
     public void Spending_49_of_50_rubies_is_refused_and_changes_nothing()
     {
         User.루비 = 49;

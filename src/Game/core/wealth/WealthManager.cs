@@ -69,6 +69,7 @@ public sealed partial class WealthManager : Component
 
     private bool 증가(Kind kind, int amount)
     {
+        if (음수(amount)) return false;
         if (!최대수량체크(kind, amount)) return false;
         유저정보 = new UserData(ItemKeys._USER__유저데이터);
         Set(유저정보, kind, Get(유저정보, kind) + amount);
@@ -101,6 +102,7 @@ public sealed partial class WealthManager : Component
 
     private bool 감소(Kind kind, int amount)
     {
+        if (음수(amount)) return false;
         유저정보 = new UserData(ItemKeys._USER__유저데이터);
         var balance = Get(유저정보, kind);
         if (balance < amount)
@@ -110,6 +112,17 @@ public sealed partial class WealthManager : Component
         }
         Set(유저정보, kind, balance - amount);
         재화갱신();
+        return true;
+    }
+
+    /// <summary>
+    /// A negative amount would turn a grant into an unchecked spend (or a spend into a grant past the cap):
+    /// it is refused, so a bad data row or reward can never drive a balance below zero.
+    /// </summary>
+    private static bool 음수(int amount)
+    {
+        if (amount >= 0) return false;
+        Log.Warn($"currency change of a negative amount ({amount}) refused");
         return true;
     }
 
@@ -133,7 +146,7 @@ public sealed partial class WealthManager : Component
 
     public bool 물약증가(int type, int amount)
     {
-        if (!유효한물약(type)) return false;
+        if (!유효한물약(type) || 음수(amount)) return false;
         if (!버프물약최대수량체크(type, amount)) return false;
         유저정보 = new UserData(ItemKeys._USER__유저데이터);
         Set물약(유저정보, type, Get물약(유저정보, type) + amount);
@@ -154,7 +167,7 @@ public sealed partial class WealthManager : Component
 
     public bool 물약감소(int type, int amount)
     {
-        if (!유효한물약(type)) return false;
+        if (!유효한물약(type) || 음수(amount)) return false;
         유저정보 = new UserData(ItemKeys._USER__유저데이터);
         var count = Get물약(유저정보, type);
         if (count < amount)
