@@ -15,8 +15,6 @@ namespace IdleShooter.Game.Core;
 /// </summary>
 public sealed class LobbyManager : Component
 {
-    public const string 메인씬 = "GameMain";
-    public const string 튜토리얼씬 = "GameTutorial";
     public const float 정지알림시간 = 86_400f;
 
     private static InstanceSlot<LobbyManager> _slot;
@@ -200,7 +198,7 @@ public sealed class LobbyManager : Component
         yield return Wait.Seconds(1f);
 
         클라정보 = new ClientData(ItemKeys._CLIENT__정보);
-        yield return Runtime.Scenes.LoadAsync(클라정보.튜토리얼 ? 메인씬 : 튜토리얼씬);
+        yield return Runtime.Scenes.LoadAsync(클라정보.튜토리얼 ? GameMainScene.Name : Tutorial.TutorialScene.Name);
     }
 
     private static void 정지알림(string key) => NoticeManager.매니저?.알림팝업(번역(key), 정지알림시간);

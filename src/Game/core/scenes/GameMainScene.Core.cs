@@ -22,7 +22,7 @@ public sealed partial class GameMainScene
     private void BuildSettings()
     {
         var settings = AddManager<GameSettingManager>();
-        settings.주인공 = Root.GetComponentInChildren<Battle.CharacterControlManager>(includeInactive: true)?.Character;
+        settings.주인공 = Battle?.Character;
     }
 
     private void BuildCoreHud()

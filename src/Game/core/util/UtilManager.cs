@@ -141,7 +141,7 @@ public static class UtilManager
     public static int 용병최대공격(int attack) => attack + attack * 10 / 100;
 
     /// <summary>The top of an armoured unit's attack range (the mercenaries' formula).</summary>
-    public static int 기갑최대공격(int attack) => attack + attack * 10 / 100;
+    public static int 기갑최대공격(int attack) => 용병최대공격(attack);
 
     /// <summary>A random float in [min, max + 1] of the game stream, truncated to 1, 2 or 3 decimals; 0 for other counts.</summary>
     public static float 소수점분할(float min, float max, int decimals)
