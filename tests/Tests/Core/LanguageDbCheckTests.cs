@@ -73,7 +73,9 @@ public sealed partial class LanguageDbCheckTests
     [Fact]
     public void The_screens_file_is_read_first_and_both_files_are_arrays_of_records()
     {
-        Assert.Equal(["LanguageDB.json", "texts.json"], LanguageDb.Files);
+        var files = LanguageDb.Files;
+        Assert.Equal("LanguageDB.json", files[0]);
+        Assert.Equal("texts.json", files[^1]);
         foreach (var name in LanguageDb.Files)
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(LanguageDb.DefaultFolder, name)));

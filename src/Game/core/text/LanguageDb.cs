@@ -3,13 +3,28 @@ using IdleShooter.Engine.Json;
 namespace IdleShooter.Game.Core;
 
 /// <summary>
-/// The text asset "LanguageDB": the screens' texts and the data rows' texts, shipped as two JSON files in the
-/// game's "text" folder and read as one table in that order (so a key of the screens' file wins).
+/// The text asset "LanguageDB": the screens' texts and the data rows' texts, shipped as JSON files in the
+/// game's "text" folder and read as one table: "LanguageDB.json" (the core screens) first, then each
+/// subsystem's "*.texts.json" (kept beside its screens in the source) by file name, then the data rows'
+/// "texts.json". The first entry of a key wins.
 /// </summary>
 public static class LanguageDb
 {
-    /// <summary>The files of the table, in reading order.</summary>
-    public static readonly string[] Files = ["LanguageDB.json", "texts.json"];
+    public const string ScreensFile = "LanguageDB.json";
+    public const string RowsFile = "texts.json";
+    public const string SubsystemPattern = "*.texts.json";
+
+    /// <summary>The files of the table present in <see cref="Folder"/>, in reading order.</summary>
+    public static string[] Files
+    {
+        get
+        {
+            var subsystems = Directory.Exists(Folder)
+                ? Directory.GetFiles(Folder, SubsystemPattern).Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal)
+                : Enumerable.Empty<string>();
+            return [ScreensFile, .. subsystems, RowsFile];
+        }
+    }
 
     /// <summary>Folder of the files; the game's own "text" folder unless a test points it elsewhere.</summary>
     public static string Folder { get; set; } = DefaultFolder;
