@@ -114,6 +114,12 @@ public sealed partial class StageManager
         // Only field maps run here; anything else would leave the profile on a map the field cannot fight.
         var map = new MaplistData(키값);
         if (map.타입 != 1) return;
+        // While another area holds the field the run waits for the field's resume.
+        if (Map_ZombieManager.매니저 is { 일시정지중: true } field)
+        {
+            field.새탐험시작(키값);
+            return;
+        }
         모험팝업_닫기();
         임시모험맵 = map;
         유저정보 = new UserData(ItemKeys._USER__유저데이터) { 모험키값 = 키값, 모험단계 = 1 };
