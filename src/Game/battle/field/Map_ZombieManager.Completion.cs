@@ -1,13 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using IdleShooter.Engine;
-using IdleShooter.Engine.Physics;
-using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
-using IdleShooter.Game.Hero;
-using IdleShooter.Game.Items;
-using IdleShooter.Game.Rewards;
 
 namespace IdleShooter.Game.Battle;
 /// <summary>The run's end: the completion popup with the totals, auto-repeat, the forced end and the field's pause around the other areas.</summary>

@@ -71,7 +71,7 @@ public sealed class AdventureTests
         Assert.False(host.Stages().팝업_모험!.ActiveSelf);
         host.UntilBattleStarted();
         Assert.False(host.IsShown(Loading));
-        Assert.True(host.Stages().팝업_모험.ActiveSelf);
+        Assert.True(host.Stages().팝업_모험!.ActiveSelf);
         host.Stages().모험맵정보체크(false);
         Assert.EndsWith("(Stage 101/100)", host.Stages().맵정보!.Text);
     }
