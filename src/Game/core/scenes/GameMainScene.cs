@@ -43,6 +43,8 @@ public sealed class GameMainScene
         s => s.AddManager<FactoryManager>(),
         s => s.AddManager<CollectionBookManager>(),
         s => s.AddManager<AchievementsManager>(),
+        s => s.AddManager<RuneStoneManager>(),
+        s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<BackKeyManager>(),
 
         // Screens and popups, bottom to top.
@@ -53,6 +55,8 @@ public sealed class GameMainScene
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
+        RuneStoneScreen.Build,
+        ExchangeScreen.Build,
 
         // Notices above everything, then the settings manager.
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
@@ -103,6 +107,8 @@ public sealed class GameMainScene
         MapZoneTemplate.Register();
         DamageNumberTemplate.Register();
         MaterialCellTemplates.Register();
+        RuneStoneTemplate.Register();
+        ExchangeTemplate.Register();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
