@@ -26,7 +26,7 @@ namespace IdleShooter.Desktop;
 /// the mouse as the single touch, steps the runtime by the real frame time, collects and draws the frame.
 /// Closing the window runs the game's quit callbacks before the window goes.
 /// </summary>
-public sealed class DesktopHost : ICameraRenderer
+public sealed partial class DesktopHost : ICameraRenderer
 {
     public const string DefaultTitle = "Idle Shooter";
 
@@ -45,8 +45,6 @@ public sealed class DesktopHost : ICameraRenderer
     private int _width, _height;
     private int _appliedFrameRate;
     private bool _paused;
-    private Vector2 _lastMouse;
-    private bool _guiPress;
     private readonly long[] _phaseTicks = new long[3];
     private Scene? _toolScene;
     private CaptureImage? _tool;
@@ -139,6 +137,7 @@ public sealed class DesktopHost : ICameraRenderer
 
     private void Frame(string? screenshotPath)
     {
+        _frame++;
         ApplyFrameRate();
         FollowWindow();
         ReadInput();
@@ -192,32 +191,6 @@ public sealed class DesktopHost : ICameraRenderer
             Log.Info(paused ? "Host: window lost focus, game paused" : "Host: window focused, game resumed");
             _runtime.SendApplicationPause(paused);
         }
-    }
-
-    private void ReadInput()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _platform.BackPressed = true;
-
-        var mouse = Raylib.GetMousePosition();
-        var normalised = ScreenMapping.PixelToNormalised(mouse.X, mouse.Y, _width, _height);
-        var pointer = _runtime.Pointer;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            // The tool's button sits above the game and keeps the press to itself.
-            if (_tool is { IsDestroyed: false } tool && CaptureImage.ButtonRect.Contains(mouse.X, mouse.Y))
-            {
-                _guiPress = true;
-                tool.Capture();
-            }
-            else pointer.Press(normalised);
-        }
-        else if (!_guiPress && Raylib.IsMouseButtonDown(MouseButton.Left) && mouse != _lastMouse) pointer.Move(normalised);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            if (_guiPress) _guiPress = false;
-            else pointer.Release(normalised);
-        }
-        _lastMouse = mouse;
     }
 
     private static void SaveScreenshot(string path)

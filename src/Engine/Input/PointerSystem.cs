@@ -9,7 +9,7 @@ namespace IdleShooter.Engine.Input;
 /// frame: a press goes to the topmost target under it (cameras from the highest depth down), a release
 /// over the pressed target is a click unless the press turned into a drag of a scroll view.
 /// </summary>
-public sealed class PointerSystem
+public sealed partial class PointerSystem
 {
     /// <summary>World units the pointer may move before a press becomes a drag.</summary>
     public const float DragThreshold = 12f;
