@@ -78,6 +78,7 @@ public sealed partial class DesktopHost : ICameraRenderer
             if (_captureTarget is { } rt) Raylib.UnloadRenderTexture(rt);
             _font?.Dispose();
             _atlas?.Dispose();
+            X11ButtonEvents.Uninstall();
             Raylib.CloseWindow();
         }
     }
@@ -85,6 +86,7 @@ public sealed partial class DesktopHost : ICameraRenderer
     private int RunWindow()
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit
+        StartButtonEvents();
         Raylib.SetWindowMinSize(90, 160);
         ApplyFrameRate();
 

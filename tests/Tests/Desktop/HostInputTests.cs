@@ -1,4 +1,5 @@
 using IdleShooter.Desktop;
+using IdleShooter.Tests.Core;
 
 namespace IdleShooter.Tests.Desktop;
 
@@ -24,5 +25,87 @@ public sealed class HostInputTests
         Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
         Assert.Contains("[Error]", output);
         Assert.Contains("no active object named 'NoSuchButton'", output);
+    }
+
+    // The demo's button at (0, -460) of the 720 x 1280 view, in a 540 x 960 window.
+    private const int DemoButtonX = 270, DemoButtonY = 825;
+
+    [DisplayFact]
+    public void A_click_whose_press_and_release_reach_the_window_together_is_a_tap()
+    {
+        using var x = XInput.Open(out var why);
+        Assert.True(x != null, why);
+        string? trouble = null;
+        var (exit, output) = HostProcess.Run(null, host =>
+        {
+            var window = x!.WaitForWindow(host, TimeSpan.FromSeconds(30));
+            if (window == 0) { trouble = "the host's window did not show"; return; }
+            Thread.Sleep(500); // the scene is up and drawing
+            x.MoveTo(window, DemoButtonX, DemoButtonY);
+            for (var i = 0; i < 3; i++)
+            {
+                Thread.Sleep(250);
+                x.ZeroLengthClick();
+            }
+        }, "--scene", "Demo", "--lang", "en", "--size", "540x960", "--fps", "60", "--frames", "360", "--exit");
+        Assert.True(trouble == null, trouble + "\n" + output);
+        Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
+        Assert.True(output.Contains("Demo: button tapped (3)"), "three clicks did not make three taps:\n" + output);
+        Assert.DoesNotContain("Demo: button tapped (4)", output);
+    }
+
+    [DisplayFact]
+    public void The_wheel_over_a_scroll_view_moves_its_content_by_whole_notches()
+    {
+        using var x = XInput.Open(out var why);
+        Assert.True(x != null, why);
+        var dir = Directory.CreateTempSubdirectory("idleshooter-wheel-");
+        try
+        {
+            var still = Path.Combine(dir.FullName, "still.png");
+            var turned = Path.Combine(dir.FullName, "turned.png");
+            var (exit, output) = HostProcess.Run(null, "--scene", "Demo", "--lang", "en", "--size", "540x960", "--screenshot", still, "--frames", "20", "--exit");
+            Assert.True(exit == 0 && File.Exists(still), $"the host exited with {exit}:\n{output}");
+
+            // One notch towards the user over the demo's horizontal strip (centre (0, -270), 600 x 50).
+            string? trouble = null;
+            (exit, output) = HostProcess.Run(null, host =>
+            {
+                var window = x!.WaitForWindow(host, TimeSpan.FromSeconds(30));
+                if (window == 0) { trouble = "the host's window did not show"; return; }
+                Thread.Sleep(500);
+                x.MoveTo(window, 270, StripY);
+                Thread.Sleep(150);
+                x.Wheel(-1);
+            }, "--scene", "Demo", "--lang", "en", "--size", "540x960", "--fps", "60", "--screenshot", turned, "--frames", "240", "--exit");
+            Assert.True(trouble == null, trouble + "\n" + output);
+            Assert.True(exit == 0 && File.Exists(turned), $"the host exited with {exit}:\n{output}");
+
+            // The strip's text moved on to the left by one notch: 100 units, 75 px at 0.75 px per unit.
+            var shift = BestShift(PngReader.Read(still), PngReader.Read(turned));
+            Assert.InRange(shift, -77, -73);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private const int StripY = 682; // (640 + 270) * 0.75
+
+    /// <summary>The horizontal shift (pixels) that best lays the strip's text in <paramref name="before"/> onto <paramref name="after"/>.</summary>
+    private static int BestShift(PngReader before, PngReader after)
+    {
+        static bool Ink(PngReader png, int x, int y) => x >= 45 && x < 495 && png[x, y] is var p && p.R + p.G + p.B > 450;
+        var (best, bestScore) = (0, -1);
+        for (var s = -300; s <= 300; s++)
+        {
+            var score = 0;
+            for (var y = StripY - 14; y <= StripY + 14; y++)
+                for (var px = 45; px < 495; px++)
+                    if (Ink(after, px, y) && Ink(before, px - s, y)) score++;
+            if (score > bestScore) (best, bestScore) = (s, score);
+        }
+        return best;
     }
 }
