@@ -55,7 +55,7 @@ public sealed partial class DesktopHost : ICameraRenderer
     public int Run()
     {
         var kind = _options.Editor ? PlatformKind.Editor : PlatformKind.Android;
-        _platform = new DesktopPlatform(kind, SystemLanguageDetector.ForProcess(_options.Language)) { TargetFrameRate = _options.FrameRate ?? 30 };
+        _platform = new DesktopPlatform(kind, SystemLanguageDetector.ForProcess(_options.Language)) { FrameRateOverride = _options.FrameRate };
         _runtime = new Runtime(_platform, _options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -169,6 +169,9 @@ public sealed partial class DesktopHost : ICameraRenderer
         if (_platform.TargetFrameRate == _appliedFrameRate) return;
         _appliedFrameRate = _platform.TargetFrameRate;
         Raylib.SetTargetFPS(_appliedFrameRate);
+        Log.Info(_platform.FrameRateOverride != null
+            ? $"Host: frame rate {_appliedFrameRate} (--fps; the game asks for {_platform.RequestedFrameRate})"
+            : $"Host: frame rate {_appliedFrameRate}");
     }
 
     private void ReadScreenSize()

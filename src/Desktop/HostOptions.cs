@@ -39,7 +39,7 @@ public sealed class HostOptions
     /// <summary>Run an empty window loop instead of the game (the benchmark's baseline).</summary>
     public bool EmptyWindow { get; set; }
 
-    /// <summary>Frame rate of the empty window loop and the first frame rate of the game.</summary>
+    /// <summary>Frame rate of the empty window loop and of the game (it holds against the game's own frame-rate setting).</summary>
     public int? FrameRate { get; set; }
 
     /// <summary>Hangul font file (also IDLESHOOTER_FONT).</summary>
@@ -73,7 +73,7 @@ public sealed class HostOptions
           --exit                close after --frames frames (through the normal quit path)
           --bench-frames N      run N frames, then print frame time, CPU and peak memory
           --empty-window        run an empty window loop (benchmark baseline)
-          --fps N               frame rate to start with (15, 30 or 60)
+          --fps N               frame rate, held whatever the game sets
           --seed N              seed of the random streams (repeatable runs)
           --fixed-step          each frame advances one frame of game time, whatever it took
           --tap NAME@FRAME      at frame FRAME tap the active object named NAME (repeatable)

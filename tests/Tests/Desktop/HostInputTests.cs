@@ -3,9 +3,27 @@ using IdleShooter.Tests.Core;
 
 namespace IdleShooter.Tests.Desktop;
 
-/// <summary>Input through the real window: scripted taps on named objects and the mouse as the touch.</summary>
+/// <summary>Options and input through the real window: the frame rate, scripted taps on named objects, the mouse as the touch.</summary>
 public sealed class HostInputTests
 {
+    [DisplayFact]
+    public void The_frame_rate_option_holds_through_the_start_up_scene()
+    {
+        var saves = Directory.CreateTempSubdirectory("idleshooter-fps-");
+        try
+        {
+            // The start-up scene sets 30 frames a second when it starts.
+            var (exit, output) = HostProcess.Run(saves.FullName, "--lang", "en", "--fps", "60", "--frames", "40", "--exit");
+            Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
+            Assert.Contains("Host: frame rate 60 (--fps", output);
+            Assert.DoesNotContain("Host: frame rate 30", output);
+        }
+        finally
+        {
+            saves.Delete(recursive: true);
+        }
+    }
+
     [DisplayFact]
     public void A_scripted_tap_presses_the_named_object_through_the_pointer_at_its_frame()
     {

@@ -74,6 +74,19 @@ public sealed class HostServicesTests
     }
 
     [Theory]
+    [InlineData(60, 30, 60)]   // the start-up scene asks for 30: the command line holds
+    [InlineData(15, 60, 15)]
+    [InlineData(null, 60, 60)] // without the option the game chooses
+    [InlineData(null, 500, 240)]
+    public void A_frame_rate_from_the_command_line_holds_against_the_games_request(int? option, int request, int applied)
+    {
+        var platform = new DesktopPlatform(PlatformKind.Android, SystemLanguage.Korean) { FrameRateOverride = option };
+        platform.TargetFrameRate = request;
+        Assert.Equal(applied, platform.TargetFrameRate);
+        Assert.Equal(Math.Min(request, 240), platform.RequestedFrameRate);
+    }
+
+    [Theory]
     [InlineData(1080, 2160, 0f, 600f)]
     [InlineData(1200, 1920, -300f, -500f)]
     [InlineData(800, 900, 123f, 45f)]
