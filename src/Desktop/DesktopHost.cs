@@ -95,7 +95,8 @@ public sealed partial class DesktopHost : ICameraRenderer
         if (_audio.Init()) AudioSystem.For(_runtime).Install(_audio);
 
         _atlas = SpriteAtlas.Load(Path.Combine(AppContext.BaseDirectory, "art"));
-        _font = FontSet.Load(FontLocator.Find(_options.FontPath ?? Setting("font")), GlyphCollector.Collect(TextsToShow()));
+        var glyphs = GlyphCollector.Collect(TextsToShow());
+        _font = FontSet.Load(FontLocator.Find(_options.FontPath ?? Setting("font"), glyphs), glyphs);
         TextMetrics.Measurer = _font;
         _renderer = new DrawListRenderer(_atlas, _font);
 

@@ -25,6 +25,34 @@ public sealed class HostInputTests
     }
 
     [DisplayFact]
+    public void A_font_without_hangul_is_passed_over_with_a_warning_and_korean_still_shows()
+    {
+        var dir = Directory.CreateTempSubdirectory("idleshooter-font-");
+        try
+        {
+            var latin = Path.Combine(dir.FullName, "latin.ttf");
+            File.WriteAllBytes(latin, TestFonts.Format4((0x20, 0x7E, -29)));
+            var shot = Path.Combine(dir.FullName, "shot.png");
+            var (exit, output) = HostProcess.Run(null, "--scene", "Demo", "--lang", "ko", "--font", latin, "--size", "540x960", "--screenshot", shot, "--frames", "10", "--exit");
+            Assert.True(exit == 0 && File.Exists(shot), $"the host exited with {exit}:\n{output}");
+            Assert.Contains($"Font: the configured font '{latin}' has no glyphs for", output);
+            Assert.DoesNotContain($"Font: {latin} with", output);
+
+            // The demo's Korean title (y 570 of the view) is drawn in light ink.
+            var png = PngReader.Read(shot);
+            var ink = 0;
+            for (var y = 37; y <= 67; y++)
+                for (var x = 90; x < 450; x++)
+                    if (png[x, y] is var p && p.R + p.G + p.B > 600) ink++;
+            Assert.True(ink > 400, $"the Korean title shows only {ink} light pixels:\n{output}");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [DisplayFact]
     public void A_scripted_tap_presses_the_named_object_through_the_pointer_at_its_frame()
     {
         // The demo's button counts its taps in the log; the second tap lands on the same button again.
