@@ -6,6 +6,19 @@ namespace IdleShooter.Tests.Desktop;
 /// <summary>Options and input through the real window: the frame rate, scripted taps on named objects, the mouse as the touch.</summary>
 public sealed class HostInputTests
 {
+    [Theory]
+    [InlineData("--help", 0)]
+    [InlineData("-h", 0)]
+    [InlineData("--fullscreen", 2)]
+    public void Help_prints_the_usage_and_a_wrong_option_is_named(string option, int expectedExit)
+    {
+        var (exit, output) = HostProcess.Run(null, option);
+        Assert.Equal(expectedExit, exit);
+        Assert.Contains("--tap NAME@FRAME", output);
+        Assert.Equal(expectedExit != 0, output.Contains("unknown option"));
+        Assert.DoesNotContain("Host: starting scene", output);
+    }
+
     [DisplayFact]
     public void The_frame_rate_option_holds_through_the_start_up_scene()
     {
