@@ -56,7 +56,8 @@ public class ArtMapTests
     /// <summary>Sprite names written in the code: string literals given to <c>.Sprite(...)</c> or set as a sprite's name.</summary>
     private static IEnumerable<(string where, string name)> CodeSpriteNames()
     {
-        var literal = new Regex(@"(?:\.Sprite\(\s*|\bSpriteName\s*=\s*)""([^""]+)""");
+        // A whole literal only: the start of a name built by concatenation is no name (the running game shows those).
+        var literal = new Regex(@"(?:\.Sprite\(\s*|\bSpriteName\s*=\s*)""([^""]+)""(?=\s*[,);])");
         foreach (var dir in new[] { "Game", "Engine" })
         foreach (var file in Directory.GetFiles(Path.Combine(RepoPaths.Root, "src", dir), "*.cs", SearchOption.AllDirectories))
         {
