@@ -1,5 +1,4 @@
 using System.Numerics;
-using IdleShooter.Engine.Drawing;
 
 namespace IdleShooter.Engine.Input;
 

@@ -86,25 +86,44 @@ public sealed partial class PointerSystem
         _dragHandler = null;
         _dragging = false;
         _pressCamera = null;
+        var target = TargetAt(pos, out var cam, out var world);
+        if (world != null) _lastWorld = world.Value;
+        if (target == null)
+        {
+            LastPressed = null;
+            return;
+        }
+        _pressed = target;
+        _pressCamera = cam;
+        _pressWorld = world!.Value;
+        LastPressed = target;
+        _dragHandler = (target as Component)?.GameObject.GetComponentInParent<IDragHandler>();
+        Safe(() => target.OnPress(_pressWorld));
+    }
+
+    /// <summary>
+    /// The topmost target under a screen point: the cameras that take input from the highest depth down, the
+    /// first with a target there. <paramref name="world"/> is the point in the world of the camera that has the
+    /// target (without one: of the last camera that showed the point; null when none did).
+    /// </summary>
+    private IPointerTarget? TargetAt(Vector2 pos, out Camera? camera, out Vector2? world)
+    {
+        camera = null;
+        world = null;
         var cams = _runtime.Cameras.All;
         for (var i = cams.Count - 1; i >= 0; i--)
         {
             var cam = cams[i];
             if (!cam.IsActiveAndEnabled || !cam.ReceivesInput) continue;
-            var world = cam.ScreenToWorld(pos, _runtime.Cameras.ScreenPixels);
-            if (world == null) continue;
-            _lastWorld = world.Value;
-            var target = HitTop(cam.CullingMask, world.Value);
+            var seen = cam.ScreenToWorld(pos, _runtime.Cameras.ScreenPixels);
+            if (seen == null) continue;
+            world = seen;
+            var target = HitTop(cam.CullingMask, seen.Value);
             if (target == null) continue;
-            _pressed = target;
-            _pressCamera = cam;
-            _pressWorld = world.Value;
-            LastPressed = target;
-            _dragHandler = (target as Component)?.GameObject.GetComponentInParent<IDragHandler>();
-            Safe(() => target.OnPress(world.Value));
-            return;
+            camera = cam;
+            return target;
         }
-        LastPressed = null;
+        return null;
     }
 
     private void DoMove(Vector2 pos)
@@ -140,19 +159,9 @@ public sealed partial class PointerSystem
 
     private void DoWheel(Vector2 pos, Vector2 notches)
     {
-        var cams = _runtime.Cameras.All;
-        for (var i = cams.Count - 1; i >= 0; i--)
-        {
-            var cam = cams[i];
-            if (!cam.IsActiveAndEnabled || !cam.ReceivesInput) continue;
-            var world = cam.ScreenToWorld(pos, _runtime.Cameras.ScreenPixels);
-            if (world == null) continue;
-            var target = HitTop(cam.CullingMask, world.Value);
-            if (target == null) continue;
-            var handler = (target as Component)?.GameObject.GetComponentInParent<IWheelHandler>();
-            if (handler != null) Safe(() => handler.OnWheel(notches));
-            return;
-        }
+        var target = TargetAt(pos, out _, out _);
+        var handler = (target as Component)?.GameObject.GetComponentInParent<IWheelHandler>();
+        if (handler != null) Safe(() => handler.OnWheel(notches));
     }
 
     private Camera? TopCamera()

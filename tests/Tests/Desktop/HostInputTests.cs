@@ -1,6 +1,3 @@
-using IdleShooter.Desktop;
-using IdleShooter.Tests.Core;
-
 namespace IdleShooter.Tests.Desktop;
 
 /// <summary>Options and input through the real window: the frame rate, scripted taps on named objects, the mouse as the touch.</summary>

@@ -101,8 +101,8 @@ public class ScrollViewTests
         });
     }
 
-    [Fact]
-    public void A_horizontal_view_moves_along_x_and_resets_to_its_left_edge()
+    /// <summary>A 300 x 100 horizontal view at (0, 500) holding six 100-wide items in a row.</summary>
+    private void BuildStrip()
     {
         _w.Build(root =>
         {
@@ -111,6 +111,12 @@ public class ScrollViewTests
             for (var i = 0; i < 6; i++) grid.Add($"item{i}").Sprite("item", 100, 100);
         });
         _w.Frame();
+    }
+
+    [Fact]
+    public void A_horizontal_view_moves_along_x_and_resets_to_its_left_edge()
+    {
+        BuildStrip();
         var view = _w.Get<UiScrollView>("strip");
         var items = _w.Named("strip/items");
         view.ResetPosition();
@@ -146,13 +152,7 @@ public class ScrollViewTests
     [Fact]
     public void A_horizontal_view_takes_the_sideways_wheel_and_else_the_ordinary_one()
     {
-        _w.Build(root =>
-        {
-            var view = root.Add("strip").At(0, 500).ScrollView(300, 100, ScrollAxis.Horizontal);
-            var grid = view.Add("items").Grid(0, 100, 100);
-            for (var i = 0; i < 6; i++) grid.Add($"item{i}").Sprite("item", 100, 100);
-        });
-        _w.Frame();
+        BuildStrip();
         var items = _w.Named("strip/items");
         _w.Get<UiScrollView>("strip").ResetPosition();
         _w.Wheel(0, 500, -1);                 // towards the user: on to the right
