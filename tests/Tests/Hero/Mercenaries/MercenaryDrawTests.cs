@@ -1,9 +1,6 @@
-using IdleShooter.Engine;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Hero;
-using IdleShooter.Game.Items;
 using IdleShooter.Testing;
-using IdleShooter.Tests.Core;
 using static IdleShooter.Tests.Hero.Mercenaries.MercenaryRun;
 
 namespace IdleShooter.Tests.Hero.Mercenaries;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using IdleShooter.Engine.Ui;
-using IdleShooter.Game.Battle;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Hero;
 using IdleShooter.Testing;

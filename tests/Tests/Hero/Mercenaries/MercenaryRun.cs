@@ -10,7 +10,7 @@ namespace IdleShooter.Tests.Hero.Mercenaries;
 
 /// <summary>
 /// The real main scene over a seeded save: the two slots hold the given mercenaries and the seed adds copies,
-/// levels or ownership. The battle start has ended; the fire loops keep running unless <paramref name="quiet"/>.
+/// levels or ownership. The battle start has ended; the fire loops are held unless quiet is false.
 /// </summary>
 public sealed class MercenaryRun : IDisposable
 {
