@@ -20,14 +20,20 @@ public sealed class MercenaryScreenshotTests
     public void The_roster_shows_owned_and_unowned_cells_and_the_detail_popup_over_it()
     {
         using var dir = new ShotFolder();
+        // Without a window open, each fighting mercenary carries its level over its head.
+        var field = dir.Shoot("field", 70);
+        Assert.True(Count(field, Pixel(-140, -55), Pixel(-70, -85), IsGold) > 20, "no level over the first mercenary");
+        Assert.True(Count(field, Pixel(-355, -45), Pixel(-270, -75), IsGold) > 20, "no level over the second mercenary");
+
         var roster = dir.Shoot("roster", 70, "버튼_용병@40");
         // The window's slate frame and, in its grid, the steel cells with coloured pictures.
         Assert.True(Count(roster, Pixel(-320, 480), Pixel(320, -480), p => Near(p, 0x37, 0x47, 0x4F, 6)) > 20_000, "no cells in the roster");
         Assert.True(Count(roster, Pixel(-310, 430), Pixel(-170, 270), p => p.G > 150 && p.R < 200) > 100, "the first cell's picture is not drawn");
-        Assert.True(Count(roster, Pixel(-330, 530), Pixel(330, 420), p => p.R > 220 && p.G > 180 && p.B < 120) > 150, "no gold title");
+        Assert.True(Count(roster, Pixel(-330, 530), Pixel(330, 420), IsGold) > 150, "no gold title");
 
-        var detail = dir.Shoot("detail", 80, "버튼_용병@40", "용병_7@60");
-        Assert.True(Count(detail, Pixel(-120, 300), Pixel(120, -100), p => p.R > 200 && p.G > 200 && p.B > 200) > 400, "the detail popup shows no stats");
+        var detail = dir.Shoot("detail", 80, "버튼_용병@40", "용병_16@60");
+        Assert.True(Count(detail, Pixel(-200, 110), Pixel(200, -60), p => p.G > 140 && p.G >= p.R && p.R > p.B + 20) > 400, "the detail popup shows no stats");
+        Assert.True(Count(detail, Pixel(-260, -320), Pixel(260, -380), p => Near(p, 0x37, 0x47, 0x4F, 6)) > 4_000, "no placement buttons");
         Assert.True(Count(detail, Pixel(-200, -120), Pixel(200, -200), p => Near(p, 0x2E, 0x7D, 0x32, 8)) > 2_000, "no level-up button");
     }
 
@@ -39,12 +45,12 @@ public sealed class MercenaryScreenshotTests
         var colourful = 0;
         for (var i = 0; i < 10; i++)
         {
-            var x = (i % 5 - 2) * 132f;
-            var y = i < 5 ? 150f : -40f;
+            var x = (i % 5 - 2) * 124f;
+            var y = i < 5 ? 120f : -20f;
             if (Count(shot, Pixel(x - 45, y + 45), Pixel(x + 45, y - 45), p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60) > 150) colourful++;
         }
         Assert.Equal(10, colourful);
-        Assert.True(Count(shot, Pixel(-110, -215), Pixel(110, -285), p => Near(p, 0x37, 0x47, 0x4F, 6)) > 3_000, "no confirm button under the pictures");
+        Assert.True(Count(shot, Pixel(-110, -185), Pixel(110, -245), p => Near(p, 0x37, 0x47, 0x4F, 6)) > 3_000, "no confirm button under the pictures");
     }
 
     /// <summary>A temporary folder with a seeded save (past the first start, mercenaries owned) and the host's screenshots.</summary>
@@ -106,6 +112,8 @@ public sealed class MercenaryScreenshotTests
                 if (match(png[x, y])) n++;
         return n;
     }
+
+    private static bool IsGold((byte R, byte G, byte B, byte A) p) => p.R > 150 && p.G > 110 && p.B < 100 && p.R > p.B + 80;
 
     private static bool Near((byte R, byte G, byte B, byte A) p, int r, int g, int b, int tolerance) =>
         Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
