@@ -2,6 +2,7 @@ using System.Diagnostics;
 using IdleShooter.Engine.Files;
 using IdleShooter.Game.Data;
 using IdleShooter.Tests.Core;
+using static IdleShooter.Tests.Desktop.ScreenPixels;
 
 namespace IdleShooter.Tests.Desktop;
 
@@ -104,19 +105,7 @@ public sealed class MercenaryScreenshotTests
         public void Dispose() => _dir.Delete(recursive: true);
     }
 
-    private static int Count(PngReader png, (int X, int Y) a, (int X, int Y) b, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, Math.Min(a.Y, b.Y)); y <= Math.Min(png.Height - 1, Math.Max(a.Y, b.Y)); y++)
-            for (var x = Math.Max(0, Math.Min(a.X, b.X)); x <= Math.Min(png.Width - 1, Math.Max(a.X, b.X)); x++)
-                if (match(png[x, y])) n++;
-        return n;
-    }
-
     private static bool IsGold((byte R, byte G, byte B, byte A) p) => p.R > 150 && p.G > 110 && p.B < 100 && p.R > p.B + 80;
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, int r, int g, int b, int tolerance) =>
-        Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
 
     private static (int Exit, string Output) RunHost(string saves, params string[] args)
     {
