@@ -49,9 +49,9 @@ public static class MercenaryScreen
     private static (GameObject, UiLabel) SlotMark(GameObject parent, string name, string label, Vector2 feet)
     {
         // The second mercenary stands half out of the view at its left edge; its mark stays inside.
-        var x = Math.Max(feet.X, -ViewWidth / 2 + 48);
+        var x = Math.Max(feet.X, -ViewWidth / 2 + 54);
         var mark = parent.Add(name).At(x, feet.Y + 머리위).Hidden();
-        mark.Add("바탕").Shape(ShapeKind.RoundedRect, 84, 30, new Color(0, 0, 0, 160), 14);
-        return (mark, LabelOf(mark.Add(label).Label("", 20, color: Gold)));
+        mark.Add("바탕").Shape(ShapeKind.RoundedRect, 96, 36, new Color(0, 0, 0, 170), 16);
+        return (mark, LabelOf(mark.Add(label).Label("", 24, color: Gold)));
     }
 }
