@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using IdleShooter.Desktop;
 using IdleShooter.Engine.Files;
 using IdleShooter.Game.Data;
@@ -35,7 +34,7 @@ public sealed class FieldScreenshotTests
             foreach (var frames in new[] { 155, 75, 95, 115, 135, 175 })
             {
                 var shot = Path.Combine(dir.FullName, $"field-{frames}.png");
-                var (exit, output) = RunHost(saves, "--scene", "GameMain", "--editor", "--lang", "ko",
+                var (exit, output) = HostProcess.Run(saves, "--scene", "GameMain", "--editor", "--lang", "ko",
                     "--size", $"{W}x{H}", "--seed", "7", "--fixed-step", "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit");
                 Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
                 Assert.Contains(DesktopHost.QuitLogLine, output);
@@ -100,29 +99,4 @@ public sealed class FieldScreenshotTests
     private static bool DamageNumber(PngReader png) =>
         Count(png, Pixel(150, -10), Pixel(330, -180), p => p.R > 200 && p.G < 90 && p.B > 45 && p.B - p.G >= 25 && p.B < 130) > 25
         || Count(png, Pixel(150, -10), Pixel(330, -180), p => p.R > 220 && p.G > 220 && p.B < 60) > 25;
-
-    private static (int Exit, string Output) RunHost(string saves, params string[] args)
-    {
-        var dll = DesktopPaths.HostDll;
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            WorkingDirectory = Path.GetDirectoryName(dll)!,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.Environment[PersistentData.EnvironmentVariable] = saves;
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the host did not finish within 120 s");
-        }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using IdleShooter.Engine.Files;
 using IdleShooter.Game.Data;
 using IdleShooter.Tests.Core;
@@ -91,7 +90,7 @@ public sealed class MercenaryScreenshotTests
             var args = new List<string> { "--scene", "GameMain", "--editor", "--lang", "ko", "--size", $"{W}x{H}", "--seed", "7", "--fixed-step" };
             foreach (var t in taps) args.AddRange(["--tap", t]);
             args.AddRange(["--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit"]);
-            var (exit, output) = RunHost(saves, [.. args]);
+            var (exit, output) = HostProcess.Run(saves, [.. args]);
             Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
             Assert.DoesNotContain("[Error]", output);
             Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
@@ -106,28 +105,4 @@ public sealed class MercenaryScreenshotTests
     }
 
     private static bool IsGold((byte R, byte G, byte B, byte A) p) => p.R > 150 && p.G > 110 && p.B < 100 && p.R > p.B + 80;
-
-    private static (int Exit, string Output) RunHost(string saves, params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            WorkingDirectory = Path.GetDirectoryName(DesktopPaths.HostDll)!,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.Environment[PersistentData.EnvironmentVariable] = saves;
-        psi.ArgumentList.Add(DesktopPaths.HostDll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the host did not finish within 120 s");
-        }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
 }
