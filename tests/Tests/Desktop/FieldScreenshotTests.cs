@@ -2,6 +2,7 @@ using IdleShooter.Desktop;
 using IdleShooter.Engine.Files;
 using IdleShooter.Game.Data;
 using IdleShooter.Tests.Core;
+using static IdleShooter.Tests.Desktop.ScreenPixels;
 
 namespace IdleShooter.Tests.Desktop;
 
@@ -72,15 +73,6 @@ public sealed class FieldScreenshotTests
         }
     }
 
-    private static int Count(PngReader png, (int X, int Y) a, (int X, int Y) b, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, Math.Min(a.Y, b.Y)); y <= Math.Min(png.Height - 1, Math.Max(a.Y, b.Y)); y++)
-            for (var x = Math.Max(0, Math.Min(a.X, b.X)); x <= Math.Min(png.Width - 1, Math.Max(a.X, b.X)); x++)
-                if (match(png[x, y])) n++;
-        return n;
-    }
-
     /// <summary>The dark bar across the top with the gold coin and its white balance at the left.</summary>
     private static bool TopBar(PngReader png)
     {
@@ -107,7 +99,4 @@ public sealed class FieldScreenshotTests
     private static bool DamageNumber(PngReader png) =>
         Count(png, Pixel(150, -10), Pixel(330, -180), p => p.R > 200 && p.G < 90 && p.B > 45 && p.B - p.G >= 25 && p.B < 130) > 25
         || Count(png, Pixel(150, -10), Pixel(330, -180), p => p.R > 220 && p.G > 220 && p.B < 60) > 25;
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, int r, int g, int b, int tolerance) =>
-        Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
 }

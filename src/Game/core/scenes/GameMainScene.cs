@@ -43,6 +43,7 @@ public sealed class GameMainScene
         s => s.AddManager<FactoryManager>(),
         s => s.AddManager<CollectionBookManager>(),
         s => s.AddManager<AchievementsManager>(),
+        s => s.AddManager<MercenaryManager>(),
         s => s.AddManager<BackKeyManager>(),
 
         // Screens and popups, bottom to top.
@@ -53,6 +54,9 @@ public sealed class GameMainScene
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
+        MercenaryScreen.Build,
+        MercenaryDetailPopup.Build,
+        MercenaryDrawPopup.Build,
 
         // Notices above everything, then the settings manager.
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
@@ -103,6 +107,7 @@ public sealed class GameMainScene
         MapZoneTemplate.Register();
         DamageNumberTemplate.Register();
         MaterialCellTemplates.Register();
+        MercenaryCellTemplates.Register();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
