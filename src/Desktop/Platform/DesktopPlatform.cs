@@ -28,6 +28,8 @@ public sealed class DesktopPlatform : IPlatform
 
     public bool BackPressed { get; set; }
 
+    public DateTime LocalNow => DateTime.Now;
+
     /// <summary>True once the game asked to close.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -21,6 +21,9 @@ public interface IPlatform
     /// <summary>Keeps the display from sleeping while true.</summary>
     bool KeepScreenAwake { get; set; }
 
+    /// <summary>The device's local date and time (the calendar; game timers use the game clock instead).</summary>
+    DateTime LocalNow { get; }
+
     /// <summary>True during the frame in which the back key (Escape) was pressed.</summary>
     bool BackPressed { get; }
 

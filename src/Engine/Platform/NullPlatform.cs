@@ -9,6 +9,9 @@ public class NullPlatform : IPlatform
     public bool KeepScreenAwake { get; set; }
     public bool BackPressed { get; set; }
 
+    /// <summary>The local date and time the game reads; tests set it.</summary>
+    public DateTime LocalNow { get; set; } = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Local);
+
     /// <summary>True once the game asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 

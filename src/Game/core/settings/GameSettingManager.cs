@@ -88,7 +88,6 @@ public sealed partial class GameSettingManager : Component
     protected override void Update()
     {
         if (App.Platform == PlatformKind.Editor) 프레임표시();
-        if (App.BackPressed) 뒤로가기();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -98,8 +97,11 @@ public sealed partial class GameSettingManager : Component
 
     protected override void OnApplicationQuit() => GameDataStore.Save();
 
-    /// <summary>The back key with no window open: asks whether to quit.</summary>
+    /// <summary>The back key with no window open (the back-key manager closes open windows first): asks whether to quit.</summary>
     public void 뒤로가기() => 팝업_게임종료?.SetActive(true);
+
+    /// <summary>The settings' quit button: the same question as the back key.</summary>
+    public void 클릭_게임종료팝업() => 팝업_게임종료?.SetActive(true);
 
     private void 프레임표시()
     {
