@@ -49,7 +49,8 @@ public sealed partial class GameSettingManager
         {
             yield return Wait.Seconds(60f);
             유저정보 = new UserData(ItemKeys._USER__유저데이터);
-            if (유저정보.플레이시간 > UtilManager.플레이최대시간) 유저정보.플레이시간 = UtilManager.플레이최대시간;
+            // At the cap it stays there (adding first and clamping next minute would leave it one above).
+            if (유저정보.플레이시간 >= UtilManager.플레이최대시간) 유저정보.플레이시간 = UtilManager.플레이최대시간;
             else 유저정보.플레이시간 += 1;
         }
     }
