@@ -26,9 +26,10 @@ public sealed class DesktopPlatform : IPlatform
     /// <summary>Recorded only: a desktop window does not put the display to sleep while it is drawn.</summary>
     public bool KeepScreenAwake { get; set; }
 
-    public bool BackPressed { get; set; }
-
+    /// <summary>The system clock in the desktop's time zone.</summary>
     public DateTime LocalNow => DateTime.Now;
+
+    public bool BackPressed { get; set; }
 
     /// <summary>True once the game asked to close.</summary>
     public bool QuitRequested { get; private set; }
