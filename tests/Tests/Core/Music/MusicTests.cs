@@ -1,6 +1,5 @@
 using IdleShooter.Engine.Audio;
 using IdleShooter.Game.Data;
-using IdleShooter.Testing;
 using IdleShooter.Tests.Core.Settings;
 using static IdleShooter.Tests.Core.Settings.SettingsPath;
 

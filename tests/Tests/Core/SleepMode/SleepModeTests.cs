@@ -43,9 +43,11 @@ public sealed class SleepModeTests : IDisposable
         // The stored settings are untouched: muting is sleep mode's own.
         Assert.Equal((true, true, 30), (Device().배경음, Device().효과음, Device().프레임));
 
-        host.Platform.LocalNow = new DateTime(2025, 3, 5, 21, 5, 8);
+        // The device clock moves on with the time that passes; the label follows it once a second.
         RunAtTargetRate(host, 1.0);
         Assert.Equal("21:05:08", host.LabelText(Time));
+        RunAtTargetRate(host, 53.0);
+        Assert.Equal(("2025.03.05", "21:06:01"), (host.LabelText(Date), host.LabelText(Time)));
     }
 
     [Fact]
