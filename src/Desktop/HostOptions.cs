@@ -69,6 +69,7 @@ public sealed class HostOptions
           --fps N               frame rate to start with (15, 30 or 60)
           --seed N              seed of the random streams (repeatable runs)
           --fixed-step          each frame advances one frame of game time, whatever it took
+          --tap NAME@FRAME      tap the first shown object named NAME at frame FRAME (repeatable)
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
@@ -125,11 +126,23 @@ public sealed class HostOptions
                     break;
                 }
                 case "--fixed-step": o.FixedStep = true; break;
+                case "--tap":
+                {
+                    var v = Value();
+                    var at = v.LastIndexOf('@');
+                    if (at <= 0 || !int.TryParse(v.AsSpan(at + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+                        throw new ArgumentException($"--tap takes NAME@FRAME (a frame from 1), not '{v}'");
+                    o.Taps.Add((v[..at], frame));
+                    break;
+                }
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
         return o;
     }
+
+    /// <summary>Scripted taps (tests and captures): at the start of frame Frame, the first shown object named Name is tapped.</summary>
+    public List<(string Name, int Frame)> Taps { get; } = [];
 
     /// <summary>Frames to draw before the screenshot or the scripted exit.</summary>
     public int FramesBeforeExit => Frames ?? 30;

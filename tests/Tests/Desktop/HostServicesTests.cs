@@ -50,6 +50,11 @@ public sealed class HostServicesTests
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--size", "800" }));
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--frames" }));
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--fullscreen" }));
+
+        // A name may hold an '@' itself: the frame follows the last one.
+        Assert.Equal([("버튼_설정", 20), ("a@b", 3)], HostOptions.Parse(new[] { "--tap", "버튼_설정@20", "--tap", "a@b@3" }).Taps);
+        foreach (var bad in new[] { "버튼_설정", "@5", "버튼_설정@0", "버튼_설정@x" })
+            Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--tap", bad }));
     }
 
     [Theory]

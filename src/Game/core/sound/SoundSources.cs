@@ -1,4 +1,3 @@
-using IdleShooter.Engine;
 using IdleShooter.Engine.Audio;
 using IdleShooter.Engine.Ui.Build;
 using IdleShooter.Game.Battle;
