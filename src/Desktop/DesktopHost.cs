@@ -26,7 +26,7 @@ namespace IdleShooter.Desktop;
 /// the mouse as the single touch, steps the runtime by the real frame time, collects and draws the frame.
 /// Closing the window runs the game's quit callbacks before the window goes.
 /// </summary>
-public sealed class DesktopHost : ICameraRenderer
+public sealed partial class DesktopHost : ICameraRenderer
 {
     public const string DefaultTitle = "Idle Shooter";
 
@@ -219,36 +219,6 @@ public sealed class DesktopHost : ICameraRenderer
             else pointer.Release(normalised);
         }
         _lastMouse = mouse;
-    }
-
-    /// <summary>Taps the objects that --tap names for this frame, through the same pointer path as the mouse.</summary>
-    private void ScriptedTaps(int frame)
-    {
-        foreach (var (name, at) in _options.Taps)
-        {
-            if (at != frame) continue;
-            var target = _runtime.Roots.Select(r => ShownNamed(r, name)).FirstOrDefault(o => o != null);
-            var camera = target == null ? null
-                : _runtime.Cameras.All.LastOrDefault(c => c.IsActiveAndEnabled && (c.CullingMask & (1 << target.Layer)) != 0);
-            if (target == null || camera == null)
-            {
-                Log.Warn($"Host: --tap at frame {frame}: no shown object named '{name}'");
-                continue;
-            }
-            var point = _runtime.Pointer.WorldToScreen(camera, target.WorldPosition);
-            _runtime.Pointer.Press(point);
-            _runtime.Pointer.Release(point);
-            Log.Info($"Host: tapped '{target.Path}' at frame {frame}");
-        }
-    }
-
-    private static GameObject? ShownNamed(GameObject o, string name)
-    {
-        if (o.IsDestroyed || !o.ActiveInHierarchy) return null;
-        if (o.Name == name) return o;
-        foreach (var c in o.Children)
-            if (ShownNamed(c, name) is { } found) return found;
-        return null;
     }
 
     private static void SaveScreenshot(string path)
