@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using IdleShooter.Desktop;
 using IdleShooter.Engine.Files;
 using IdleShooter.Game.Data;
@@ -34,7 +33,7 @@ public sealed class FieldScreenshotTests
             foreach (var frames in new[] { 155, 75, 95, 115, 135, 175 })
             {
                 var shot = Path.Combine(dir.FullName, $"field-{frames}.png");
-                var (exit, output) = RunHost(saves, "--scene", "GameMain", "--editor", "--lang", "ko",
+                var (exit, output) = HostProcess.Run(saves, "--scene", "GameMain", "--editor", "--lang", "ko",
                     "--size", $"{W}x{H}", "--seed", "7", "--fixed-step", "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit");
                 Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
                 Assert.Contains(DesktopHost.QuitLogLine, output);
@@ -111,29 +110,4 @@ public sealed class FieldScreenshotTests
 
     private static bool Near((byte R, byte G, byte B, byte A) p, int r, int g, int b, int tolerance) =>
         Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
-
-    private static (int Exit, string Output) RunHost(string saves, params string[] args)
-    {
-        var dll = DesktopPaths.HostDll;
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            WorkingDirectory = Path.GetDirectoryName(dll)!,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.Environment[PersistentData.EnvironmentVariable] = saves;
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the host did not finish within 120 s");
-        }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
 }

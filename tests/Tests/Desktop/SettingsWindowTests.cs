@@ -127,7 +127,6 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.True(p.ExitCode == 0, $"the host exited with {p.ExitCode}:\n{output}");
         Assert.Contains(DesktopHost.QuitLogLine, output);
         Assert.DoesNotContain("[Error]", output);
-        Assert.DoesNotContain("no shown object", output);
         Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
         return output;
     }

@@ -123,9 +123,10 @@ public sealed class GameMainScene
         return s;
     }
 
+    // Started on its own (no start-up scene opened the data), on any platform path: open it here.
     private static void OpenDataWhenStartedAlone()
     {
-        if (App.Platform == Engine.Platform.PlatformKind.Editor && !Data.GameDataStore.Current.IsOpened)
+        if (!Data.GameDataStore.Current.IsOpened)
             Data.GameDataStore.Init(UtilManager.데이터베이스, true);
     }
 
