@@ -36,6 +36,8 @@ public sealed class GameMainScene
     [
         // Managers, in wake order.
         s => s.AddManager<WealthManager>(),
+        s => s.AddManager<SoundManager>(),
+        s => s.AddManager<SleepModeManager>(),
         s => s.AddManager<StatManager>(),
         s => s.AddManager<CharacterControlManager>(),
         s => s.AddManager<StageManager>(),
@@ -58,9 +60,14 @@ public sealed class GameMainScene
         MercenaryDetailPopup.Build,
         MercenaryDrawPopup.Build,
 
-        // Notices above everything, then the settings manager.
+        // Notices above everything, then the settings manager and its windows (their panel depths keep the
+        // notices on top).
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
         s => s.AddManager<GameSettingManager>().주인공 = s.Get<CharacterControlManager>().Character,
+        SoundSources.Build,
+        SettingsScreen.Build,
+        SleepModeScreen.Build,
+        HousekeepingScreen.Build,
     ];
 
     private readonly Dictionary<Type, Component> _managers = [];
