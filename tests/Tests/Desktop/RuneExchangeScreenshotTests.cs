@@ -28,9 +28,9 @@ public sealed class RuneExchangeScreenshotTests
         var rubyTab = dir.Shoot("runes-ruby", 70, "버튼_룬스톤@40", "버튼_탭2@55");
         Assert.True(Count(rubyTab, Pixel(-290, 380), Pixel(-180, -380), p => p.R > 80 && p.B > 100 && p.G < 80) > 400, "the ruby tab shows no ruby runes");
 
-        var exchange = dir.Shoot("exchange", 60, "en", "버튼_교환@40");
+        var exchange = dir.Shoot("exchange", 60, "버튼_교환@40");
         Assert.True(Count(exchange, Pixel(-280, 260), Pixel(280, -230), p => Near(p, 0x37, 0x47, 0x4F, 6)) > 20_000, "no offers");
         // The used second offer lies under its dark cover.
-        Assert.True(Count(exchange, Pixel(-270, 30), Pixel(80, -90), p => Near(p, 0x37, 0x47, 0x4F, 6)) < 500, "the used offer is not covered");
+        Assert.True(Count(exchange, Pixel(-270, 90), Pixel(80, -30), p => Near(p, 0x37, 0x47, 0x4F, 6)) < 500, "the used offer is not covered");
     }
 }
