@@ -45,8 +45,6 @@ public sealed partial class StageManager
     public List<MaplistData> 맵정보목록 = [];
     public MaplistData? 임시모험맵;
 
-    partial void StartAdventure() => StartRoutine(코루틴_시작());
-
     private IEnumerator 코루틴_시작()
     {
         프리펩생성();
