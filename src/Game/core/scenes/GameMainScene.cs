@@ -42,6 +42,8 @@ public sealed class GameMainScene
         s => s.AddManager<Map_ZombieManager>(),
         s => s.AddManager<FactoryManager>(),
         s => s.AddManager<CollectionBookManager>(),
+        s => s.AddManager<ItemEquipmentManager>(),
+        s => s.AddManager<BagManager>(),
         s => s.AddManager<AchievementsManager>(),
         s => s.AddManager<BackKeyManager>(),
 
@@ -53,10 +55,11 @@ public sealed class GameMainScene
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
+        CollectionBookScreen.Build,
 
         // Notices above everything, then the settings manager.
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
-        s => s.AddManager<GameSettingManager>().주인공 = s.Get<CharacterControlManager>().Character,
+        s => s.AddManager<GameSettingManager>(),
     ];
 
     private readonly Dictionary<Type, Component> _managers = [];
@@ -103,6 +106,8 @@ public sealed class GameMainScene
         MapZoneTemplate.Register();
         DamageNumberTemplate.Register();
         MaterialCellTemplates.Register();
+        BoxRowTemplate.Register();
+        CollectionCellTemplate.Register();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
