@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Characters;
 using IdleShooter.Game.Core;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using IdleShooter.Engine;
-using IdleShooter.Engine.Audio;
-using IdleShooter.Engine.Characters;
 using IdleShooter.Engine.Drawing;
 using IdleShooter.Engine.Physics;
 using IdleShooter.Engine.Ui;

@@ -1,13 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using IdleShooter.Engine;
-using IdleShooter.Engine.Physics;
-using IdleShooter.Engine.Ui;
-using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
-using IdleShooter.Game.Hero;
-using IdleShooter.Game.Items;
-using IdleShooter.Game.Rewards;
 
 namespace IdleShooter.Game.Battle;
 /// <summary>The field's spawn: the next zombie of the run after its wait, and its death on a kill.</summary>

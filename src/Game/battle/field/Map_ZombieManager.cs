@@ -1,13 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Physics;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
-using IdleShooter.Game.Hero;
-using IdleShooter.Game.Items;
-using IdleShooter.Game.Rewards;
 
 namespace IdleShooter.Game.Battle;
 
@@ -104,6 +100,12 @@ public sealed partial class Map_ZombieManager : Component
 
     /// <summary>True while the spawn routine is in the run completion (the popup and what follows).</summary>
     public bool 탐험완료중 { get; private set; }
+
+    /// <summary>True while another area holds the field (between its pause and its resume).</summary>
+    public bool 일시정지중 { get; private set; }
+
+    /// <summary>The map of a new run asked for during the pause, started on resume.</summary>
+    public string? 대기중인탐험 { get; private set; }
 
     /// <summary>Kills of this scene (every stage raise).</summary>
     public int 처치수 { get; private set; }

@@ -1,6 +1,5 @@
 using IdleShooter.Game.Core;
 using IdleShooter.Testing;
-using IdleShooter.Tests.Core;
 
 namespace IdleShooter.Tests.Core.Menus;
 
