@@ -32,10 +32,10 @@ public sealed partial class BagManager
         public List<BoxInfo> 정보 = [];
     }
 
-    /// <summary>Creates one row per listed box kind under the boxes tab, 280 units apart, in store order.</summary>
-    private void 상자생성()
+    /// <summary>Creates one row per listed box kind under the boxes tab, 280 units apart, in store order (once).</summary>
+    public void 상자생성()
     {
-        if (탭_상자 == null) return;
+        if (탭_상자 == null || 상자리스트.프리펩.Count > 0) return;
         상자목록 = GameDataStore.GetAllItems<BoxData>();
         var y = 0f;
         foreach (var box in 상자목록)

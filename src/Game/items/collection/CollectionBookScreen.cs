@@ -8,14 +8,14 @@ using static IdleShooter.Game.Core.GameUi;
 namespace IdleShooter.Game.Items;
 
 /// <summary>
-/// The collection-book window "UI/Popups/팝업_도감" (680 x 1140), opened from the bottom menu: a row of five
+/// The collection-book window "UI/Popups/팝업_도감" (680 x 1060), opened from the bottom menu: a row of five
 /// tab buttons "버튼_도감탭_0" … "_4" (zombies, guns, helmets, outfits, mercenaries) and, per tab, a
-/// 640 x 900 scroll view "도감탭_N" whose content "목록" holds the tab's cells in four columns.
+/// 640 x 820 scroll view "도감탭_N" whose content "목록" holds the tab's cells in four columns.
 /// </summary>
 public static class CollectionBookScreen
 {
-    public const float 너비 = 680f, 높이 = 1140f;
-    private const float 목록너비 = 640f, 목록높이 = 900f, 목록Y = -96f;
+    public const float 너비 = 680f, 높이 = 1060f;
+    private const float 목록너비 = 640f, 목록높이 = 820f, 목록Y = -92f;
 
     private static readonly (string icon, string key)[] Tabs =
     [
