@@ -36,6 +36,8 @@ public sealed class GameMainScene
     [
         // Managers, in wake order.
         s => s.AddManager<WealthManager>(),
+        s => s.AddManager<SoundManager>(),
+        s => s.AddManager<SleepModeManager>(),
         s => s.AddManager<StatManager>(),
         s => s.AddManager<CharacterControlManager>(),
         s => s.AddManager<StageManager>(),
@@ -45,6 +47,7 @@ public sealed class GameMainScene
         s => s.AddManager<ItemEquipmentManager>(),
         s => s.AddManager<BagManager>(),
         s => s.AddManager<AchievementsManager>(),
+        s => s.AddManager<MercenaryManager>(),
         s => s.AddManager<BackKeyManager>(),
 
         // Screens and popups, bottom to top.
@@ -56,10 +59,18 @@ public sealed class GameMainScene
         CompletionPopup.Build,
         AdventurePopup.Build,
         CollectionBookScreen.Build,
+        MercenaryScreen.Build,
+        MercenaryDetailPopup.Build,
+        MercenaryDrawPopup.Build,
 
-        // Notices above everything, then the settings manager.
+        // Notices above everything, then the settings manager and its windows (their panel depths keep the
+        // notices on top).
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
         s => s.AddManager<GameSettingManager>(),
+        SoundSources.Build,
+        SettingsScreen.Build,
+        SleepModeScreen.Build,
+        HousekeepingScreen.Build,
     ];
 
     private readonly Dictionary<Type, Component> _managers = [];
@@ -108,6 +119,7 @@ public sealed class GameMainScene
         MaterialCellTemplates.Register();
         BoxRowTemplate.Register();
         CollectionCellTemplate.Register();
+        MercenaryCellTemplates.Register();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
@@ -121,9 +133,10 @@ public sealed class GameMainScene
         return s;
     }
 
+    // Started on its own (no start-up scene opened the data), on any platform path: open it here.
     private static void OpenDataWhenStartedAlone()
     {
-        if (App.Platform == Engine.Platform.PlatformKind.Editor && !Data.GameDataStore.Current.IsOpened)
+        if (!Data.GameDataStore.Current.IsOpened)
             Data.GameDataStore.Init(UtilManager.데이터베이스, true);
     }
 
