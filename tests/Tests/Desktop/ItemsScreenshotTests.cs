@@ -1,6 +1,5 @@
 using IdleShooter.Game.Data;
 using static IdleShooter.Tests.Desktop.ScreenPixels;
-using static IdleShooter.Tests.Desktop.ShotFolder;
 
 namespace IdleShooter.Tests.Desktop;
 
@@ -10,10 +9,14 @@ namespace IdleShooter.Tests.Desktop;
 /// </summary>
 public sealed class ItemsScreenshotTests
 {
+    private const float Scale = ShotFolder.W / 720f;
+
+    private static (int X, int Y) Pixel(float worldX, float worldY) => ((int)((worldX + 360) * Scale), (int)((640 - worldY) * Scale));
+
     // Gun 14, helmet 9 and outfit 14 all draw in the second grade colour (green), the bare body is blue-grey.
     private static bool IsGradeGreen((byte R, byte G, byte B, byte A) p) => Near(p, 0x66, 0xBB, 0x6A, 40) && p.G > p.R + 30 && p.G > p.B + 30;
 
-    private static ShotFolder Seeded() => new("idleshooter-items-", store =>
+    private static ShotFolder Seeded() => new(store =>
     {
         _ = new UserData(store, ItemKeys._USER__유저데이터)
         {

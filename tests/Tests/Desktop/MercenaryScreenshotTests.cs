@@ -1,6 +1,6 @@
 using IdleShooter.Game.Data;
+using IdleShooter.Tests.Core;
 using static IdleShooter.Tests.Desktop.ScreenPixels;
-using static IdleShooter.Tests.Desktop.ShotFolder;
 
 namespace IdleShooter.Tests.Desktop;
 
@@ -10,20 +10,15 @@ namespace IdleShooter.Tests.Desktop;
 /// </summary>
 public sealed class MercenaryScreenshotTests
 {
-    /// <summary>A save past the first start with two mercenaries fighting and a few more owned.</summary>
-    private static ShotFolder Owning() => new("idleshooter-merc-", store =>
-    {
-        _ = new UserData(store, ItemKeys._USER__유저데이터) { 용병1 = "용병_1", 용병2 = "용병_7", 장비지급 = true, 레벨 = 5 };
-        _ = new MercenaryData(store, "용병_7") { 소지여부 = true, 레벨 = 12, 보유량 = 34 };
-        _ = new MercenaryData(store, "용병_11") { 소지여부 = true, 보유량 = 100 };
-        _ = new MercenaryData(store, "용병_16") { 소지여부 = true, 레벨 = 40, 보유량 = 2 };
-        _ = new MercenaryData(store, "용병_26") { 소지여부 = true };
-    });
+    private const int W = 540, H = 960;
+    private const float Scale = W / 720f;
+
+    private static (int X, int Y) Pixel(float worldX, float worldY) => ((int)((worldX + 360) * Scale), (int)((640 - worldY) * Scale));
 
     [DisplayFact]
     public void The_roster_shows_owned_and_unowned_cells_and_the_detail_popup_over_it()
     {
-        using var dir = Owning();
+        using var dir = new ShotFolder(Seed);
         // Without a window open, each fighting mercenary carries its level over its head.
         var field = dir.Shoot("field", 70);
         Assert.True(Count(field, Pixel(-140, -55), Pixel(-70, -85), IsGold) > 20, "no level over the first mercenary");
@@ -44,7 +39,7 @@ public sealed class MercenaryScreenshotTests
     [DisplayFact]
     public void The_ten_draw_reveals_ten_pictures_with_their_badges_and_then_its_confirm_button()
     {
-        using var dir = Owning();
+        using var dir = new ShotFolder(Seed);
         var shot = dir.Shoot("ten-draw", 170, "버튼_용병@40", "용병_11@55", "오브젝트_등급업@70", "버튼_열번뽑기@85");
         var colourful = 0;
         for (var i = 0; i < 10; i++)
@@ -55,6 +50,15 @@ public sealed class MercenaryScreenshotTests
         }
         Assert.Equal(10, colourful);
         Assert.True(Count(shot, Pixel(-110, -185), Pixel(110, -245), p => Near(p, 0x37, 0x47, 0x4F, 6)) > 3_000, "no confirm button under the pictures");
+    }
+
+    private static void Seed(DataStore store)
+    {
+        _ = new UserData(store, ItemKeys._USER__유저데이터) { 용병1 = "용병_1", 용병2 = "용병_7", 장비지급 = true, 레벨 = 5 };
+        _ = new MercenaryData(store, "용병_7") { 소지여부 = true, 레벨 = 12, 보유량 = 34 };
+        _ = new MercenaryData(store, "용병_11") { 소지여부 = true, 보유량 = 100 };
+        _ = new MercenaryData(store, "용병_16") { 소지여부 = true, 레벨 = 40, 보유량 = 2 };
+        _ = new MercenaryData(store, "용병_26") { 소지여부 = true };
     }
 
     private static bool IsGold((byte R, byte G, byte B, byte A) p) => p.R > 150 && p.G > 110 && p.B < 100 && p.R > p.B + 80;

@@ -5,34 +5,34 @@ using IdleShooter.Tests.Core;
 namespace IdleShooter.Tests.Desktop;
 
 /// <summary>
-/// A temporary folder with a seeded save and the real host's screenshots of the main scene in a 540 x 960
-/// window (0.75 pixels per view unit), each reached by scripted taps on its own copy of the save.
+/// A temporary folder with a seeded save and the real host's screenshots of the main scene: each shot runs the
+/// host on a fresh copy of the save with the taps given (<c>--tap NAME@FRAME</c>) and reads its picture.
 /// </summary>
-public sealed class ShotFolder : IDisposable
+internal sealed class ShotFolder : IDisposable
 {
     public const int W = 540, H = 960;
-    public const float Scale = W / 720f;
 
-    private readonly DirectoryInfo _dir;
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("idleshooter-shot-");
     private readonly string _saves;
 
-    public ShotFolder(string prefix, Action<DataStore> seed)
+    /// <summary>Seeds the save with <paramref name="seed"/> (a profile past its first start unless the seed says otherwise).</summary>
+    public ShotFolder(Action<DataStore> seed)
     {
-        _dir = Directory.CreateTempSubdirectory(prefix);
         _saves = Directory.CreateDirectory(Path.Combine(_dir.FullName, "saves")).FullName;
         PersistentData.Override = _saves;
         try
         {
-            GameRun.Seed(seed);
+            GameRun.Seed(store =>
+            {
+                new UserData(store, ItemKeys._USER__유저데이터).장비지급 = true;
+                seed(store);
+            });
         }
         finally
         {
             PersistentData.Override = null;
         }
     }
-
-    /// <summary>The window pixel of a view point (y up, origin at the centre).</summary>
-    public static (int X, int Y) Pixel(float worldX, float worldY) => ((int)((worldX + 360) * Scale), (int)((640 - worldY) * Scale));
 
     /// <summary>Runs the host on a copy of the seeded save with the taps given and returns its picture after <paramref name="frames"/>.</summary>
     public PngReader Shoot(string name, int frames, params string[] taps)

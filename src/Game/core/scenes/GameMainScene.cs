@@ -47,6 +47,8 @@ public sealed class GameMainScene
         s => s.AddManager<ItemEquipmentManager>(),
         s => s.AddManager<BagManager>(),
         s => s.AddManager<AchievementsManager>(),
+        s => s.AddManager<RuneStoneManager>(),
+        s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
         s => s.AddManager<BackKeyManager>(),
 
@@ -59,6 +61,8 @@ public sealed class GameMainScene
         CompletionPopup.Build,
         AdventurePopup.Build,
         CollectionBookScreen.Build,
+        RuneStoneScreen.Build,
+        ExchangeScreen.Build,
         MercenaryScreen.Build,
         MercenaryDetailPopup.Build,
         MercenaryDrawPopup.Build,
@@ -119,6 +123,8 @@ public sealed class GameMainScene
         MaterialCellTemplates.Register();
         BoxRowTemplate.Register();
         CollectionCellTemplate.Register();
+        RuneStoneTemplate.Register();
+        ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
     }
 

@@ -1,4 +1,3 @@
-using IdleShooter.Game.Battle;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Hero;
 using IdleShooter.Testing;

@@ -2,7 +2,6 @@ using IdleShooter.Engine.Characters;
 using IdleShooter.Game.Battle;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Hero;
-using IdleShooter.Game.Items;
 
 namespace IdleShooter.Tests.Items.Bags;
 

@@ -118,7 +118,7 @@ public sealed class CollectionBookTests
         Assert.True(host.IsShown(BagFixture.보상팝업));
         Assert.Equal(TranslationManager.번역하기(CollectionBookManager.루비이름), host.LabelText(BagFixture.보상팝업 + "/라벨_이름"));
         Assert.Equal("x" + UtilManager.콤마구분(reward), host.LabelText(BagFixture.보상팝업 + "/라벨_획득수량"));
-        Assert.False(cell.오브젝트_보상버튼.ActiveSelf);
+        Assert.False(cell.오브젝트_보상버튼!.ActiveSelf);
         Assert.True(cell.오브젝트_보상버튼_그림자!.ActiveSelf);
 
         M.도감보상받기(key, tab);
