@@ -76,7 +76,8 @@ public sealed class HostOptions
           --fps N               frame rate, held whatever the game sets
           --seed N              seed of the random streams (repeatable runs)
           --fixed-step          each frame advances one frame of game time, whatever it took
-          --tap NAME@FRAME      at frame FRAME tap the active object named NAME (repeatable)
+          --tap NAME@FRAME      at frame FRAME tap the active object named NAME (repeatable);
+                                PARENT/NAME picks the one whose path ends so
           --help                print this text
         """;
 

@@ -8,9 +8,14 @@ public sealed partial class PointerSystem
     /// The active object with the name that a tap on it would reach: among the active objects of that name
     /// (every loaded scene), the ones that take taps come first, and of those the one drawn on top (the pick
     /// a press makes: highest sort depth, later in tree order). Null when no active object has the name.
+    /// A name with slashes ("PARENT/NAME") names the end of a path, for an object whose name repeats (one part
+    /// of every row of a list).
     /// </summary>
     public GameObject? FindTapTarget(string name)
     {
+        var slash = name.LastIndexOf('/');
+        var leaf = slash < 0 ? name : name[(slash + 1)..];
+        var suffix = "/" + name;
         GameObject? best = null;
         var bestTakesTaps = false;
         var bestDepth = int.MinValue;
@@ -20,7 +25,7 @@ public sealed partial class PointerSystem
         void Visit(GameObject obj)
         {
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
-            if (obj.Name == name)
+            if (obj.Name == leaf && (slash < 0 || obj.Path.EndsWith(suffix, StringComparison.Ordinal)))
             {
                 var target = obj.GetComponent<IPointerTarget>();
                 var takesTaps = target != null && (target is not Component c || c.Enabled);

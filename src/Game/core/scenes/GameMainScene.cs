@@ -46,6 +46,9 @@ public sealed class GameMainScene
         s => s.AddManager<CollectionBookManager>(),
         s => s.AddManager<ItemEquipmentManager>(),
         s => s.AddManager<BagManager>(),
+        s => s.AddManager<EnchantManager>(),
+        s => s.AddManager<DecompositionManager>(),
+        s => s.AddManager<ItemSynthesisManager>(),
         s => s.AddManager<AchievementsManager>(),
         s => s.AddManager<RuneStoneManager>(),
         s => s.AddManager<ExchangeManager>(),
@@ -54,12 +57,17 @@ public sealed class GameMainScene
 
         // Screens and popups, bottom to top.
         FieldScreen.Build,
-        MaterialStoreScreen.Build,
         TopBarScreen.Build,
         AdventureHud.Build,
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
+        ArmouryScreen.Build,
+        ItemDetailPopups.Build,
+        EnchantScreen.Build,
+        DecompositionScreen.Build,
+        FactoryScreen.Build,
+        SynthesisScreen.Build,
         CollectionBookScreen.Build,
         RuneStoneScreen.Build,
         ExchangeScreen.Build,
@@ -122,6 +130,9 @@ public sealed class GameMainScene
         DamageNumberTemplate.Register();
         MaterialCellTemplates.Register();
         BoxRowTemplate.Register();
+        ArmouryTemplates.Register();
+        FactoryTemplates.Register();
+        SynthesisScreen.Register();
         CollectionCellTemplate.Register();
         RuneStoneTemplate.Register();
         ExchangeTemplate.Register();

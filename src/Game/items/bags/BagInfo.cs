@@ -72,4 +72,10 @@ public sealed class BagInfo : Component
         for (var i = 0; i < 등급.Length; i++) 등급[i]?.SetActive(i == g);
         오브젝트_등급?.SetActive(true);
     }
+
+    /// <summary>Opens the item detail of the cell's slot; an empty cell opens nothing.</summary>
+    public void 클릭_상세정보()
+    {
+        if (장비키값.Length > 0) BagManager.매니저?.장비정보설정(Name);
+    }
 }

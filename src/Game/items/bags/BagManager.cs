@@ -60,7 +60,7 @@ public sealed partial class BagManager : Component
 
     protected override void Start()
     {
-        연결_무기고생성();
+        무기고생성();
         상자생성();
         가방정보모두업데이트();
         for (var t = 0; t < 3; t++) 장비정렬(t);
@@ -148,6 +148,23 @@ public sealed partial class BagManager : Component
         var list = 가방목록(장비타입);
         if (list == null) return;
         var kind = 장비타입 + 1;
+        표시순서(list, kind);
+
+        var cells = 가방리스트[장비타입].프리펩;
+        for (var p = 0; p < list.Count && p < cells.Count; p++)
+            if (list[p].타입 == kind) cells[p].Name = list[p].Key;
+
+        가방정보타입업데이트(장비타입);
+        가방공간체크(장비타입, false);
+    }
+
+    /// <summary>
+    /// Puts a bag's rows of kind <paramref name="kind"/> into display order in place: each empty slot not yet
+    /// marked gets 빈칸인덱스 written, and every other row runs one bubble pass that swaps only strictly greater
+    /// neighbours, so the list ends ascending by catalogue number, equal numbers in row order, empty slots last.
+    /// </summary>
+    public static void 표시순서(List<IBagSlot> list, int kind)
+    {
         for (var p = 0; p < list.Count; p++)
         {
             var row = list[p];
@@ -157,17 +174,9 @@ public sealed partial class BagManager : Component
                 row.장비인덱스 = 빈칸인덱스;
                 continue;
             }
-            // One bubble pass, swapping only strictly greater neighbours, keeps equal numbers in row order.
             for (var q = 1; q < list.Count; q++)
                 if (list[q - 1].장비인덱스 > list[q].장비인덱스) (list[q - 1], list[q]) = (list[q], list[q - 1]);
         }
-
-        var cells = 가방리스트[장비타입].프리펩;
-        for (var p = 0; p < list.Count && p < cells.Count; p++)
-            if (list[p].타입 == kind) cells[p].Name = list[p].Key;
-
-        가방정보타입업데이트(장비타입);
-        가방공간체크(장비타입, false);
     }
 
     /// <summary>Redraws every cell of a bag.</summary>
@@ -234,7 +243,4 @@ public sealed partial class BagManager : Component
         팝업_총기정보?.SetActive(false);
         팝업_장비정보?.SetActive(false);
     }
-
-    /// <summary>The armoury's cell grids (built with the armoury).</summary>
-    partial void 연결_무기고생성();
 }

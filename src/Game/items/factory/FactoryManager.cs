@@ -12,7 +12,7 @@ namespace IdleShooter.Game.Items;
 /// a grant whose sum reaches the cap leaves the count at the cap and says so. Nothing here saves; the
 /// periodic save writes the counts with the rest of the progress.
 /// </summary>
-public sealed class FactoryManager : Component
+public sealed partial class FactoryManager : Component
 {
     public const string 배경템플릿 = "BLANK_ITEM";
     public const string 재료템플릿 = "M_INVEN_ITEM";
@@ -53,9 +53,13 @@ public sealed class FactoryManager : Component
 
     protected override void Start()
     {
-        if (재료탭 == null) return;
-        재료배경생성();
-        재료아이템생성();
+        if (재료탭 != null)
+        {
+            재료배경생성();
+            재료아이템생성();
+        }
+        제작목록생성();
+        변환목록생성();
     }
 
     // ---- counts ----
@@ -71,6 +75,7 @@ public sealed class FactoryManager : Component
     /// <summary>Spends 수량 when that many are held; false (silently, nothing changed) otherwise.</summary>
     public bool 재료감소(string 키값, int 수량)
     {
+        if (음수(수량)) return false;
         var item = new ItemsData(키값);
         if (item.보유수량 < 수량) return false;
         item.보유수량 -= 수량;
@@ -92,10 +97,22 @@ public sealed class FactoryManager : Component
     /// <summary>Adds 수량 under the cap; false when the count stands at the cap instead.</summary>
     public bool 재료증가(string 키값, int 수량)
     {
+        if (음수(수량)) return false;
         if (!재료최대수량체크(키값, 수량)) return false;
         var item = new ItemsData(키값);
         item.보유수량 += 수량;
         재료정보업데이트(키값);
+        return true;
+    }
+
+    /// <summary>
+    /// A negative amount would turn a spend into a grant past the cap (or a grant into an unchecked spend):
+    /// it is refused, so a bad data row or reward can never drive a count below zero.
+    /// </summary>
+    private static bool 음수(int 수량)
+    {
+        if (수량 >= 0) return false;
+        Log.Warn($"material change of a negative amount ({수량}) refused");
         return true;
     }
 
@@ -133,22 +150,12 @@ public sealed class FactoryManager : Component
 
     public void 재료배경생성()
     {
-        var cursor = Vector2.Zero;
-        for (var i = 0; i < 재료배경개수; i++)
-        {
-            var cell = Runtime.Templates.Instantiate(배경템플릿, 재료탭, cursor);
-            cell.Name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            cursor = 다음칸(cursor);
-        }
+        if (재료탭 != null) ItemGrid.배경생성(재료탭, 배경템플릿, 재료배경개수, 재료X증가값, 재료Y증가값, 재료가방증가값총합);
     }
 
     public void 재료아이템생성()
     {
-        재료목록 = GameDataStore.GetAllItems<ItemsData>();
-        // One bubble pass per position, swapping only strictly greater neighbours: a stable ascending sort.
-        for (var pass = 0; pass < 재료목록.Count; pass++)
-            for (var j = 0; j + 1 < 재료목록.Count; j++)
-                if (재료목록[j].인덱스 > 재료목록[j + 1].인덱스) (재료목록[j], 재료목록[j + 1]) = (재료목록[j + 1], 재료목록[j]);
+        재료목록 = 인덱스순(GameDataStore.GetAllItems<ItemsData>(), i => i.인덱스);
 
         var cursor = Vector2.Zero;
         foreach (var item in 재료목록)
@@ -164,9 +171,5 @@ public sealed class FactoryManager : Component
         if (재료리스트.정보.Count > 0) 재료리스트.정보[0].클릭_재료상세정보();
     }
 
-    private Vector2 다음칸(Vector2 at)
-    {
-        if (at.X < 재료가방증가값총합) return at with { X = at.X + 재료X증가값 };
-        return new Vector2(0, at.Y - 재료Y증가값);
-    }
+    private Vector2 다음칸(Vector2 at) => ItemGrid.다음칸(at, 재료X증가값, 재료Y증가값, 재료가방증가값총합);
 }

@@ -155,5 +155,13 @@ public class PointerTests
         _w.Named("창2").SetActive(false);
         Assert.Equal("Root/닫기", pointer.FindTapTarget("닫기")?.Path);
         Assert.Null(pointer.FindTapTarget("없는이름"));
+
+        // The end of a path picks one copy of a repeated name, whichever would win by name alone.
+        _w.Named("창1").SetActive(true);
+        _w.Named("창2").SetActive(true);
+        Assert.Equal("Root/창1/닫기", pointer.FindTapTarget("창1/닫기")?.Path);
+        Assert.Equal("Root/창2/닫기", pointer.FindTapTarget("Root/창2/닫기")?.Path);
+        Assert.Null(pointer.FindTapTarget("창3/닫기"));
+        Assert.Null(pointer.FindTapTarget("1/닫기"));
     }
 }

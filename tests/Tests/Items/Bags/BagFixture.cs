@@ -1,5 +1,4 @@
 using IdleShooter.Engine;
-using IdleShooter.Engine.Ui.Build;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Items;
@@ -65,22 +64,8 @@ public sealed class BagFixture : IDisposable
     /// <summary>The text the timed notice shows now ("" when hidden).</summary>
     public string Notice() => Host.IsShown(알림) ? NoticeManager.매니저!.라벨_알림메시지!.Text : "";
 
-    /// <summary>
-    /// One display cell per row for a bag, as the armoury makes them (the first 100 cells of that bag),
-    /// so the order the sort gives can be read from the cells' names.
-    /// </summary>
-    public List<GameObject> Cells(int bag)
-    {
-        var parent = Host.Object("GameMain/Managers").Add("cells_" + bag);
-        var list = Bags.가방리스트[bag];
-        foreach (var slot in Bags.가방목록(bag)!)
-        {
-            var cell = parent.Add(slot.Key);
-            list.프리펩.Add(cell);
-            list.정보.Add(cell.AddComponent<BagInfo>());
-        }
-        return list.프리펩;
-    }
+    /// <summary>The armoury's display cells of a bag (one per row, in creation order), so the order the sort gives can be read from their names.</summary>
+    public List<GameObject> Cells(int bag) => Bags.가방리스트[bag].프리펩;
 
     public void Dispose() => _run.Dispose();
 }

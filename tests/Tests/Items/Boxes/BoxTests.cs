@@ -131,13 +131,13 @@ public sealed class BoxTests
     }
 
     [Fact]
-    public void A_box_row_shows_the_count_and_one_icon_per_real_entry_and_a_tap_opens_one()
+    public void The_boxes_tab_shows_each_count_and_one_icon_per_real_entry_and_a_tap_opens_one()
     {
         using var f = new BagFixture(store => _ = new BoxData(store, "보물상자_2") { 보유량 = 1234 });
         var bags = BagManager.매니저!;
-        bags.탭_상자 = f.Host.Object("GameMain/UI/Popups").Add("상자탭");
-        bags.상자생성();
-        bags.상자정보모두업데이트();
+        f.Host.Tap(f.Host.Named("버튼_무기고"));
+        f.Host.Tap(f.Host.Named("버튼_무기고탭_5"));
+        Assert.True(bags.상자메시지!.ActiveInHierarchy);
 
         var listed = GameDataStore.GetAllItems<BoxData>().Where(b => b.타입 == 1).Select(b => b.Key);
         Assert.Equal(listed, bags.상자리스트.프리펩.Select(o => o.Name));

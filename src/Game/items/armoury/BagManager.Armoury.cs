@@ -1,0 +1,102 @@
+using System.Numerics;
+using IdleShooter.Engine;
+
+namespace IdleShooter.Game.Items;
+
+/// <summary>
+/// The armoury window: the three bags as grids of cells, the materials tab (the factory's material grid) and
+/// the boxes tab. The equip, enchant and decompose buttons of the item details always act on the bag of
+/// 탭인덱스, the last bag tab shown, and the slot 임시가방키값.
+/// </summary>
+public sealed partial class BagManager
+{
+    public const string 칸템플릿 = "B_INVEN_ITEM";
+
+    public int 가방X증가값 = 124;
+    public int 가방Y증가값 = 124;
+    public int 가방배경개수 = 100;
+    public int 가방증가값총합 = 4 * 124;
+
+    public GameObject? 팝업_무기고;
+
+    /// <summary>The three bags' cell containers: guns, helmets, outfits.</summary>
+    public GameObject?[] 토글탭 = new GameObject?[3];
+
+    /// <summary>The hint of the boxes tab, shown only on it.</summary>
+    public GameObject? 상자메시지;
+
+    /// <summary>Builds each bag's grid once: 100 background cells, then one cell per slot row in store order.</summary>
+    public void 무기고생성()
+    {
+        for (var t = 0; t < 3; t++)
+        {
+            if (토글탭[t] is not { } parent || 가방리스트[t].프리펩.Count > 0) continue;
+            ItemGrid.배경생성(parent, FactoryManager.배경템플릿, 가방배경개수, 가방X증가값, 가방Y증가값, 가방증가값총합);
+            var cursor = Vector2.Zero;
+            foreach (var row in 가방목록(t)!)
+            {
+                if (row.타입 != t + 1) continue;
+                var cell = Runtime.Templates.Instantiate(칸템플릿, parent, cursor);
+                cell.Name = row.Key;
+                가방리스트[t].프리펩.Add(cell);
+                가방리스트[t].정보.Add(cell.GetComponent<BagInfo>()!);
+                cursor = ItemGrid.다음칸(cursor, 가방X증가값, 가방Y증가값, 가방증가값총합);
+            }
+        }
+    }
+
+    public void 클릭_팝업열기() => 팝업_무기고?.SetActive(true);
+
+    public void 클릭_팝업닫기()
+    {
+        팝업_클릭_닫기();
+        팝업_무기고?.SetActive(false);
+    }
+
+    public void 탭클릭_총기() => 가방탭(0);
+
+    public void 탭클릭_투구() => 가방탭(1);
+
+    public void 탭클릭_의상() => 가방탭(2);
+
+    private void 가방탭(int 탭)
+    {
+        탭인덱스 = 탭;
+        가방공간체크(탭, false);
+        상자메시지?.SetActive(false);
+    }
+
+    public void 탭클릭_재료()
+    {
+        if (가방공간수량 != null) 가방공간수량.Text = "";
+        상자메시지?.SetActive(false);
+    }
+
+    public void 탭클릭_기타()
+    {
+        if (가방공간수량 != null) 가방공간수량.Text = "";
+        상자정보모두업데이트();
+        상자메시지?.SetActive(true);
+    }
+
+    /// <summary>The gun popup's enchant button.</summary>
+    public void 팝업_클릭_장비강화()
+    {
+        팝업_총기정보?.SetActive(false);
+        EnchantManager.매니저?.강화팝업열기(탭인덱스, 임시가방키값);
+    }
+
+    /// <summary>The gun popup's decompose button.</summary>
+    public void 팝업_클릭_장비분해()
+    {
+        팝업_총기정보?.SetActive(false);
+        DecompositionManager.매니저?.분해팝업열기(탭인덱스, 임시가방키값);
+    }
+
+    /// <summary>Hides whichever item detail shows.</summary>
+    public void 팝업_클릭_닫기()
+    {
+        팝업_총기정보?.SetActive(false);
+        팝업_장비정보?.SetActive(false);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Globalization;
+using System.Numerics;
+using IdleShooter.Engine;
+
+namespace IdleShooter.Game.Items;
+
+/// <summary>
+/// The five-column grid the item windows share (bags, materials, synthesis): a running position from (0, 0)
+/// that steps right until the last column, then back to the first column one row down.
+/// </summary>
+public static class ItemGrid
+{
+    /// <summary>The position after <paramref name="at"/>: <paramref name="xStep"/> right, or the next row's first column once x reaches <paramref name="lastX"/>.</summary>
+    public static Vector2 다음칸(Vector2 at, float xStep, float yStep, float lastX) =>
+        at.X < lastX ? at with { X = at.X + xStep } : new Vector2(0, at.Y - yStep);
+
+    /// <summary>Creates <paramref name="count"/> empty cells from <paramref name="template"/> under <paramref name="parent"/>, named "0" onwards.</summary>
+    public static void 배경생성(GameObject parent, string template, int count, float xStep, float yStep, float lastX)
+    {
+        var cursor = Vector2.Zero;
+        for (var i = 0; i < count; i++)
+        {
+            var cell = parent.Runtime.Templates.Instantiate(template, parent, cursor);
+            cell.Name = i.ToString(CultureInfo.InvariantCulture);
+            cursor = 다음칸(cursor, xStep, yStep, lastX);
+        }
+    }
+}

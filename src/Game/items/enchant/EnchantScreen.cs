@@ -1,0 +1,51 @@
+using IdleShooter.Engine.Drawing;
+using IdleShooter.Engine.Ui;
+using IdleShooter.Engine.Ui.Build;
+using IdleShooter.Game.Core;
+using static IdleShooter.Game.Core.GameUi;
+
+namespace IdleShooter.Game.Items;
+
+/// <summary>
+/// The enchant popup "강화팝업" (560 x 860), opened from the armoury's gun detail: the gun with its level, the
+/// attack now and after, the kits held and needed, the normal attempt "버튼_기본강화" and the ruby attempt
+/// "오브젝트_루비강화" (or its inert look-alike at +0).
+/// </summary>
+public static class EnchantScreen
+{
+    public static readonly Color 루비색 = Color.FromHex("AD1457")!.Value;
+
+    public static void Build(GameMainScene s)
+    {
+        var m = s.Get<EnchantManager>();
+        var window = Window(s.Popups, "강화팝업", "번역_강화_제목", 560, 860, m.클릭_강화팝업_닫기, depth: 7);
+        var c = window.Content!;
+        c.Add("칸").At(0, 240).Shape(ShapeKind.RoundedRect, 200, 200, Steel, 22);
+        m.장비이미지 = SpriteOf(c.Add("장비이미지").At(0, 240).Sprite("", 170, 170).Depth(1));
+        m.장비레벨 = LabelOf(c.Add("장비레벨").At(92, 165).Label("", 34, TextAlign.Right, Gold).Depth(2));
+        m.장비이름 = LabelOf(c.Add("장비이름").At(0, 105).Label("", 30, color: Gold, maxWidth: 500));
+        m.강화상세정보 = LabelOf(c.Add("강화상세정보").At(0, 50).Label("", 28, color: Paper, maxWidth: 500));
+
+        c.Add("주문서칸").At(-70, -50).Shape(ShapeKind.RoundedRect, 96, 96, Steel, 14);
+        m.주문서이미지 = SpriteOf(c.Add("주문서이미지").At(-70, -50).Sprite("", 80, 80).Depth(1));
+        m.주문서수량 = LabelOf(c.Add("주문서수량").At(0, -50).Label("", 32, TextAlign.Left, Paper));
+
+        var normal = c.Add("버튼_기본강화").At(-130, -240).Shape(ShapeKind.RoundedRect, 230, 150, ItemDetailPopups.강화색, 20).Button(m.클릭_기본강화);
+        m.기본강화확률 = LabelOf(normal.Add("기본강화확률").At(0, 35).Label("", 24, color: Paper, maxWidth: 220));
+        normal.Add("글자").At(0, -25).KeyLabel("번역_강화_기본", 30, color: Paper, maxWidth: 220);
+
+        var ruby = c.Add("오브젝트_루비강화").At(130, -240).Hidden().Shape(ShapeKind.RoundedRect, 230, 150, 루비색, 20).Button(m.클릭_루비강화);
+        m.루비강화확률 = LabelOf(ruby.Add("루비강화확률").At(0, 45).Label("", 24, color: Paper, maxWidth: 220));
+        ruby.Add("루비").At(-48, -8).Sprite("RUBY_00", 30, 30);
+        m.루비강화비용 = LabelOf(ruby.Add("루비강화비용").At(0, -22).Label("", 26, color: Paper, maxWidth: 220));
+        m.오브젝트_루비강화 = ruby;
+
+        var shadow = c.Add("오브젝트_루비강화_그림자").At(130, -240).Hidden().Shape(ShapeKind.RoundedRect, 230, 150, ItemDetailPopups.비활성, 20).Blocker();
+        m.루비강화확률_그림자 = LabelOf(shadow.Add("루비강화확률_그림자").At(0, 35).Label("", 24, color: ItemDetailPopups.비활성글자, maxWidth: 220));
+        shadow.Add("글자").At(0, -25).KeyLabel("번역_32", 30, color: ItemDetailPopups.비활성글자, maxWidth: 220);
+        m.오브젝트_루비강화_그림자 = shadow;
+
+        c.Add("안내").At(0, -372).KeyLabel("번역_강화_안내", 22, color: Paper, maxWidth: 500);
+        m.강화팝업 = window.GameObject;
+    }
+}
