@@ -53,10 +53,9 @@ public sealed class EnchantTests
         using var f = Gun(level);
         var row = new ItemUpgradeData("강화_" + level);
         var rate = ruby ? row.고급성공률 : row.일반성공률;
-        // One seed whose roll succeeds and, where the rate leaves room, one whose roll fails.
-        var seeds = new[] { Enumerable.Range(1, 500).Select(s => (ulong)s).FirstOrDefault(s => Roll(s) <= rate), Enumerable.Range(1, 500).Select(s => (ulong)s).FirstOrDefault(s => Roll(s) > rate) }
-            .Where(s => s != 0).ToList();
-        Assert.NotEmpty(seeds);
+        // Seeds whose roll stands exactly on the rate (a success) and, below a rate of 100, just above it (a failure).
+        var seeds = new[] { rate, rate + 1 }.Where(roll => roll <= 100)
+            .Select(roll => Enumerable.Range(1, 5000).Select(s => (ulong)s).First(s => Roll(s) == roll)).ToList();
         foreach (var seed in seeds)
         {
             new Bag01Data(슬롯).강화레벨 = level;
