@@ -22,8 +22,5 @@ public static class GameEntry
         LobbyScene.Register();
         TutorialScene.Register();
         GameMainScene.Register();
-        GameMainScene.RegisterAdventureTemplates();
-        Battle.DamageNumberTemplate.Register();
-        Items.MaterialCellTemplates.Register();
     }
 }

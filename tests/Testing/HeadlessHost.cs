@@ -8,8 +8,9 @@ using IdleShooter.Game;
 namespace IdleShooter.Testing;
 
 /// <summary>
-/// Runs the engine without a window: a fixed frame length, seeded random streams, a recording platform,
-/// and helpers to boot a scene, advance by frames or seconds of game time, tap objects by path and read
+/// Runs the engine without a window: a fixed frame length, seeded random streams, a recording platform
+/// whose local date and time start on a fixed day and pass with game time (set or move them through
+/// <see cref="NullPlatform.LocalNow"/> and <see cref="NullPlatform.AdvanceLocalTime"/>), and helpers to boot a scene, advance by frames or seconds of game time, tap objects by path and read
 /// what the game shows. Errors inside callbacks and routines fail the test (strict errors).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -22,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
         Fps = fps;
         Platform = platform ?? new NullPlatform();
         Runtime = new Runtime(Platform, seed) { StrictErrors = true };
+        Platform.FollowGameClock(Runtime.Clock);
         if (registerGame) GameEntry.RegisterAll();
     }
 

@@ -26,6 +26,9 @@ public sealed class DesktopPlatform : IPlatform
     /// <summary>Recorded only: a desktop window does not put the display to sleep while it is drawn.</summary>
     public bool KeepScreenAwake { get; set; }
 
+    /// <summary>The system clock in the desktop's time zone.</summary>
+    public DateTime LocalNow => DateTime.Now;
+
     public bool BackPressed { get; set; }
 
     /// <summary>True once the game asked to close.</summary>

@@ -37,14 +37,6 @@ public sealed partial class CharacterControlManager
     /// <summary>The newest run re-initialisation.</summary>
     public Routine? 코루틴_모험초기화진행;
 
-    partial void StartLevels()
-    {
-        경험치정보 = GameDataStore.GetAllItems<ExpData>();
-        코루틴_전투초기화 = StartRoutine(코루틴_기본전투초기화());
-    }
-
-    partial void 연결_경험치증가(int 경험치, ref int 적립) => 적립 = 경험치증가(경험치);
-
     // ---- experience ----
 
     /// <summary>Credits experience (raised by the experience-gain stat) and returns the amount credited.</summary>
@@ -101,11 +93,31 @@ public sealed partial class CharacterControlManager
         var level = 유저정보.레벨;
 
         스킬레벨제한체크();
+        연결_스텟포인트_갱신();
+        연결_렙업보상정보모두업데이트();
         AnalyticsManager.매니저?.로그_레벨업();
 
         var tip = 레벨업팁(level);
         if (tip != null) NoticeManager.매니저?.렙업팁_팝업열기(tip);
+
+        // The first unclaimed level reward of the new level lights the reward icon.
+        foreach (var reward in 레벨보상)
+        {
+            if (reward.보상여부 || reward.레벨제한 != level) continue;
+            연결_렙업보상_아이콘_보이기();
+            break;
+        }
+        연결_증오레벨제한체크();
     }
+
+    // Links to the parts not built yet: the character window's skill-point label and level-reward rows and
+    // icon, the rage gauge's level lock and the robot. Until they exist the call does nothing.
+    partial void 연결_스텟포인트_갱신();
+    partial void 연결_렙업보상정보모두업데이트();
+    partial void 연결_렙업보상_아이콘_보이기();
+    partial void 연결_증오레벨제한체크();
+    partial void 연결_로봇설정();
+    partial void 연결_로봇자동공격();
 
     /// <summary>The tip a new level shows, or null.</summary>
     public static string? 레벨업팁(int level) => level switch
@@ -150,6 +162,7 @@ public sealed partial class CharacterControlManager
         Map_ZombieManager.매니저?.모험맵_좀비설정();
         yield return null;
         용병활성화체크();
+        연결_로봇설정();
         yield return Wait.Seconds(1f);
         NoticeManager.매니저?.모험도전로딩팝업_닫기();
         // A saved run that already ended waits for the player to pick the next map.
@@ -172,6 +185,7 @@ public sealed partial class CharacterControlManager
         유저정보 = new UserData(ItemKeys._USER__유저데이터);
         if (!string.IsNullOrEmpty(유저정보.용병1)) 용병1_공격시작();
         if (!string.IsNullOrEmpty(유저정보.용병2)) 용병2_공격시작();
+        연결_로봇자동공격();
         var stage = StageManager.매니저;
         stage?.탐험종료시간_시작();
         stage?.탐험종료시간_보이기();

@@ -2,7 +2,6 @@ using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
-using IdleShooter.Testing;
 
 namespace IdleShooter.Tests.Core;
 

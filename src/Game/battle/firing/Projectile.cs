@@ -54,7 +54,7 @@ public sealed partial class Projectile : Component
     {
         문자열분리 = Name.Split('_');
         var shooter = 사수타입(문자열분리);
-        if (공격지역 == ColliderTag.지역_튜토리얼) 튜토리얼공격처리(shooter);
+        if (공격지역 == ColliderTag.지역_튜토리얼) 연결_튜토리얼공격처리(shooter);
         else CharacterControlManager.매니저?.공격처리(shooter, 공격지역);
         충격();
     }
@@ -86,5 +86,5 @@ public sealed partial class Projectile : Component
     }
 
     // The tutorial's combat receives its hits here once it is built; until then a tutorial hit lands nowhere.
-    partial void 튜토리얼공격처리(int shooter);
+    partial void 연결_튜토리얼공격처리(int shooter);
 }

@@ -70,6 +70,8 @@ public sealed class LobbyManager : Component
         {
             클라정보.언어코드 = App.SystemLanguage == SystemLanguage.Korean ? 1 : 2;
             클라정보.최초언어설정 = false;
+            // Texts looked up in the first frame were read with the old setting: reload them in the new language.
+            if (TranslationManager.매니저 is { } texts) texts.언어갱신 = true;
         }
         GameDataStore.Save();
         yield return Wait.Seconds(3f);

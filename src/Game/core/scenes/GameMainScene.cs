@@ -1,31 +1,27 @@
 using IdleShooter.Engine;
 using IdleShooter.Engine.Ui.Build;
+using IdleShooter.Game.Battle;
+using IdleShooter.Game.Hero;
+using IdleShooter.Game.Items;
+using IdleShooter.Game.Rewards;
 using static IdleShooter.Game.Core.GameUi;
 
 namespace IdleShooter.Game.Core;
 
 /// <summary>
-/// The main scene "GameMain": one builder split by subsystem into partial files (this shell and
-/// GameMainScene.Core.cs; later GameMainScene.Battle.cs, .Hero.cs, .Items.cs, .Rewards.cs, .Services.cs).
-/// Each subsystem implements its Build… hook and finds the shared layers in the fields below.
-/// Build order, which is also the wake order:
-/// 1. the service roots (copies remove themselves when the start-up scene's are alive);
-/// 2. the scene root "GameMain" with the UI camera;
-/// 3. <see cref="BuildCoreManagers"/>: the core managers (WealthManager, …), waking before every screen;
-/// 4. <see cref="BuildBattle"/>, <see cref="BuildHero"/>, <see cref="BuildItems"/>, <see cref="BuildRewards"/>,
-///    <see cref="BuildServices"/>: each subsystem's managers and screens, in that order;
-/// 5. <see cref="BuildCoreHud"/>: the top bar with the balances, above the screens;
-/// 6. <see cref="BuildPopups"/>: subsystems' popups, above the HUD;
-/// 7. the shared notices (<see cref="NoticeLayer"/>), above everything;
-/// 8. <see cref="BuildAdventure"/>: the adventure part, which finds the battle managers and the layers;
-/// 9. <see cref="BuildSettings"/>: the settings manager, last, so the starter grant it makes at creation
-///    finds every other manager awake (notices, collection book) and is in the records before any start.
-/// Started on its own in development (no start-up scene opened the data), the scene opens the game data
-/// before anything of it is built, since the builders read records.
-/// Layers (panel depths under "UI"): <see cref="WorldDepth"/> battle field, <see cref="ScreenDepth"/>
-/// menus and windows, <see cref="HudDepth"/> top bar, <see cref="PopupDepth"/> popups, <see cref="NoticeDepth"/> notices.
+/// The main scene "GameMain": the layers, and <see cref="Manifest"/>, the one ordered list of what the scene
+/// builds. Build order is wake order: the managers first (each wakes before any screen asks it for anything),
+/// then the screens and popups, each a small builder beside its manager in its subsystem folder, then the
+/// notices, and last the settings manager, whose starter grant at creation finds every other manager awake.
+/// A screen builder reaches the managers made before it through <see cref="Get{T}"/> (a manager's static
+/// accessor is set only when the scene's creation callbacks run, after the whole scene is built).
+/// Layers (panel depths under "UI"): <see cref="WorldDepth"/> battle field, <see cref="ScreenDepth"/> full
+/// screens, <see cref="HudDepth"/> top bar and menus, <see cref="PopupDepth"/> windows and popups,
+/// <see cref="NoticeDepth"/> notices.
+/// Started on its own (no start-up scene opened the data), the scene opens the game data before anything of
+/// it is built, since the builders read records.
 /// </summary>
-public sealed partial class GameMainScene
+public sealed class GameMainScene
 {
     public const string Name = "GameMain";
 
@@ -34,6 +30,36 @@ public sealed partial class GameMainScene
     public const int HudDepth = 20;
     public const int PopupDepth = 30;
     public const int NoticeDepth = 50;
+
+    /// <summary>What the scene builds, in order. A new part adds its manager and its screens here.</summary>
+    private static readonly Action<GameMainScene>[] Manifest =
+    [
+        // Managers, in wake order.
+        s => s.AddManager<WealthManager>(),
+        s => s.AddManager<StatManager>(),
+        s => s.AddManager<CharacterControlManager>(),
+        s => s.AddManager<StageManager>(),
+        s => s.AddManager<Map_ZombieManager>(),
+        s => s.AddManager<FactoryManager>(),
+        s => s.AddManager<CollectionBookManager>(),
+        s => s.AddManager<AchievementsManager>(),
+        s => s.AddManager<BackKeyManager>(),
+
+        // Screens and popups, bottom to top.
+        FieldScreen.Build,
+        MaterialStoreScreen.Build,
+        TopBarScreen.Build,
+        AdventureHud.Build,
+        MainMenus.Build,
+        CompletionPopup.Build,
+        AdventurePopup.Build,
+
+        // Notices above everything, then the settings manager.
+        s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
+        s => s.AddManager<GameSettingManager>().주인공 = s.Get<CharacterControlManager>().Character,
+    ];
+
+    private readonly Dictionary<Type, Component> _managers = [];
 
     private GameMainScene(SceneContext ctx)
     {
@@ -64,28 +90,29 @@ public sealed partial class GameMainScene
     public GameObject Hud { get; }
     public GameObject Popups { get; }
 
-    /// <summary>The scene's notices, made last.</summary>
+    /// <summary>The three menus of the main screen (made by <see cref="MainMenus.Build"/>).</summary>
+    public MainMenus Menus { get; internal set; } = null!;
+
+    /// <summary>The scene's notices.</summary>
     public NoticeManager Notices { get; private set; } = null!;
 
-    public static void Register() => SceneManager.Register(Name, ctx => Build(ctx));
+    public static void Register()
+    {
+        SceneManager.Register(Name, ctx => Build(ctx));
+        DropItemTemplate.Register();
+        MapZoneTemplate.Register();
+        DamageNumberTemplate.Register();
+        MaterialCellTemplates.Register();
+    }
 
     /// <summary>Builds the scene (the registered builder).</summary>
     public static GameMainScene Build(SceneContext ctx)
     {
         OpenDataWhenStartedAlone();
         Services(ctx);
+        ctx.Root(nameof(Analytics.AnalyticsManager)).With<Analytics.AnalyticsManager>();
         var s = new GameMainScene(ctx);
-        s.BuildCoreManagers();
-        s.BuildBattle();
-        s.BuildHero();
-        s.BuildItems();
-        s.BuildRewards();
-        s.BuildServices();
-        s.BuildCoreHud();
-        s.BuildPopups();
-        s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth);
-        s.BuildAdventure();
-        s.BuildSettings();
+        foreach (var step in Manifest) step(s);
         return s;
     }
 
@@ -96,14 +123,15 @@ public sealed partial class GameMainScene
     }
 
     /// <summary>A manager object under "Managers" carrying component <typeparamref name="T"/>.</summary>
-    public T AddManager<T>() where T : Component, new() =>
-        Managers.Add(typeof(T).Name).With<T>().GetComponent<T>()!;
+    public T AddManager<T>() where T : Component, new()
+    {
+        var m = Managers.Add(typeof(T).Name).With<T>().GetComponent<T>()!;
+        _managers[typeof(T)] = m;
+        return m;
+    }
 
-    partial void BuildBattle();
-    partial void BuildHero();
-    partial void BuildItems();
-    partial void BuildRewards();
-    partial void BuildServices();
-    partial void BuildPopups();
-    partial void BuildAdventure();
+    /// <summary>The manager <typeparamref name="T"/> that an earlier manifest line added.</summary>
+    public T Get<T>() where T : Component =>
+        _managers.TryGetValue(typeof(T), out var m) ? (T)m
+            : throw new InvalidOperationException($"{typeof(T).Name} is not in the main scene's manifest before the screen that asks for it");
 }

@@ -45,6 +45,36 @@ public static class GameUi
         return b;
     }
 
+    /// <summary>
+    /// A hidden standard window "<paramref name="name"/>" under <paramref name="parent"/> (the scene's popups): a
+    /// dim layer over the whole view that eats taps, a <paramref name="width"/> x <paramref name="height"/>
+    /// frame, the translated title <paramref name="titleKey"/> at its top, and the close button "버튼_닫기" at its
+    /// top right running <paramref name="onClose"/>, which the back key runs too. The window's own parts go under
+    /// <see cref="PopupWindow.Content"/> ("내용", at the frame's centre). <paramref name="depth"/> orders windows
+    /// that can be open together (a window opened from another takes a higher one).
+    /// </summary>
+    public static PopupWindow Window(GameObject parent, string name, string titleKey, float width, float height, Action onClose, int depth = 5)
+    {
+        var root = parent.Add(name).Panel(depth).Hidden();
+        root.Add("어둡게").Shape(ShapeKind.Rect, ViewWidth, ViewHeight, Dim).Blocker();
+        root.Add("창").Shape(ShapeKind.RoundedRect, width, height, Slate, 28);
+        root.Add("제목").At(0, height / 2 - 48).KeyLabel(titleKey, 34, color: Gold, maxWidth: width - 200);
+        var close = root.Add("버튼_닫기").At(width / 2 - 48, height / 2 - 48).Shape(ShapeKind.Circle, 72, 72, Steel).Button(onClose);
+        close.Add("아이콘").Sprite("ui_close", 44, 44);
+        var content = root.Add("내용");
+        var window = root.AddComponent<PopupWindow>();
+        window.닫기동작 = onClose;
+        window.Content = content;
+        return window;
+    }
+
+    /// <summary>Lets the back key close an existing popup as its close button does.</summary>
+    public static GameObject ClosedByBack(this GameObject popup, Action onClose)
+    {
+        popup.AddComponent<PopupWindow>().닫기동작 = onClose;
+        return popup;
+    }
+
     /// <summary>Creates the persistent service objects as scene roots; a copy a later scene brings removes itself.</summary>
     public static void Services(SceneContext ctx)
     {

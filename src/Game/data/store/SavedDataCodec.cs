@@ -245,40 +245,4 @@ public static class SavedDataCodec
         }
         w.WriteEndObject();
     }
-
-    private static DataValue ReadValue(JsonElement e, string key, string field)
-    {
-        if (e.ValueKind == JsonValueKind.Object)
-        {
-            using var props = e.EnumerateObject();
-            if (props.MoveNext())
-            {
-                var p = props.Current;
-                var more = props.MoveNext();
-                if (!more)
-                {
-                    var x = p.Value;
-                    switch (p.Name)
-                    {
-                        case "bool" when x.ValueKind is JsonValueKind.True or JsonValueKind.False:
-                            return DataValue.Bool(x.GetBoolean());
-                        case "int" when x.ValueKind == JsonValueKind.Number && x.TryGetInt32(out var i):
-                            return DataValue.Int(i);
-                        case "float" when x.ValueKind == JsonValueKind.Number && x.TryGetSingle(out var f):
-                            return DataValue.Float(f);
-                        case "float" when x.ValueKind == JsonValueKind.String
-                                          && float.TryParse(x.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var g):
-                            return DataValue.Float(g);
-                        case "string" when x.ValueKind == JsonValueKind.String:
-                            return DataValue.String(x.GetString());
-                        case "ints" when x.ValueKind == JsonValueKind.Array:
-                            return DataValue.IntList(x.EnumerateArray().Select(a => a.GetInt32()).ToArray());
-                        case "strings" when x.ValueKind == JsonValueKind.Array:
-                            return DataValue.StringList(x.EnumerateArray().Select(a => a.GetString() ?? throw new InvalidDataException("null text in a list")).ToArray());
-                    }
-                }
-            }
-        }
-        throw new InvalidDataException($"item \"{key}\", field \"{field}\": unreadable value {e.GetRawText()}");
-    }
 }

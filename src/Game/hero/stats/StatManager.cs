@@ -63,13 +63,13 @@ public sealed partial class StatManager : Component
     public IEnumerator 코루틴_모두갱신()
     {
         var battle = CharacterControlManager.매니저;
-        임시자동사격여부 = battle != null && battle.자동사격상태();
+        임시자동사격여부 = battle != null && battle.자동사격여부;
         var heldFire = 임시자동사격여부;
         yield return null;
-        CharacterControlManager.매니저?.자동사격정지();
+        CharacterControlManager.매니저?.주인공_자동사격_중지();
         즉시갱신();
         yield return Wait.Seconds(0.5f);
-        if (heldFire) CharacterControlManager.매니저?.자동사격재개();
+        if (heldFire) CharacterControlManager.매니저?.주인공_자동사격_시작();
     }
 
     /// <summary>Rebuilds every row and both mercenary slots now (steps 3 to 8 of a recompute, in one frame).</summary>
@@ -197,7 +197,7 @@ public sealed partial class StatManager : Component
         t.공격 += DroneBonus.드론2_공격증_능력치();
         유저 = new UserData(ItemKeys._USER__유저데이터);
         t.드롭 += 유저.레벨 * 0.2f;
-        캐릭터정보_갱신();
+        연결_캐릭터정보_갱신();
     }
 
     /// <summary>The hero's fire interval in seconds for the next wait of the auto-fire loop (never below <see cref="최소공속"/>).</summary>
@@ -205,7 +205,7 @@ public sealed partial class StatManager : Component
     {
         var total = 캐릭[총합].공속;
         var applied = false;
-        스킬적용여부(1, ref applied);
+        연결_스킬적용여부(1, ref applied);
         if (!applied) return Math.Max(최소공속, total);
         액티브스킬 = new ChSkillData("스킬_2_1");
         if (액티브스킬.현재레벨 < 1) return Math.Max(최소공속, total);
@@ -236,6 +236,6 @@ public sealed partial class StatManager : Component
 
     // Links to the active skills and the character window, which are built with those screens; until then no
     // skill is ever applied and there is no window to redraw.
-    partial void 스킬적용여부(int slot, ref bool applied);
-    partial void 캐릭터정보_갱신();
+    partial void 연결_스킬적용여부(int slot, ref bool applied);
+    partial void 연결_캐릭터정보_갱신();
 }

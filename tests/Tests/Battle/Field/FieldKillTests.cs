@@ -151,4 +151,43 @@ public sealed class FieldKillTests
         Assert.Equal(13, host.Stage());
         Assert.True(field.탐험좀비.오브젝트_좀비.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("the 100th kill", 0.3)]
+    [InlineData("a forced end", 0.3)]
+    [InlineData("the 100th kill", 2.0)]
+    public void A_pause_right_after_a_run_ends_holds_the_completion_and_the_repeat_until_the_resume(string end, double pauseAfter)
+    {
+        using var run = new FieldRun(gun: 강한총, stage: end == "a forced end" ? 40 : 100);
+        var host = run.Host.UntilZombie().HoldFire();
+        var field = host.Field();
+        field.클릭_탐험반복();
+        if (end == "a forced end") field.탐험강제종료();
+        else host.KillZombie();
+
+        host.Advance(pauseAfter);
+        field.탐험지역_일시정지_시작();
+        host.Advance(10);
+        // Under the pause no new run starts, whatever the auto-repeat said.
+        Assert.Equal(101, host.Stage());
+        Assert.False(field.탐험좀비.오브젝트_좀비!.ActiveSelf);
+
+        field.탐험지역_일시정지_해제();
+        host.Advance(10);
+        Assert.Equal(1, field.완료횟수);
+        Assert.False(field.모험강제종료);
+        if (end == "a forced end")
+        {
+            Assert.Equal(0, field.탐험총합.획득금화);
+            // A forced end drops the auto-repeat: the player picks what comes next.
+            Assert.Equal(101, host.Stage());
+            Assert.True(host.IsShown("GameMain/UI/Popups/팝업_탐험완료"));
+        }
+        else
+        {
+            // The held repeat starts the new run (the mercenary's loop, restarted with it, may already fight).
+            host.UntilZombie(5);
+            Assert.InRange(host.Stage(), 1, 100);
+        }
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Drawing;
 using IdleShooter.Engine.Ui;

@@ -2,14 +2,13 @@ using IdleShooter.Engine;
 using IdleShooter.Engine.Drawing;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
-using IdleShooter.Game.Analytics;
-using IdleShooter.Game.Battle;
+using IdleShooter.Game.Core;
 using static IdleShooter.Game.Core.GameUi;
 
-namespace IdleShooter.Game.Core;
+namespace IdleShooter.Game.Battle;
 
 /// <summary>
-/// The main scene's adventure part, laid out in the 720 x 1280 view (y up, origin at the centre):
+/// The main scene's adventure HUD, laid out in the 720 x 1280 view (y up, origin at the centre):
 /// - HUD, under the top bar: the level row "레벨정보" at y 470 ("라벨_레벨" at the left, the experience bar
 ///   "프로그래스바_경험치" with "라벨_경험치" over it), the stage caption "맵정보" at y 418 with the map
 ///   badge "맵배경" to its left, and the end-exploration widget "오브젝트_탐험종료" at (270, 360): the
@@ -18,68 +17,51 @@ namespace IdleShooter.Game.Core;
 /// - Battle controls, left of the bottom row at y -330: the auto-fire button "버튼_자동공격" (marker
 ///   "오브젝트_자동사격", lock "오브젝트_자동사격잠김") and four skill slots "스킬1".."스킬4" with their locks
 ///   "오브젝트_스킬1잠김".."오브젝트_스킬4잠김".
-/// - Popups: the adventure popup "팝업_모험" with its close button and a 640 x 900 scroll view whose content
-///   "모험탭" holds the "MAPZONE_ITEM" rows, named after their map keys.
-/// The analytics service root is made here too (a copy removes itself when one already lives).
 /// </summary>
-public sealed partial class GameMainScene
+public static class AdventureHud
 {
-    public GameObject AdventurePopup { get; private set; } = null!;
-
     private static readonly Color BarBack = new(0, 0, 0, 160);
     private static readonly Color ExpGreen = Color.FromHex("7CB342")!.Value;
     private static readonly Color Locked = new(10, 12, 16, 200);
 
-    /// <summary>Registers the templates the adventure part instantiates.</summary>
-    public static void RegisterAdventureTemplates()
+    public static void Build(GameMainScene s)
     {
-        DropItemTemplate.Register();
-        MapZoneTemplate.Register();
+        var battle = s.Get<CharacterControlManager>();
+        var stage = s.Get<StageManager>();
+        BuildLevelRow(s, battle);
+        BuildStageCaption(s, battle, stage);
+        BuildBattleLocks(s, battle);
     }
 
-    partial void BuildAdventure()
+    private static void BuildLevelRow(GameMainScene s, CharacterControlManager battle)
     {
-        Context.Root(nameof(AnalyticsManager)).With<AnalyticsManager>();
-
-        var battle = Root.GetComponentInChildren<CharacterControlManager>(includeInactive: true);
-        var stage = Root.GetComponentInChildren<StageManager>(includeInactive: true);
-        BuildLevelRow(battle);
-        BuildStageCaption(battle, stage);
-        BuildBattleLocks(battle);
-        BuildAdventurePopup(stage);
-    }
-
-    private void BuildLevelRow(CharacterControlManager? battle)
-    {
-        var row = Hud.Add("레벨정보").At(0, 470);
+        var row = s.Hud.Add("레벨정보").At(0, 470);
         row.Add("배경").Shape(ShapeKind.RoundedRect, 700, 44, BarBack, 14);
         var level = LabelOf(row.Add("라벨_레벨").At(-335, 0).Label("Lv.1", 28, TextAlign.Left, Gold));
         var bar = row.Add("프로그래스바_경험치").At(45, 0).ProgressBar(580, 26, 0f, new Color(38, 50, 56), ExpGreen).GetComponent<UiProgressBar>()!;
         bar.Radius = 10;
         var exp = LabelOf(row.Add("라벨_경험치").At(45, 0).Label("", 20, color: Paper));
-        if (battle == null) return;
         battle.라벨_레벨 = level;
         battle.프로그래스바_경험치 = bar;
         battle.라벨_경험치 = exp;
     }
 
-    private void BuildStageCaption(CharacterControlManager? battle, StageManager? stage)
+    private static void BuildStageCaption(GameMainScene s, CharacterControlManager battle, StageManager stage)
     {
-        var caption = LabelOf(Hud.Add("맵정보").At(20, 418).Label("", 28, color: Paper));
-        var badge = SpriteOf(Hud.Add("맵배경").At(-310, 418).Sprite("", 48, 48));
+        var caption = LabelOf(s.Hud.Add("맵정보").At(20, 418).Label("", 28, color: Paper));
+        var badge = SpriteOf(s.Hud.Add("맵배경").At(-310, 418).Sprite("", 48, 48));
         // Until the main menu exists the map badge is the way back to the map list, so closing the list on a
         // finished run never leaves the player without a run to start.
-        if (stage != null) badge.GameObject.Button(stage.모험팝업_열기, 64, 64);
+        badge.GameObject.Button(stage.모험팝업_열기, 64, 64);
 
-        var end = Hud.Add("오브젝트_탐험종료").At(270, 360);
+        var end = s.Hud.Add("오브젝트_탐험종료").At(270, 360);
         var lookAlike = end.Add("오브젝트_탐험종료_가짜").Shape(ShapeKind.RoundedRect, 150, 60, Steel, 16);
         lookAlike.Add("시계").At(-48, 0).Sprite("ui_time", 34, 34);
         var left = LabelOf(lookAlike.Add("라벨_남은시간").At(16, 0).Label("", 26, color: Paper));
         var real = end.Add("오브젝트_탐험종료_진짜").Hidden().Shape(ShapeKind.RoundedRect, 150, 60, Blood, 16);
         real.Add("나가기").Sprite("ui_exit", 40, 40);
 
-        if (battle != null) battle.맵배경 = badge;
-        if (stage == null) return;
+        battle.맵배경 = badge;
         real.Button(() => stage.클릭_탐험종료());
         stage.맵정보 = caption;
         stage.오브젝트_탐험종료 = end;
@@ -88,9 +70,9 @@ public sealed partial class GameMainScene
         stage.라벨_남은시간 = left;
     }
 
-    private void BuildBattleLocks(CharacterControlManager? battle)
+    private static void BuildBattleLocks(GameMainScene s, CharacterControlManager battle)
     {
-        var controls = World.Add("전투조작_모험").At(0, -330).Panel(2);
+        var controls = s.World.Add("전투조작_모험").At(0, -330).Panel(2);
         var auto = controls.Add("버튼_자동공격").At(-290, 0).Shape(ShapeKind.Circle, 104, 104, Steel);
         auto.Add("아이콘").Sprite("ui_auto", 64, 64);
         var marker = auto.Add("오브젝트_자동사격").Hidden().Shape(ShapeKind.Outline, 112, 112, ExpGreen, 6);
@@ -106,7 +88,6 @@ public sealed partial class GameMainScene
             locks[i] = LockOver(slot, $"오브젝트_스킬{i + 1}잠김", 80, levels[i]);
         }
 
-        if (battle == null) return;
         auto.Button(() => battle.클릭_자동공격());
         battle.오브젝트_자동사격 = marker;
         battle.오브젝트_자동사격잠김 = autoLock;
@@ -121,24 +102,5 @@ public sealed partial class GameMainScene
         cover.Add("자물쇠").At(0, 8).Sprite("ui_lock", size * 0.4f, size * 0.4f);
         cover.Add("레벨").At(0, -size * 0.3f).Label("Lv." + level.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, color: Gold);
         return cover;
-    }
-
-    private void BuildAdventurePopup(StageManager? stage)
-    {
-        var popup = Popups.Add("팝업_모험").Panel(5).Hidden();
-        AdventurePopup = popup;
-        popup.Add("어둡게").Shape(ShapeKind.Rect, ViewWidth, ViewHeight, Dim).Blocker();
-        popup.Add("상자").Shape(ShapeKind.RoundedRect, 680, 1060, Slate, 28);
-        popup.Add("지도").At(-290, 480).Sprite("ui_map", 60, 60);
-        var close = popup.Add("버튼_닫기").At(290, 480).Shape(ShapeKind.Circle, 72, 72, Steel);
-        close.Add("아이콘").Sprite("ui_close", 44, 44);
-
-        var view = popup.Add("스크롤").At(0, -50).ScrollView(640, 900);
-        var tab = view.Add("모험탭").At(0, 450 - MapZoneTemplate.RowHeight / 2);
-
-        if (stage == null) return;
-        close.Button(() => stage.모험팝업_닫기());
-        stage.팝업_모험 = popup;
-        stage.모험탭 = tab;
     }
 }

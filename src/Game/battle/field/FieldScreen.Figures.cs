@@ -1,0 +1,77 @@
+using System.Numerics;
+using IdleShooter.Engine;
+using IdleShooter.Engine.Audio;
+using IdleShooter.Engine.Characters;
+using IdleShooter.Engine.Drawing;
+using IdleShooter.Engine.Ui;
+using IdleShooter.Engine.Ui.Build;
+using IdleShooter.Game.Core;
+using IdleShooter.Game.Data;
+using static IdleShooter.Game.Core.GameUi;
+
+namespace IdleShooter.Game.Battle;
+
+/// <summary>The field's figures (the hero and the two mercenaries with their guns) and the field's own buttons.</summary>
+public static partial class FieldScreen
+{
+    private static void BuildFigures(GameObject field, GameObject bullets, CharacterControlManager battle)
+    {
+        var user = new UserData(ItemKeys._USER__유저데이터);
+        var hero = Figure(field, "주인공", HeroFeet, 100, bullets, out var heroGun);
+        CharacterKit.주인공착용(hero);
+        var merc1 = Figure(field, "용병1", Mercenary1Feet, 95, bullets, out var gun1);
+        CharacterKit.용병착용(merc1, user.용병1);
+        merc1.Body = Color.FromHex("4E6E58")!.Value;
+        var merc2 = Figure(field, "용병2", Mercenary2Feet, 105, bullets, out var gun2);
+        CharacterKit.용병착용(merc2, user.용병2);
+        merc2.Body = Color.FromHex("6E5A4E")!.Value;
+        merc1.GameObject.Scale(0.9f);
+        merc2.GameObject.Scale(0.9f);
+        merc1.GameObject.SetActive(user.용병1.Length > 0);
+        merc2.GameObject.SetActive(user.용병2.Length > 0);
+
+        battle.Character = hero;
+        battle.총기사격정보 = heroGun;
+        battle.오브젝트_용병1 = merc1.GameObject;
+        battle.Character1 = merc1;
+        battle.총기사격정보1 = gun1;
+        battle.오브젝트_용병2 = merc2.GameObject;
+        battle.Character2 = merc2;
+        battle.총기사격정보2 = gun2;
+    }
+
+    /// <summary>A kit figure with its gun, reload, shot sound and muzzle flash.</summary>
+    private static CharacterFigure Figure(GameObject field, string name, Vector2 feet, int depth, GameObject bullets, out FirearmFire gun)
+    {
+        var o = field.Add(name).At(feet);
+        o.Add("그림자").Shape(ShapeKind.Circle, 110, 24, new Color(0, 0, 0, 110)).Depth(depth - 5);
+        var figure = o.AddComponent<CharacterFigure>();
+        figure.SortDepth = depth;
+        o.AddComponent<AudioSource>();
+        o.AddComponent<FirearmReload>();
+        gun = o.AddComponent<FirearmFire>();
+        gun.총알부모 = bullets;
+        var flash = figure.Muzzle.Particles(5, Color.FromHex("FFEB3B")!.Value, 0.08f).Depth(200).GetComponent<UiParticles>()!;
+        flash.Direction = 0f;
+        flash.Spread = 50f;
+        flash.StartSize = 18f;
+        flash.Capacity = 10;
+        gun.총구화염 = flash;
+        return figure;
+    }
+
+    private static void BuildControls(GameMainScene s, Map_ZombieManager zombies, FirearmFire heroGun)
+    {
+        var controls = s.World.Add("전투조작_필드").At(0, -330).Panel(2);
+
+        var repeat = controls.Add("버튼_탐험반복").At(190, 0).Shape(ShapeKind.Circle, 72, 72, Steel).Button(() => zombies.클릭_탐험반복());
+        repeat.Add("아이콘").Sprite("ui_repeat", 44, 44);
+        zombies.오브젝트_자동탐험표시 = repeat.Add("오브젝트_자동탐험표시").Hidden().Shape(ShapeKind.Outline, 80, 80, Gold, 5);
+
+        var fire = controls.Add("버튼_사격").At(290, 0).Shape(ShapeKind.Circle, 110, 110, Blood).Button(() => heroGun.클릭_총알발사());
+        fire.Add("아이콘").Sprite("ui_fire", 68, 68);
+        heroGun.총알수량 = LabelOf(controls.Add("총알수량").At(290, 76).Label("", 22, color: Paper));
+        var reloading = controls.Add("장전중").At(290, 100).Hidden().Sprite("bullets", 30, 30, Gold);
+        heroGun.GetComponent<FirearmReload>()!.장전중 = reloading;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using IdleShooter.Engine;
+using IdleShooter.Engine.Drawing;
+using IdleShooter.Engine.Ui;
+using IdleShooter.Engine.Ui.Build;
+using static IdleShooter.Game.Core.GameUi;
+
+namespace IdleShooter.Game.Core;
+
+/// <summary>
+/// The main screen's menus in the HUD layer: "상단1메뉴", a column at the left under the level row and the stage
+/// caption; "상단2메뉴", a column at the right under the exploration-end widget; and "하단메뉴", the row along the
+/// bottom edge. Each window of the game adds its button to one of them (<see cref="Add"/>): an icon in a disc
+/// with a translated caption under it. The menus lay their buttons out in the order added; a menu without
+/// buttons draws nothing.
+/// </summary>
+public sealed class MainMenus
+{
+    public const float ButtonSize = 84f;
+    public const float ColumnStep = 112f;
+    public const float RowStep = 118f;
+
+    private static readonly Vector2 LeftTop = new(-312, 330);
+    private static readonly Vector2 RightTop = new(312, 250);
+    private const float BottomY = -584f;
+
+    private readonly Dictionary<MainMenu, List<GameObject>> _buttons = new()
+    {
+        [MainMenu.상단1메뉴] = [], [MainMenu.상단2메뉴] = [], [MainMenu.하단메뉴] = [],
+    };
+
+    private MainMenus(GameObject hud)
+    {
+        상단1메뉴 = hud.Add("상단1메뉴");
+        상단2메뉴 = hud.Add("상단2메뉴");
+        하단메뉴 = hud.Add("하단메뉴").At(0, BottomY);
+        var strip = 하단메뉴.Add("배경").Shape(ShapeKind.Rect, ViewWidth, 116, new Color(0, 0, 0, 170)).Blocker();
+        strip.SetActive(false);
+    }
+
+    public GameObject 상단1메뉴 { get; }
+    public GameObject 상단2메뉴 { get; }
+    public GameObject 하단메뉴 { get; }
+
+    /// <summary>Makes the three menus in the scene's HUD (a manifest line).</summary>
+    public static void Build(GameMainScene s) => s.Menus = new MainMenus(s.Hud);
+
+    /// <summary>The menu's object.</summary>
+    public GameObject Of(MainMenu menu) => menu switch
+    {
+        MainMenu.상단1메뉴 => 상단1메뉴,
+        MainMenu.상단2메뉴 => 상단2메뉴,
+        _ => 하단메뉴,
+    };
+
+    /// <summary>
+    /// Adds a button named <paramref name="name"/> to <paramref name="menu"/>: the atlas sprite
+    /// <paramref name="icon"/> in a disc, the translation of <paramref name="textKey"/> under it, and
+    /// <paramref name="onClick"/> on a tap. Returns the button's object.
+    /// </summary>
+    public GameObject Add(MainMenu menu, string name, string icon, string textKey, Action onClick)
+    {
+        var list = _buttons[menu];
+        var b = Of(menu).Add(name).Shape(ShapeKind.Circle, ButtonSize, ButtonSize, Steel).Button(onClick, ButtonSize + 16, ButtonSize + 30);
+        b.Add("아이콘").Sprite(icon, ButtonSize * 0.66f, ButtonSize * 0.66f);
+        b.Add("글자").At(0, -ButtonSize / 2 - 12).KeyLabel(textKey, 19, color: Paper, maxWidth: RowStep - 6);
+        list.Add(b);
+        Layout(menu);
+        return b;
+    }
+
+    private void Layout(MainMenu menu)
+    {
+        var list = _buttons[menu];
+        if (menu == MainMenu.하단메뉴)
+        {
+            하단메뉴.Child("배경")?.SetActive(list.Count > 0);
+            var step = Math.Min(RowStep, ViewWidth / list.Count);
+            for (var i = 0; i < list.Count; i++) list[i].At((i - (list.Count - 1) / 2f) * step, 6);
+            return;
+        }
+        // Columns run down from their top; a long menu starts a second column inwards.
+        var (top, inward) = menu == MainMenu.상단1메뉴 ? (LeftTop, 1f) : (RightTop, -1f);
+        const int perColumn = 4;
+        for (var i = 0; i < list.Count; i++)
+            list[i].At(top.X + inward * (i / perColumn) * (ButtonSize + 24), top.Y - (i % perColumn) * ColumnStep);
+    }
+}
