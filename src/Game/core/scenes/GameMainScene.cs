@@ -43,6 +43,9 @@ public sealed class GameMainScene
         s => s.AddManager<FactoryManager>(),
         s => s.AddManager<CollectionBookManager>(),
         s => s.AddManager<AchievementsManager>(),
+        s => s.AddManager<MailboxManager>(),
+        s => s.AddManager<CheckinManager>(),
+        s => s.AddManager<PlaytimeManager>(),
         s => s.AddManager<BackKeyManager>(),
 
         // Screens and popups, bottom to top.
@@ -53,6 +56,10 @@ public sealed class GameMainScene
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
+        MailboxScreen.Build,
+        CheckinScreen.Build,
+        PlaytimeScreen.Build,
+        AchievementsScreen.Build,
 
         // Notices above everything, then the settings manager.
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
@@ -103,6 +110,10 @@ public sealed class GameMainScene
         MapZoneTemplate.Register();
         DamageNumberTemplate.Register();
         MaterialCellTemplates.Register();
+        MailboxScreen.RegisterTemplate();
+        CheckinScreen.RegisterTemplate();
+        PlaytimeScreen.RegisterTemplate();
+        AchievementsScreen.RegisterTemplate();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
