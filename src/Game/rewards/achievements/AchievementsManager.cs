@@ -33,19 +33,13 @@ public sealed partial class AchievementsManager : Component
     public GameObject? 탭목록;
     public GameObject? 오브젝트_알림아이콘;
 
-    public 업적정보 업적리스트 = new();
+    /// <summary>The rows of the listed achievements.</summary>
+    public RewardRows<AchievementsInfo> 업적리스트 = new();
 
     /// <summary>The achievement records: sorted by 인덱스 when the rows are built, in data order when an event came first.</summary>
     public List<QuestData>? 업적목록;
 
     public QuestData? 임시업적;
-
-    /// <summary>The rows: objects and their components, in the same order.</summary>
-    public sealed class 업적정보
-    {
-        public List<GameObject> 프리펩 = [];
-        public List<AchievementsInfo> 정보 = [];
-    }
 
     protected override void Awake() => _slot.Set(this);
 
@@ -60,10 +54,7 @@ public sealed partial class AchievementsManager : Component
             foreach (var quest in 업적목록)
             {
                 if (quest.타입 != 1) continue;
-                var row = Runtime.Templates.Instantiate(행템플릿, 탭목록, new System.Numerics.Vector2(0, y));
-                row.Name = quest.Key;
-                업적리스트.프리펩.Add(row);
-                업적리스트.정보.Add(row.GetComponent<AchievementsInfo>()!);
+                업적리스트.Add(행템플릿, 탭목록, quest.Key, new System.Numerics.Vector2(0, y));
                 y -= 행간격;
             }
         }
@@ -128,9 +119,5 @@ public sealed partial class AchievementsManager : Component
     }
 
     /// <summary>Redraws the first row named 키값 (nothing without one).</summary>
-    public void 정보업데이트(string 키값)
-    {
-        var i = 업적리스트.프리펩.FindIndex(o => o.Name == 키값);
-        if (i >= 0) 업적리스트.정보[i].정보업데이트();
-    }
+    public void 정보업데이트(string 키값) => 업적리스트.Find(키값)?.정보업데이트();
 }

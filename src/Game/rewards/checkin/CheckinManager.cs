@@ -25,7 +25,8 @@ public sealed partial class CheckinManager : Component
     public GameObject? 팝업;
     public GameObject? 탭목록;
 
-    public 출석정보 출석리스트 = new();
+    /// <summary>The rows of the listed days.</summary>
+    public RewardRows<CheckinInfo> 출석리스트 = new();
 
     /// <summary>Every day's record, sorted by its day number.</summary>
     public List<CheckinData> 출석목록 = [];
@@ -33,13 +34,6 @@ public sealed partial class CheckinManager : Component
     public CheckinData? 임시출석;
     public ItemsData? 임시아이템;
     public UserData? 유저정보;
-
-    /// <summary>The rows: objects and their components, in the same order.</summary>
-    public sealed class 출석정보
-    {
-        public List<GameObject> 프리펩 = [];
-        public List<CheckinInfo> 정보 = [];
-    }
 
     protected override void Awake() => _slot.Set(this);
 
@@ -54,10 +48,7 @@ public sealed partial class CheckinManager : Component
             foreach (var day in 출석목록)
             {
                 if (day.타입 <= 0) continue;
-                var row = Runtime.Templates.Instantiate(행템플릿, 탭목록, new System.Numerics.Vector2(0, y));
-                row.Name = day.Key;
-                출석리스트.프리펩.Add(row);
-                출석리스트.정보.Add(row.GetComponent<CheckinInfo>()!);
+                출석리스트.Add(행템플릿, 탭목록, day.Key, new System.Numerics.Vector2(0, y));
                 y -= 행간격;
             }
         }
@@ -80,9 +71,5 @@ public sealed partial class CheckinManager : Component
         foreach (var row in 출석리스트.정보) row.정보업데이트();
     }
 
-    public void 정보업데이트(string 키값)
-    {
-        var i = 출석리스트.프리펩.FindIndex(o => o.Name == 키값);
-        if (i >= 0) 출석리스트.정보[i].정보업데이트();
-    }
+    public void 정보업데이트(string 키값) => 출석리스트.Find(키값)?.정보업데이트();
 }

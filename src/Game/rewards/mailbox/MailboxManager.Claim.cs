@@ -82,13 +82,7 @@ public sealed partial class MailboxManager
         mail.보상개수 = 0;
         mail.사용여부 = true;
 
-        var i = 행위치(키값);
-        if (i >= 0)
-        {
-            Destroy(우편리스트.프리펩[i]);
-            우편리스트.프리펩.RemoveAt(i);
-            우편리스트.정보.RemoveAt(i);
-        }
+        우편리스트.Remove(키값);
         전체우편개수확인();
     }
 

@@ -33,17 +33,11 @@ public sealed partial class MailboxManager : Component
     public GameObject? 탭목록;
     public GameObject? 오브젝트_알림아이콘;
 
-    public 우편정보 우편리스트 = new();
+    /// <summary>The rows of the live mails.</summary>
+    public RewardRows<MailboxInfo> 우편리스트 = new();
 
     /// <summary>The mail records read when the rows were built.</summary>
     public List<MailboxData> 우편목록 = [];
-
-    /// <summary>The rows: objects and their components, in the same order.</summary>
-    public sealed class 우편정보
-    {
-        public List<GameObject> 프리펩 = [];
-        public List<MailboxInfo> 정보 = [];
-    }
 
     private Routine? _relayout;
 
@@ -64,11 +58,7 @@ public sealed partial class MailboxManager : Component
 
     private void 행만들기(string 키값)
     {
-        if (탭목록 == null) return;
-        var row = Runtime.Templates.Instantiate(행템플릿, 탭목록);
-        row.Name = 키값;
-        우편리스트.프리펩.Add(row);
-        우편리스트.정보.Add(row.GetComponent<MailboxInfo>()!);
+        if (탭목록 != null) 우편리스트.Add(행템플릿, 탭목록, 키값);
     }
 
     // ---- popup ----
@@ -86,7 +76,7 @@ public sealed partial class MailboxManager : Component
     /// <summary>The count label, the list or empty panel, the alert icon, then the rows laid out again.</summary>
     public void 전체우편개수확인()
     {
-        var count = 우편리스트.프리펩.Count;
+        var count = 우편리스트.Count;
         if (전체우편개수 != null)
             전체우편개수.Text = $"{TranslationManager.번역하기("번역_80")}: {UtilManager.콤마구분(count)}";
         패널_우편함?.SetActive(count > 0);
@@ -131,9 +121,6 @@ public sealed partial class MailboxManager : Component
     public void 정보업데이트(string 키값)
     {
         전체우편개수확인();
-        var i = 행위치(키값);
-        if (i >= 0) 우편리스트.정보[i].정보업데이트();
+        우편리스트.Find(키값)?.정보업데이트();
     }
-
-    private int 행위치(string 키값) => 우편리스트.프리펩.FindIndex(o => o.Name == 키값);
 }

@@ -34,7 +34,8 @@ public sealed partial class PlaytimeManager : Component
     public UiLabel? 접속유지시간;
     public GameObject? 오브젝트_알림;
 
-    public 접속유지정보 접속유지리스트 = new();
+    /// <summary>The rows of the listed steps.</summary>
+    public RewardRows<PlaytimeInfo> 접속유지리스트 = new();
 
     /// <summary>Every step's record in data order; the profile's position indexes it.</summary>
     public List<PlaytimeData> 접속유지목록 = [];
@@ -45,13 +46,6 @@ public sealed partial class PlaytimeManager : Component
     public int 접속보상증가값총합;
     public UserData? 유저정보;
     public ItemsData? 임시아이템;
-
-    /// <summary>The rows: objects and their components, in the same order.</summary>
-    public sealed class 접속유지정보
-    {
-        public List<GameObject> 프리펩 = [];
-        public List<PlaytimeInfo> 정보 = [];
-    }
 
     protected override void Awake()
     {
@@ -83,10 +77,7 @@ public sealed partial class PlaytimeManager : Component
         foreach (var step in 접속유지목록)
         {
             if (step.타입 != 1) continue;
-            var row = Runtime.Templates.Instantiate(행템플릿, 탭_접속보상, new Vector2(x, y));
-            row.Name = step.Key;
-            접속유지리스트.프리펩.Add(row);
-            접속유지리스트.정보.Add(row.GetComponent<PlaytimeInfo>()!);
+            접속유지리스트.Add(행템플릿, 탭_접속보상, step.Key, new Vector2(x, y));
             x += 접속보상X증가값;
             if (x > 접속보상증가값총합)
             {
@@ -148,9 +139,7 @@ public sealed partial class PlaytimeManager : Component
     public void 보상받기강조설정(int 위치)
     {
         foreach (var row in 접속유지리스트.정보) row.보상받기강조_숨김();
-        var step = 위치 >= 0 && 위치 < 접속유지목록.Count ? 접속유지목록[위치].Key : null;
-        var i = step == null ? -1 : 접속유지리스트.프리펩.FindIndex(o => o.Name == step);
-        if (i >= 0) 접속유지리스트.정보[i].보상받기강조_보기();
+        if (위치 >= 0 && 위치 < 접속유지목록.Count) 접속유지리스트.Find(접속유지목록[위치].Key)?.보상받기강조_보기();
     }
 
     public void 정보모두업데이트()
@@ -158,11 +147,7 @@ public sealed partial class PlaytimeManager : Component
         foreach (var row in 접속유지리스트.정보) row.정보업데이트();
     }
 
-    public void 정보업데이트(string 키값)
-    {
-        var i = 접속유지리스트.프리펩.FindIndex(o => o.Name == 키값);
-        if (i >= 0) 접속유지리스트.정보[i].정보업데이트();
-    }
+    public void 정보업데이트(string 키값) => 접속유지리스트.Find(키값)?.정보업데이트();
 
     private void SetLabel(string text)
     {
