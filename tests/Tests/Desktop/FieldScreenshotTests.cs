@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using IdleShooter.Desktop;
 using IdleShooter.Engine.Files;
 using IdleShooter.Game.Data;
@@ -34,7 +33,7 @@ public sealed class FieldScreenshotTests
             foreach (var frames in new[] { 155, 75, 95, 115, 135, 175 })
             {
                 var shot = Path.Combine(dir.FullName, $"field-{frames}.png");
-                var (exit, output) = RunHost(saves, "--scene", "GameMain", "--editor", "--lang", "ko",
+                var (exit, output) = HostProcess.Run(saves, "--scene", "GameMain", "--editor", "--lang", "ko",
                     "--size", $"{W}x{H}", "--seed", "7", "--fixed-step", "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit");
                 Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
                 Assert.Contains(DesktopHost.QuitLogLine, output);
@@ -73,15 +72,6 @@ public sealed class FieldScreenshotTests
         }
     }
 
-    private static int Count(PngReader png, (int X, int Y) a, (int X, int Y) b, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, Math.Min(a.Y, b.Y)); y <= Math.Min(png.Height - 1, Math.Max(a.Y, b.Y)); y++)
-            for (var x = Math.Max(0, Math.Min(a.X, b.X)); x <= Math.Min(png.Width - 1, Math.Max(a.X, b.X)); x++)
-                if (match(png[x, y])) n++;
-        return n;
-    }
-
     /// <summary>The dark bar across the top with the gold coin and its white balance at the left.</summary>
     private static bool TopBar(PngReader png)
     {
@@ -90,50 +80,22 @@ public sealed class FieldScreenshotTests
     }
 
     private static (int Dark, int Coin, int Digits) TopBarParts(PngReader png) => (
-        Count(png, Pixel(-360, 630), Pixel(360, 560), p => p.R + p.G + p.B < 120),
-        Count(png, Pixel(-355, 620), Pixel(-300, 572), p => p.R > 180 && p.G > 120 && p.B < 110),
-        Count(png, Pixel(-300, 615), Pixel(-200, 577), p => p.R > 140 && p.G > 140 && p.B > 140));
+        png.Count(Pixel(-360, 630), Pixel(360, 560), p => p.R + p.G + p.B < 120),
+        png.Count(Pixel(-355, 620), Pixel(-300, 572), p => p.R > 180 && p.G > 120 && p.B < 110),
+        png.Count(Pixel(-300, 615), Pixel(-200, 577), p => p.R > 140 && p.G > 140 && p.B > 140));
 
     private static string TopBarCounts(PngReader png) => TopBarParts(png).ToString() + $", pixel at the coin {png[Pixel(-328, 596).X, Pixel(-328, 596).Y]}";
 
     /// <summary>The hero's head (skin colour) above his feet at (-230, -250).</summary>
     private static bool Hero(PngReader png) =>
-        Count(png, Pixel(-255, -85), Pixel(-200, -140), p => Near(p, 240, 200, 160, 30)) > 80;
+        png.Count(Pixel(-255, -85), Pixel(-200, -140), p => ScreenPixels.Near(p, 240, 200, 160, 30)) > 80;
 
     /// <summary>The zombie's health bar over its spot at (210, -250): dark back and red fill or its hit-point text.</summary>
     private static bool Zombie(PngReader png) =>
-        Count(png, Pixel(125, 8), Pixel(295, -8), p => Near(p, 38, 20, 20, 12) || Near(p, 198, 40, 40, 25)) > 300;
+        png.Count(Pixel(125, 8), Pixel(295, -8), p => ScreenPixels.Near(p, 38, 20, 20, 12) || ScreenPixels.Near(p, 198, 40, 40, 25)) > 300;
 
     /// <summary>The red damage text ("[FF1744]") where the numbers float, left of and over the zombie.</summary>
     private static bool DamageNumber(PngReader png) =>
-        Count(png, Pixel(150, -10), Pixel(330, -180), p => p.R > 200 && p.G < 90 && p.B > 45 && p.B - p.G >= 25 && p.B < 130) > 25
-        || Count(png, Pixel(150, -10), Pixel(330, -180), p => p.R > 220 && p.G > 220 && p.B < 60) > 25;
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, int r, int g, int b, int tolerance) =>
-        Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
-
-    private static (int Exit, string Output) RunHost(string saves, params string[] args)
-    {
-        var dll = DesktopPaths.HostDll;
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            WorkingDirectory = Path.GetDirectoryName(dll)!,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.Environment[PersistentData.EnvironmentVariable] = saves;
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the host did not finish within 120 s");
-        }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
+        png.Count(Pixel(150, -10), Pixel(330, -180), p => p.R > 200 && p.G < 90 && p.B > 45 && p.B - p.G >= 25 && p.B < 130) > 25
+        || png.Count(Pixel(150, -10), Pixel(330, -180), p => p.R > 220 && p.G > 220 && p.B < 60) > 25;
 }

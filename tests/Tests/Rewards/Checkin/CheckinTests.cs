@@ -1,4 +1,3 @@
-using IdleShooter.Engine.Text;
 using IdleShooter.Game.Analytics;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;

@@ -1,6 +1,5 @@
 using IdleShooter.Engine.Text;
 using IdleShooter.Game.Data;
-using IdleShooter.Game.Rewards;
 using IdleShooter.Testing;
 using IdleShooter.Tests.Core;
 using static IdleShooter.Tests.Rewards.RewardsFixture;
