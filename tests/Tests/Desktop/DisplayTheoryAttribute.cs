@@ -6,6 +6,6 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
     public DisplayTheoryAttribute()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "needs an X display and DISPLAY is unset: run the tests under Xvfb (Xvfb :99 & DISPLAY=:99 dotnet test ...)";
+            Skip = DisplayFactAttribute.Reason;
     }
 }

@@ -2,6 +2,7 @@ using IdleShooter.Desktop;
 using IdleShooter.Engine.Files;
 using IdleShooter.Game.Data;
 using IdleShooter.Tests.Core;
+using static IdleShooter.Tests.Desktop.ScreenPixels;
 
 namespace IdleShooter.Tests.Desktop;
 
@@ -80,22 +81,22 @@ public sealed class FieldScreenshotTests
     }
 
     private static (int Dark, int Coin, int Digits) TopBarParts(PngReader png) => (
-        png.Count(Pixel(-360, 630), Pixel(360, 560), p => p.R + p.G + p.B < 120),
-        png.Count(Pixel(-355, 620), Pixel(-300, 572), p => p.R > 180 && p.G > 120 && p.B < 110),
-        png.Count(Pixel(-300, 615), Pixel(-200, 577), p => p.R > 140 && p.G > 140 && p.B > 140));
+        Count(png, Pixel(-360, 630), Pixel(360, 560), p => p.R + p.G + p.B < 120),
+        Count(png, Pixel(-355, 620), Pixel(-300, 572), p => p.R > 180 && p.G > 120 && p.B < 110),
+        Count(png, Pixel(-300, 615), Pixel(-200, 577), p => p.R > 140 && p.G > 140 && p.B > 140));
 
     private static string TopBarCounts(PngReader png) => TopBarParts(png).ToString() + $", pixel at the coin {png[Pixel(-328, 596).X, Pixel(-328, 596).Y]}";
 
     /// <summary>The hero's head (skin colour) above his feet at (-230, -250).</summary>
     private static bool Hero(PngReader png) =>
-        png.Count(Pixel(-255, -85), Pixel(-200, -140), p => ScreenPixels.Near(p, 240, 200, 160, 30)) > 80;
+        Count(png, Pixel(-255, -85), Pixel(-200, -140), p => Near(p, 240, 200, 160, 30)) > 80;
 
     /// <summary>The zombie's health bar over its spot at (210, -250): dark back and red fill or its hit-point text.</summary>
     private static bool Zombie(PngReader png) =>
-        png.Count(Pixel(125, 8), Pixel(295, -8), p => ScreenPixels.Near(p, 38, 20, 20, 12) || ScreenPixels.Near(p, 198, 40, 40, 25)) > 300;
+        Count(png, Pixel(125, 8), Pixel(295, -8), p => Near(p, 38, 20, 20, 12) || Near(p, 198, 40, 40, 25)) > 300;
 
     /// <summary>The red damage text ("[FF1744]") where the numbers float, left of and over the zombie.</summary>
     private static bool DamageNumber(PngReader png) =>
-        png.Count(Pixel(150, -10), Pixel(330, -180), p => p.R > 200 && p.G < 90 && p.B > 45 && p.B - p.G >= 25 && p.B < 130) > 25
-        || png.Count(Pixel(150, -10), Pixel(330, -180), p => p.R > 220 && p.G > 220 && p.B < 60) > 25;
+        Count(png, Pixel(150, -10), Pixel(330, -180), p => p.R > 200 && p.G < 90 && p.B > 45 && p.B - p.G >= 25 && p.B < 130) > 25
+        || Count(png, Pixel(150, -10), Pixel(330, -180), p => p.R > 220 && p.G > 220 && p.B < 60) > 25;
 }
