@@ -3,6 +3,7 @@ using IdleShooter.Engine;
 using IdleShooter.Game.Analytics;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.Items;
 
 namespace IdleShooter.Game.Rewards;
 
@@ -80,7 +81,7 @@ public sealed partial class CheckinManager
         }
 
         var playtimeReset = PlaytimeManager.매니저?.접속유지보상_새로갱신();
-        연결_교환_새로갱신();
+        ExchangeManager.매니저?.교환_새로갱신();
         연결_애드몹_전면광고_출력();
         AnalyticsManager.매니저?.로그_출석체크();
 
@@ -89,9 +90,6 @@ public sealed partial class CheckinManager
         if (playtimeReset != null) yield return playtimeReset;
         GameDataStore.Save();
     }
-
-    /// <summary>The exchange's daily reset: every offer usable again.</summary>
-    partial void 연결_교환_새로갱신();
 
     /// <summary>The interstitial advert's chance after a check-in.</summary>
     partial void 연결_애드몹_전면광고_출력();

@@ -93,7 +93,7 @@ public sealed class CheckinTests
     }
 
     [Fact]
-    public void The_check_in_restarts_the_play_time_rewards_and_saves_them_with_the_seventh_days_restart()
+    public void The_check_in_restarts_the_play_time_rewards_and_the_exchange_and_saves_them_with_the_seventh_days_restart()
     {
         using var server = DateServer("2019. 4. 13");
         using var run = new GameRun();
@@ -102,6 +102,7 @@ public sealed class CheckinTests
             _ = new UserData(store, ItemKeys._USER__유저데이터) { 출석날짜 = "2019-4-12", 출석인덱스 = 6, 접속유지인덱스 = 4, 접속유지시간 = 100 };
             for (var i = 1; i <= 6; i++) _ = new CheckinData(store, $"출석_{i}") { 출석여부 = true, 출석일자 = $"2019-4-{6 + i}" };
             for (var i = 1; i <= 4; i++) _ = new PlaytimeData(store, $"접속유지보상_{i}") { 보상여부 = true };
+            foreach (var offer in GameDataStore.GetAllItems<ExchangeData>(store)) offer.교환여부 = true;
         });
         var host = run.BootMainQuiet();
         const string playtime = Popups + "/팝업_접속보상/내용";
@@ -115,6 +116,7 @@ public sealed class CheckinTests
         Assert.Equal((0, 0), (user.접속유지인덱스, user.접속유지시간));
         Assert.All(GameDataStore.GetAllItems<PlaytimeData>(saved), s => Assert.False(s.보상여부));
         Assert.All(GameDataStore.GetAllItems<CheckinData>(saved), d => Assert.False(d.출석여부));
+        Assert.All(GameDataStore.GetAllItems<ExchangeData>(saved), o => Assert.False(o.교환여부));
 
         // The counter runs again from zero for the first step, and no step shows as claimed.
         host.Advance(5);
