@@ -50,6 +50,9 @@ public sealed class GameMainScene
         s => s.AddManager<RuneStoneManager>(),
         s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
+        s => s.AddManager<MailboxManager>(),
+        s => s.AddManager<CheckinManager>(),
+        s => s.AddManager<PlaytimeManager>(),
         s => s.AddManager<BackKeyManager>(),
 
         // Screens and popups, bottom to top.
@@ -66,6 +69,10 @@ public sealed class GameMainScene
         MercenaryScreen.Build,
         MercenaryDetailPopup.Build,
         MercenaryDrawPopup.Build,
+        MailboxScreen.Build,
+        CheckinScreen.Build,
+        PlaytimeScreen.Build,
+        AchievementsScreen.Build,
 
         // Notices above everything, then the settings manager and its windows (their panel depths keep the
         // notices on top).
@@ -126,6 +133,10 @@ public sealed class GameMainScene
         RuneStoneTemplate.Register();
         ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
+        MailboxScreen.RegisterTemplate();
+        CheckinScreen.RegisterTemplate();
+        PlaytimeScreen.RegisterTemplate();
+        AchievementsScreen.RegisterTemplate();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
