@@ -37,6 +37,7 @@ public sealed class GameMainScene
         // Managers, in wake order.
         s => s.AddManager<WealthManager>(),
         s => s.AddManager<StatManager>(),
+        s => s.AddManager<SkillManager>(),
         s => s.AddManager<CharacterControlManager>(),
         s => s.AddManager<StageManager>(),
         s => s.AddManager<Map_ZombieManager>(),
@@ -49,7 +50,9 @@ public sealed class GameMainScene
         FieldScreen.Build,
         MaterialStoreScreen.Build,
         TopBarScreen.Build,
+        PotionBar.Build,
         AdventureHud.Build,
+        RageBar.Build,
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
