@@ -87,6 +87,7 @@ public sealed class LobbyTests
         { "object, not an array", "{\"키\":\"게임서버상태\",\"값\":\"True\"}", "번역_236" },
         { "array of texts", "[\"게임서버상태\", \"True\"]", "번역_236" },
         { "yes/no value that is no boolean", StatusServer.StatusJson(server: "yes"), "번역_236" },
+        { "a lone surrogate escape", "[{\"키\":\"게임서버상태\",\"값\":\"\\ud800\"}]", "번역_236" },
         { "first of two keys wins (closed)", "[" + StatusServer.Item("게임서버상태", "False") + "," + StatusServer.Item("게임서버상태", "True") + "," + StatusServer.Item("게임버전", "1005") + "]", "번역_237" },
     };
 

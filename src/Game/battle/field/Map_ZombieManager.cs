@@ -88,8 +88,8 @@ public sealed partial class Map_ZombieManager : Component
     public GameObject? 오브젝트_다시탐험_그림자, 오브젝트_골드광고_그림자, 오브젝트_탐험지역선택_그림자;
     public GameObject? 오브젝트_드랍;
 
-    /// <summary>The field's map picture, shown for the map of each new zombie (may be absent).</summary>
-    public UiSprite? 필드배경;
+    /// <summary>The field's backdrop, dressed for the map of each new zombie (may be absent).</summary>
+    public FieldBackdrop? 필드배경;
     public List<GameObject> 금화드랍프리펩 = [], 재료드랍프리펩 = [], 상자드랍프리펩 = [];
 
     /// <summary>The running spawn (or completion) routine, null before the first.</summary>

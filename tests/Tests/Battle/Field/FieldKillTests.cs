@@ -190,4 +190,69 @@ public sealed class FieldKillTests
             Assert.InRange(host.Stage(), 1, 100);
         }
     }
+
+    [Theory]
+    [InlineData(false, false, 0f, 1000)]
+    [InlineData(true, true, 0f, 1300)]
+    [InlineData(false, false, 50f, 1500)]
+    [InlineData(false, true, 50f, 1950)]
+    public void A_kill_rolls_the_drop_against_stat_potion_and_stage_and_pays_experience_with_its_potion_and_stat(
+        bool dropPotion, bool expPotion, float expStat, int experience)
+    {
+        using var run = new FieldRun(gun: 강한총, stage: 34);
+        var host = run.Host.UntilZombie().HoldFire();
+        var field = host.Field();
+        var battle = host.BattleController();
+        battle.물약[1].물약지속여부 = dropPotion;
+        battle.물약[2].물약지속여부 = expPotion;
+        var stats = StatManager.매니저!;
+        stats.합계.경증 = expStat;
+        var drop = stats.합계.드롭;
+
+        host.KillZombie();
+
+        // The kill reached stage 35: 3.5 points of the stage, 20 of the potion.
+        Assert.Equal(drop + (dropPotion ? 20f : 0f) + 35 * 0.1f, field.임시드랍률, 3);
+        Assert.Equal(experience, field.탐험총합.획득경험치);
+    }
+
+    [Theory]
+    [InlineData("모험지역_1", "보물상자_1")]
+    [InlineData("모험지역_3", "보물상자_3")]
+    [InlineData("모험지역_4", "보물상자_4")]
+    [InlineData("모험지역_9", "보물상자_4")]
+    public void A_box_follows_the_maps_index_and_is_counted_in_its_record(string map, string box)
+    {
+        using var run = new FieldRun(gun: 강한총, stage: 5, seed: store =>
+        {
+            new UserData(store, ItemKeys._USER__유저데이터).모험키값 = map;
+            new MaplistData(store, map).입장여부 = true;
+        });
+        var host = run.Host.UntilZombie().HoldFire();
+        var field = host.Field();
+        var held = new BoxData(box).보유량;
+        // About one kill in a thousand pays a box: kill until one does.
+        for (var kills = 0; kills < 4000 && field.상자키값.Length == 0; kills++)
+        {
+            field.탐험좀비.현재체력 = 1;
+            field.모험좀비_체력감소(1);
+            new UserData(ItemKeys._USER__유저데이터).모험단계 = 5;
+            field.탐험좀비.죽음여부 = false;
+        }
+        Assert.Equal(box, field.상자키값);
+        Assert.True(field.랜덤상자확률 <= 1.0f);
+        Assert.Equal(held + 1, new BoxData(box).보유량);
+    }
+
+    [Fact]
+    public void The_hundredth_kill_opens_the_next_map_once_with_its_toast()
+    {
+        using var run = new FieldRun(gun: 강한총, stage: 100);
+        var host = run.Host.UntilZombie().HoldFire();
+        Assert.False(new MaplistData("모험지역_2").입장여부);
+        host.KillZombie();
+        Assert.True(new MaplistData("모험지역_2").입장여부);
+        var expected = IdleShooter.Engine.Text.NumberFormat.Format(TranslationManager.번역하기("번역_182"), TranslationManager.번역하기(new MaplistData("모험지역_2").이름));
+        Assert.Contains(expected, host.DrawnTexts());
+    }
 }

@@ -124,4 +124,42 @@ public sealed class HttpDownloadTests : IDisposable
             File.Delete(path);
         }
     }
+
+    public static TheoryData<string> NotRegularFiles => new() { "/dev/zero", "a named pipe", "a folder" };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void A_file_address_reads_only_regular_files(string what)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "dl-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var path = what switch
+            {
+                "a named pipe" => Path.Combine(folder, "pipe"),
+                "a folder" => folder,
+                _ => what,
+            };
+            if (what == "a named pipe")
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+
+            // A device that never ends and a pipe without a writer must neither grow nor block the download.
+            var d = Finish(Http.Get(_rt, "file:" + path, 2));
+            Assert.False(d.Succeeded, what);
+            Assert.Contains("not a regular file", d.Error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Where_the_kind_of_a_file_is_unknown_the_read_stops_at_the_byte_cap()
+    {
+        var (text, error) = LocalFile.Read("/dev/zero", CancellationToken.None);
+        Assert.Equal("", text);
+        Assert.Contains("file too large", error);
+    }
 }
