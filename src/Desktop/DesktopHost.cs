@@ -118,6 +118,7 @@ public sealed class DesktopHost : ICameraRenderer
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !_platform.QuitRequested)
         {
+            ScriptedTaps(frames + 1);
             Frame(frames + 1 == scriptedFrames ? _options.ScreenshotPath : null);
             frames++;
             if (frames == scriptedFrames && (_options.Exit || _options.BenchFrames != null)) break;
@@ -161,6 +162,18 @@ public sealed class DesktopHost : ICameraRenderer
             _renderer.DrawGuiButton(CaptureImage.ButtonRect, CaptureImage.ButtonLabel, CaptureImage.ButtonRect.Contains(_lastMouse.X, _lastMouse.Y));
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Queues the scripted taps of frame <paramref name="frame"/>: each a press and a release on one spot.</summary>
+    private void ScriptedTaps(int frame)
+    {
+        foreach (var (x, y, at) in _options.Taps)
+        {
+            if (at != frame) continue;
+            var normalised = ScreenMapping.PixelToNormalised(x, y, _width, _height);
+            _runtime.Pointer.Press(normalised);
+            _runtime.Pointer.Release(normalised);
+        }
     }
 
     private void ApplyFrameRate()

@@ -52,6 +52,9 @@ public sealed class HostOptions
     /// (with a seed, a run then shows the same pictures every time: tests and captures).</summary>
     public bool FixedStep { get; set; }
 
+    /// <summary>Scripted taps: a press and a release at window pixel (X, Y) just before frame <c>Frame</c> (1-based) steps.</summary>
+    public List<(float X, float Y, int Frame)> Taps { get; } = [];
+
     public static readonly string Usage = """
         IdleShooter.Desktop [options]
           --size WxH            window size in pixels (default 540x960)
@@ -69,6 +72,7 @@ public sealed class HostOptions
           --fps N               frame rate to start with (15, 30 or 60)
           --seed N              seed of the random streams (repeatable runs)
           --fixed-step          each frame advances one frame of game time, whatever it took
+          --tap X,Y@N           tap window pixel X,Y before frame N steps (repeatable; captures of states)
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
@@ -125,10 +129,23 @@ public sealed class HostOptions
                     break;
                 }
                 case "--fixed-step": o.FixedStep = true; break;
+                case "--tap": o.Taps.Add(Tap(a, Value())); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
         return o;
+    }
+
+    private static (float X, float Y, int Frame) Tap(string option, string v)
+    {
+        var at = v.Split('@');
+        var xy = at[0].Split(',');
+        if (at.Length == 2 && xy.Length == 2
+            && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && float.IsFinite(x)
+            && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) && float.IsFinite(y)
+            && int.TryParse(at[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) && frame >= 1)
+            return (x, y, frame);
+        throw new ArgumentException($"{option} takes X,Y@FRAME (pixels, frame from 1), not '{v}'");
     }
 
     /// <summary>Frames to draw before the screenshot or the scripted exit.</summary>

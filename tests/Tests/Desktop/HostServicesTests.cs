@@ -50,6 +50,11 @@ public sealed class HostServicesTests
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--size", "800" }));
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--frames" }));
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--fullscreen" }));
+
+        var taps = HostOptions.Parse(new[] { "--tap", "12.5,300@40", "--tap", "0,0@1" }).Taps;
+        Assert.Equal([(12.5f, 300f, 40), (0f, 0f, 1)], taps);
+        foreach (var bad in new[] { "12,300", "12@40", "12,300@0", "a,3@2", "1,2,3@4", "NaN,1@2" })
+            Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--tap", bad }));
     }
 
     [Theory]

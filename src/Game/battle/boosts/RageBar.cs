@@ -13,8 +13,8 @@ namespace IdleShooter.Game.Battle;
 /// - "UI/World/전투조작_증오" at y -445, under the skill bar: the rage button "버튼_증오" at x -290 under its
 ///   level lock "오브젝트_증오레벨제한", the gauge "프로그래스바_증오" with its caption "라벨_증오", and at the
 ///   right the seconds of rage left "오브젝트_증오남은시간" ("라벨_증오남은시간"), shown while rage runs.
-/// - "UI/World/오브젝트_증오이펙트": a pulsing red frame around the field and a ring around the rage button
-///   while rage runs.
+/// - "UI/World/오브젝트_증오이펙트": a pulsing red frame around the field and a red glow behind the rage
+///   button while rage runs.
 /// </summary>
 public static class RageBar
 {
@@ -37,7 +37,8 @@ public static class RageBar
 
         var effect = s.World.Add("오브젝트_증오이펙트").Hidden().TweenAlpha(1f, 0.35f, 0.6f, TweenStyle.PingPong);
         effect.Add("테두리").At(0, 20).Shape(ShapeKind.Outline, ViewWidth - 8, 700, RageRed, 10);
-        effect.Add("고리").At(-290, Y).Shape(ShapeKind.Outline, 104, 104, RageRed, 6);
+        // Behind the button (the row's panel draws over the field's layer): a red glow around it.
+        effect.Add("고리").At(-290, Y).Shape(ShapeKind.Circle, 108, 108, RageRed);
 
         var row = s.World.Add("전투조작_증오").At(0, Y).Panel(2);
         var button = row.Add("버튼_증오").At(-290, 0).Shape(ShapeKind.Circle, 88, 88, Steel).Button(battle.클릭_증오활성);
