@@ -39,7 +39,7 @@ public sealed class HostOptions
     /// <summary>Run an empty window loop instead of the game (the benchmark's baseline).</summary>
     public bool EmptyWindow { get; set; }
 
-    /// <summary>Frame rate of the empty window loop and the first frame rate of the game.</summary>
+    /// <summary>Frame rate of the empty window loop and of the game (it holds against the game's own frame-rate setting).</summary>
     public int? FrameRate { get; set; }
 
     /// <summary>Hangul font file (also IDLESHOOTER_FONT).</summary>
@@ -52,8 +52,12 @@ public sealed class HostOptions
     /// (with a seed, a run then shows the same pictures every time: tests and captures).</summary>
     public bool FixedStep { get; set; }
 
-    /// <summary>Scripted taps: a press and a release at window pixel (X, Y) just before frame <c>Frame</c> (1-based) steps.</summary>
-    public List<(float X, float Y, int Frame)> Taps { get; } = [];
+    /// <summary>Taps to make through the pointer path: at frame <c>Frame</c> (1 is the first frame drawn), on the
+    /// active object named <c>Name</c> (window tests open windows this way).</summary>
+    public List<(string Name, int Frame)> Taps { get; } = new();
+
+    /// <summary>Print the usage and stop.</summary>
+    public bool Help { get; set; }
 
     public static readonly string Usage = """
         IdleShooter.Desktop [options]
@@ -69,10 +73,11 @@ public sealed class HostOptions
           --exit                close after --frames frames (through the normal quit path)
           --bench-frames N      run N frames, then print frame time, CPU and peak memory
           --empty-window        run an empty window loop (benchmark baseline)
-          --fps N               frame rate to start with (15, 30 or 60)
+          --fps N               frame rate, held whatever the game sets
           --seed N              seed of the random streams (repeatable runs)
           --fixed-step          each frame advances one frame of game time, whatever it took
-          --tap X,Y@N           tap window pixel X,Y before frame N steps (repeatable; captures of states)
+          --tap NAME@FRAME      at frame FRAME tap the active object named NAME (repeatable)
+          --help                print this text
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
@@ -129,23 +134,20 @@ public sealed class HostOptions
                     break;
                 }
                 case "--fixed-step": o.FixedStep = true; break;
-                case "--tap": o.Taps.Add(Tap(a, Value())); break;
+                case "--tap":
+                {
+                    var v = Value();
+                    var at = v.LastIndexOf('@');
+                    if (at <= 0 || !int.TryParse(v[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+                        throw new ArgumentException($"--tap takes NAME@FRAME (an object name and a frame from 1), not '{v}'");
+                    o.Taps.Add((v[..at], frame));
+                    break;
+                }
+                case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
         return o;
-    }
-
-    private static (float X, float Y, int Frame) Tap(string option, string v)
-    {
-        var at = v.Split('@');
-        var xy = at[0].Split(',');
-        if (at.Length == 2 && xy.Length == 2
-            && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && float.IsFinite(x)
-            && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) && float.IsFinite(y)
-            && int.TryParse(at[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) && frame >= 1)
-            return (x, y, frame);
-        throw new ArgumentException($"{option} takes X,Y@FRAME (pixels, frame from 1), not '{v}'");
     }
 
     /// <summary>Frames to draw before the screenshot or the scripted exit.</summary>

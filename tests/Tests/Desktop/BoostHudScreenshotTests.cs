@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using IdleShooter.Desktop;
 using IdleShooter.Engine.Files;
 using IdleShooter.Game.Data;
@@ -20,12 +19,6 @@ public sealed class BoostHudScreenshotTests
 
     private static (int X, int Y) Pixel(float viewX, float viewY) => ((int)((viewX + 360) * Scale), (int)((640 - viewY) * Scale));
 
-    private static string Tap(float viewX, float viewY, int frame)
-    {
-        var (x, y) = Pixel(viewX, viewY);
-        return string.Create(CultureInfo.InvariantCulture, $"{x},{y}@{frame}");
-    }
-
     [DisplayFact]
     public void Used_skills_and_potions_show_their_covers_counters_and_marks()
     {
@@ -39,7 +32,7 @@ public sealed class BoostHudScreenshotTests
             // use (which drinks potion 3) are tapped, and the picture is taken once the last toast is gone.
             var (exit, output) = RunHost(saves, "--scene", "GameMain", "--editor", "--lang", "ko", "--size", $"{W}x{H}",
                 "--seed", "7", "--fixed-step", "--frames", "200", "--screenshot", shot, "--exit",
-                "--tap", Tap(-175, -340, 55), "--tap", Tap(-230, 520, 57), "--tap", Tap(283, 520, 59));
+                "--tap", "스킬1@55", "--tap", "버튼_물약1@57", "--tap", "버튼_자동물약@59");
             Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
             Assert.DoesNotContain("[Error]", output);
             Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
@@ -56,7 +49,7 @@ public sealed class BoostHudScreenshotTests
             // The automatic-use marker: a green frame around its button.
             Assert.True(Count(png, (220, 552), (346, 545), p => p.G > 200 && p.R < 150) > 30, "no automatic-use marker");
             // The rage gauge's caption over its bar.
-            var caption = Count(png, (-200, -430), (220, -460), p => p.R > 150 && p.G > 150 && p.B > 150);
+            var caption = Count(png, (-270, -490), (190, -514), p => p.R > 150 && p.G > 150 && p.B > 150);
             Assert.True(caption > 20, $"no rage caption ({caption} bright pixels)");
         }
         finally

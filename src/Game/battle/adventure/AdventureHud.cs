@@ -96,7 +96,7 @@ public static class AdventureHud
     }
 
     /// <summary>A dark cover with a lock and the unlocking level; it eats taps so the button under it cannot be pressed.</summary>
-    internal static GameObject LockOver(GameObject button, string name, float size, int level)
+    private static GameObject LockOver(GameObject button, string name, float size, int level)
     {
         var cover = button.Add(name).Shape(ShapeKind.RoundedRect, size, size, Locked, size / 2.5f).Blocker();
         cover.Add("자물쇠").At(0, 8).Sprite("ui_lock", size * 0.4f, size * 0.4f);

@@ -36,6 +36,8 @@ public sealed class GameMainScene
     [
         // Managers, in wake order.
         s => s.AddManager<WealthManager>(),
+        s => s.AddManager<SoundManager>(),
+        s => s.AddManager<SleepModeManager>(),
         s => s.AddManager<StatManager>(),
         s => s.AddManager<SkillManager>(),
         s => s.AddManager<CharacterControlManager>(),
@@ -44,6 +46,7 @@ public sealed class GameMainScene
         s => s.AddManager<FactoryManager>(),
         s => s.AddManager<CollectionBookManager>(),
         s => s.AddManager<AchievementsManager>(),
+        s => s.AddManager<MercenaryManager>(),
         s => s.AddManager<BackKeyManager>(),
 
         // Screens and popups, bottom to top.
@@ -56,10 +59,18 @@ public sealed class GameMainScene
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
+        MercenaryScreen.Build,
+        MercenaryDetailPopup.Build,
+        MercenaryDrawPopup.Build,
 
-        // Notices above everything, then the settings manager.
+        // Notices above everything, then the settings manager and its windows (their panel depths keep the
+        // notices on top).
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
         s => s.AddManager<GameSettingManager>().주인공 = s.Get<CharacterControlManager>().Character,
+        SoundSources.Build,
+        SettingsScreen.Build,
+        SleepModeScreen.Build,
+        HousekeepingScreen.Build,
     ];
 
     private readonly Dictionary<Type, Component> _managers = [];
@@ -106,6 +117,7 @@ public sealed class GameMainScene
         MapZoneTemplate.Register();
         DamageNumberTemplate.Register();
         MaterialCellTemplates.Register();
+        MercenaryCellTemplates.Register();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
@@ -119,9 +131,10 @@ public sealed class GameMainScene
         return s;
     }
 
+    // Started on its own (no start-up scene opened the data), on any platform path: open it here.
     private static void OpenDataWhenStartedAlone()
     {
-        if (App.Platform == Engine.Platform.PlatformKind.Editor && !Data.GameDataStore.Current.IsOpened)
+        if (!Data.GameDataStore.Current.IsOpened)
             Data.GameDataStore.Init(UtilManager.데이터베이스, true);
     }
 

@@ -1,6 +1,7 @@
 using IdleShooter.Engine;
 using IdleShooter.Engine.Characters;
 using IdleShooter.Engine.Platform;
+using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Battle;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Items;
@@ -9,11 +10,13 @@ namespace IdleShooter.Game.Core;
 
 /// <summary>
 /// The main scene's housekeeping: grants the starter equipment once, dresses the hero in the worn items when
-/// the scene starts, and saves the store when the application is paused or quits, so closing the window never
-/// loses more than the moment of closing. Made first among the main scene's managers, so the grant is in the
-/// records before any other manager reads them.
+/// the scene starts, runs the settings popup (GameSettingManager.Options.cs), counts play time, scrolls the
+/// tips, answers the back key with the quit popup, restarts the scene for a language change
+/// (GameSettingManager.Routines.cs) and saves the store when the application is paused or quits, so closing
+/// the window never loses more than the moment of closing. Made first among the main scene's managers, so the
+/// grant is in the records before any other manager reads them.
 /// </summary>
-public sealed class GameSettingManager : Component
+public sealed partial class GameSettingManager : Component
 {
     private static InstanceSlot<GameSettingManager> _slot;
 
@@ -21,6 +24,27 @@ public sealed class GameSettingManager : Component
 
     /// <summary>The hero's figure, dressed at start (set in the scene).</summary>
     public CharacterFigure? 주인공;
+
+    /// <summary>Frames-per-second readout of the development editor.</summary>
+    public UiLabel? 라벨_프레임;
+
+    /// <summary>Smoothed frames per second (development editor only).</summary>
+    public float 초당프레임 = 30f;
+
+    public GameObject? 팝업_게임종료;
+    public GameObject? 설정팝업;
+
+    /// <summary>The main screen's two top menus and bottom menu, hidden while the scene restarts.</summary>
+    public GameObject? 상단1메뉴, 상단2메뉴, 하단메뉴;
+
+    /// <summary>The strip behind the banner advert, collapsed after the banner is removed.</summary>
+    public GameObject? 배너광고배경;
+
+    /// <summary>Advert-related messages, hidden after the interstitial is removed.</summary>
+    public GameObject?[] 오브젝트_라벨메시지 = new GameObject?[4];
+
+    public UserData 유저정보 = null!;
+    public ClientData 클라이언트 = null!;
 
     protected override void Awake()
     {
@@ -39,7 +63,32 @@ public sealed class GameSettingManager : Component
         _slot.Set(this);
     }
 
-    protected override void Start() => 장비착용체크();
+    protected override void OnDestroy() => _slot.Clear(this);
+
+    protected override void Start()
+    {
+        오브젝트_게임팁?.SetActive(false);
+        if (라벨_프레임 != null) 라벨_프레임.Text = "";
+
+        프레임설정();
+        사운드버튼갱신();
+        언어토글갱신();
+        장비착용체크();
+        자동버프토글갱신();
+
+        상단1메뉴?.SetActive(true);
+        상단2메뉴?.SetActive(true);
+        하단메뉴?.SetActive(true);
+
+        플레이시간_저장();
+        구글랭킹등록();
+        게임팁시작();
+    }
+
+    protected override void Update()
+    {
+        if (App.Platform == PlatformKind.Editor) 프레임표시();
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -47,6 +96,20 @@ public sealed class GameSettingManager : Component
     }
 
     protected override void OnApplicationQuit() => GameDataStore.Save();
+
+    /// <summary>The back key with no window open (the back-key manager closes open windows first): asks whether to quit.</summary>
+    public void 뒤로가기() => 팝업_게임종료?.SetActive(true);
+
+    /// <summary>The settings' quit button: the same question as the back key.</summary>
+    public void 클릭_게임종료팝업() => 팝업_게임종료?.SetActive(true);
+
+    private void 프레임표시()
+    {
+        var dt = Time.Delta;
+        if (dt <= 0f) return;
+        초당프레임 += (1f / dt - 초당프레임) * (dt / (dt + 0.5f));
+        if (라벨_프레임 != null) 라벨_프레임.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:F0} FPS", 초당프레임);
+    }
 
     /// <summary>Puts the starter gun, helmet and outfit in the first slot of each bag and wears them, once per save.</summary>
     public void 게임최초실행장비지급()
