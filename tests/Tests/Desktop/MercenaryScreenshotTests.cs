@@ -1,4 +1,3 @@
-using IdleShooter.Engine.Files;
 using IdleShooter.Game.Data;
 using IdleShooter.Tests.Core;
 using static IdleShooter.Tests.Desktop.ScreenPixels;
@@ -19,7 +18,7 @@ public sealed class MercenaryScreenshotTests
     [DisplayFact]
     public void The_roster_shows_owned_and_unowned_cells_and_the_detail_popup_over_it()
     {
-        using var dir = new ShotFolder();
+        using var dir = new ShotFolder(Seed);
         // Without a window open, each fighting mercenary carries its level over its head.
         var field = dir.Shoot("field", 70);
         Assert.True(Count(field, Pixel(-140, -55), Pixel(-70, -85), IsGold) > 20, "no level over the first mercenary");
@@ -40,7 +39,7 @@ public sealed class MercenaryScreenshotTests
     [DisplayFact]
     public void The_ten_draw_reveals_ten_pictures_with_their_badges_and_then_its_confirm_button()
     {
-        using var dir = new ShotFolder();
+        using var dir = new ShotFolder(Seed);
         var shot = dir.Shoot("ten-draw", 170, "버튼_용병@40", "용병_11@55", "오브젝트_등급업@70", "버튼_열번뽑기@85");
         var colourful = 0;
         for (var i = 0; i < 10; i++)
@@ -53,55 +52,13 @@ public sealed class MercenaryScreenshotTests
         Assert.True(Count(shot, Pixel(-110, -185), Pixel(110, -245), p => Near(p, 0x37, 0x47, 0x4F, 6)) > 3_000, "no confirm button under the pictures");
     }
 
-    /// <summary>A temporary folder with a seeded save (past the first start, mercenaries owned) and the host's screenshots.</summary>
-    private sealed class ShotFolder : IDisposable
+    private static void Seed(DataStore store)
     {
-        private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("idleshooter-merc-");
-        private readonly string _saves;
-
-        public ShotFolder()
-        {
-            _saves = Directory.CreateDirectory(Path.Combine(_dir.FullName, "saves")).FullName;
-            PersistentData.Override = _saves;
-            try
-            {
-                GameRun.Seed(store =>
-                {
-                    _ = new UserData(store, ItemKeys._USER__유저데이터) { 용병1 = "용병_1", 용병2 = "용병_7", 장비지급 = true, 레벨 = 5 };
-                    _ = new MercenaryData(store, "용병_7") { 소지여부 = true, 레벨 = 12, 보유량 = 34 };
-                    _ = new MercenaryData(store, "용병_11") { 소지여부 = true, 보유량 = 100 };
-                    _ = new MercenaryData(store, "용병_16") { 소지여부 = true, 레벨 = 40, 보유량 = 2 };
-                    _ = new MercenaryData(store, "용병_26") { 소지여부 = true };
-                });
-            }
-            finally
-            {
-                PersistentData.Override = null;
-            }
-        }
-
-        /// <summary>Runs the host on a copy of the seeded save with the taps given and returns its picture after <paramref name="frames"/>.</summary>
-        public PngReader Shoot(string name, int frames, params string[] taps)
-        {
-            var saves = Path.Combine(_dir.FullName, name);
-            Directory.CreateDirectory(saves);
-            foreach (var f in Directory.GetFiles(_saves)) File.Copy(f, Path.Combine(saves, Path.GetFileName(f)));
-            var shot = Path.Combine(_dir.FullName, name + ".png");
-            var args = new List<string> { "--scene", "GameMain", "--editor", "--lang", "ko", "--size", $"{W}x{H}", "--seed", "7", "--fixed-step" };
-            foreach (var t in taps) args.AddRange(["--tap", t]);
-            args.AddRange(["--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit"]);
-            var (exit, output) = HostProcess.Run(saves, [.. args]);
-            Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
-            Assert.DoesNotContain("[Error]", output);
-            Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
-            var keep = Environment.GetEnvironmentVariable("IDLESHOOTER_KEEP_SHOTS");
-            if (!string.IsNullOrEmpty(keep)) File.Copy(shot, Path.Combine(keep, name + ".png"), overwrite: true);
-            var png = PngReader.Read(shot);
-            Assert.Equal((W, H), (png.Width, png.Height));
-            return png;
-        }
-
-        public void Dispose() => _dir.Delete(recursive: true);
+        _ = new UserData(store, ItemKeys._USER__유저데이터) { 용병1 = "용병_1", 용병2 = "용병_7", 장비지급 = true, 레벨 = 5 };
+        _ = new MercenaryData(store, "용병_7") { 소지여부 = true, 레벨 = 12, 보유량 = 34 };
+        _ = new MercenaryData(store, "용병_11") { 소지여부 = true, 보유량 = 100 };
+        _ = new MercenaryData(store, "용병_16") { 소지여부 = true, 레벨 = 40, 보유량 = 2 };
+        _ = new MercenaryData(store, "용병_26") { 소지여부 = true };
     }
 
     private static bool IsGold((byte R, byte G, byte B, byte A) p) => p.R > 150 && p.G > 110 && p.B < 100 && p.R > p.B + 80;

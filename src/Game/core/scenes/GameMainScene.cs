@@ -46,6 +46,8 @@ public sealed class GameMainScene
         s => s.AddManager<FactoryManager>(),
         s => s.AddManager<CollectionBookManager>(),
         s => s.AddManager<AchievementsManager>(),
+        s => s.AddManager<RuneStoneManager>(),
+        s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
         s => s.AddManager<BackKeyManager>(),
 
@@ -59,6 +61,8 @@ public sealed class GameMainScene
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
+        RuneStoneScreen.Build,
+        ExchangeScreen.Build,
         MercenaryScreen.Build,
         MercenaryDetailPopup.Build,
         MercenaryDrawPopup.Build,
@@ -117,6 +121,8 @@ public sealed class GameMainScene
         MapZoneTemplate.Register();
         DamageNumberTemplate.Register();
         MaterialCellTemplates.Register();
+        RuneStoneTemplate.Register();
+        ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
     }
 
