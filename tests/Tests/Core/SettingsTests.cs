@@ -36,8 +36,9 @@ public sealed class SettingsTests : IDisposable
 
         host.Frames(1);
         var hero = CharacterControlManager.매니저!.Character!;
-        Assert.Equal(CharacterKit.모양("장비_1001"), hero.GunSprites[0]);
-        Assert.Equal(CharacterKit.모양("장비_2001"), hero.HelmetSprite);
+        Assert.Equal(new ArmorData("장비_1001").DB_NAME, hero.GunSprites[0]);
+        Assert.Equal(new ArmorData("장비_2001").DB_NAME, hero.HelmetSprite);
+        Assert.Equal([new ArmorData("장비_3001").DB_NAME], hero.ArmourSprites);
     }
 
     [Fact]

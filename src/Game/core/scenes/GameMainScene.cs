@@ -45,6 +45,8 @@ public sealed class GameMainScene
         s => s.AddManager<Map_ZombieManager>(),
         s => s.AddManager<FactoryManager>(),
         s => s.AddManager<CollectionBookManager>(),
+        s => s.AddManager<ItemEquipmentManager>(),
+        s => s.AddManager<BagManager>(),
         s => s.AddManager<AchievementsManager>(),
         s => s.AddManager<RuneStoneManager>(),
         s => s.AddManager<ExchangeManager>(),
@@ -61,6 +63,7 @@ public sealed class GameMainScene
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
+        CollectionBookScreen.Build,
         RuneStoneScreen.Build,
         ExchangeScreen.Build,
         MercenaryScreen.Build,
@@ -70,7 +73,7 @@ public sealed class GameMainScene
         // Notices above everything, then the settings manager and its windows (their panel depths keep the
         // notices on top).
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
-        s => s.AddManager<GameSettingManager>().주인공 = s.Get<CharacterControlManager>().Character,
+        s => s.AddManager<GameSettingManager>(),
         SoundSources.Build,
         SettingsScreen.Build,
         SleepModeScreen.Build,
@@ -121,6 +124,8 @@ public sealed class GameMainScene
         MapZoneTemplate.Register();
         DamageNumberTemplate.Register();
         MaterialCellTemplates.Register();
+        BoxRowTemplate.Register();
+        CollectionCellTemplate.Register();
         RuneStoneTemplate.Register();
         ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
