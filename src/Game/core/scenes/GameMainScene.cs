@@ -4,6 +4,7 @@ using IdleShooter.Game.Battle;
 using IdleShooter.Game.Hero;
 using IdleShooter.Game.Items;
 using IdleShooter.Game.Rewards;
+using IdleShooter.Game.Igaworks;
 using static IdleShooter.Game.Core.GameUi;
 
 namespace IdleShooter.Game.Core;
@@ -39,6 +40,7 @@ public sealed class GameMainScene
         s => s.AddManager<SoundManager>(),
         s => s.AddManager<SleepModeManager>(),
         s => s.AddManager<StatManager>(),
+        s => s.AddManager<SkillManager>(),
         s => s.AddManager<CharacterControlManager>(),
         s => s.AddManager<StageManager>(),
         s => s.AddManager<Map_ZombieManager>(),
@@ -53,12 +55,17 @@ public sealed class GameMainScene
         s => s.AddManager<RuneStoneManager>(),
         s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
+        s => s.AddManager<MailboxManager>(),
+        s => s.AddManager<CheckinManager>(),
+        s => s.AddManager<PlaytimeManager>(),
         s => s.AddManager<BackKeyManager>(),
 
         // Screens and popups, bottom to top.
         FieldScreen.Build,
         TopBarScreen.Build,
+        PotionBar.Build,
         AdventureHud.Build,
+        RageBar.Build,
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
@@ -74,6 +81,10 @@ public sealed class GameMainScene
         MercenaryScreen.Build,
         MercenaryDetailPopup.Build,
         MercenaryDrawPopup.Build,
+        MailboxScreen.Build,
+        CheckinScreen.Build,
+        PlaytimeScreen.Build,
+        AchievementsScreen.Build,
 
         // Notices above everything, then the settings manager and its windows (their panel depths keep the
         // notices on top).
@@ -81,6 +92,8 @@ public sealed class GameMainScene
         s => s.AddManager<GameSettingManager>(),
         SoundSources.Build,
         SettingsScreen.Build,
+        CouponScreen.Build,
+        OfferwallScreen.Build,
         SleepModeScreen.Build,
         HousekeepingScreen.Build,
     ];
@@ -137,6 +150,10 @@ public sealed class GameMainScene
         RuneStoneTemplate.Register();
         ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
+        MailboxScreen.RegisterTemplate();
+        CheckinScreen.RegisterTemplate();
+        PlaytimeScreen.RegisterTemplate();
+        AchievementsScreen.RegisterTemplate();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
@@ -145,6 +162,7 @@ public sealed class GameMainScene
         OpenDataWhenStartedAlone();
         Services(ctx);
         ctx.Root(nameof(Analytics.AnalyticsManager)).With<Analytics.AnalyticsManager>();
+        ctx.Root(nameof(IGAWorksManager)).With<IGAWorksManager>();
         var s = new GameMainScene(ctx);
         foreach (var step in Manifest) step(s);
         return s;
