@@ -16,6 +16,7 @@ public sealed partial class PointerSystem
         var slash = name.LastIndexOf('/');
         var leaf = slash < 0 ? name : name[(slash + 1)..];
         var suffix = "/" + name;
+        bool EndsPath(string path) => path == name || path.EndsWith(suffix, StringComparison.Ordinal);
         GameObject? best = null;
         var bestTakesTaps = false;
         var bestDepth = int.MinValue;
@@ -25,7 +26,7 @@ public sealed partial class PointerSystem
         void Visit(GameObject obj)
         {
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
-            if (obj.Name == leaf && (slash < 0 || obj.Path.EndsWith(suffix, StringComparison.Ordinal)))
+            if (obj.Name == leaf && (slash < 0 || EndsPath(obj.Path)))
             {
                 var target = obj.GetComponent<IPointerTarget>();
                 var takesTaps = target != null && (target is not Component c || c.Enabled);
