@@ -1,4 +1,3 @@
-using System.Numerics;
 using IdleShooter.Engine;
 
 namespace IdleShooter.Game.Items;
@@ -32,16 +31,7 @@ public sealed partial class BagManager
         {
             if (토글탭[t] is not { } parent || 가방리스트[t].프리펩.Count > 0) continue;
             ItemGrid.배경생성(parent, FactoryManager.배경템플릿, 가방배경개수, 가방X증가값, 가방Y증가값, 가방증가값총합);
-            var cursor = Vector2.Zero;
-            foreach (var row in 가방목록(t)!)
-            {
-                if (row.타입 != t + 1) continue;
-                var cell = Runtime.Templates.Instantiate(칸템플릿, parent, cursor);
-                cell.Name = row.Key;
-                가방리스트[t].프리펩.Add(cell);
-                가방리스트[t].정보.Add(cell.GetComponent<BagInfo>()!);
-                cursor = ItemGrid.다음칸(cursor, 가방X증가값, 가방Y증가값, 가방증가값총합);
-            }
+            ItemGrid.칸생성(parent, 칸템플릿, 가방목록(t)!, t + 1, 가방리스트[t].프리펩, 가방리스트[t].정보, 가방X증가값, 가방Y증가값, 가방증가값총합);
         }
     }
 

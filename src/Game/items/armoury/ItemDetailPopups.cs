@@ -60,6 +60,26 @@ public static class ItemDetailPopups
         m.팝업_장비정보 = window.GameObject;
     }
 
+    /// <summary>
+    /// The gun or piece of equipment a popup acts on, centred at height <paramref name="y"/>: its picture in a
+    /// frame, the "+N" level at the frame's bottom right and the name under it.
+    /// </summary>
+    public static (UiSprite Picture, UiLabel Level, UiLabel Name) 장비그림(GameObject c, float y)
+    {
+        c.Add("칸").At(0, y).Shape(ShapeKind.RoundedRect, 200, 200, Steel, 22);
+        var picture = SpriteOf(c.Add("장비이미지").At(0, y).Sprite("", 170, 170).Depth(1));
+        var level = LabelOf(c.Add("장비레벨").At(92, y - 75).Label("", 34, TextAlign.Right, Gold).Depth(2));
+        var name = LabelOf(c.Add("장비이름").At(0, y - 135).Label("", 30, color: Gold, maxWidth: 500));
+        return (picture, level, name);
+    }
+
+    /// <summary>An upgrade kit's picture in its frame at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public static UiSprite 주문서그림(GameObject c, float x, float y)
+    {
+        c.Add("주문서칸").At(x, y).Shape(ShapeKind.RoundedRect, 96, 96, Steel, 14);
+        return SpriteOf(c.Add("주문서이미지").At(x, y).Sprite("", 80, 80).Depth(1));
+    }
+
     /// <summary>A working button and, in the same place, its inert grey twin "<paramref name="name"/>불가" (both hidden).</summary>
     private static (GameObject, GameObject) Pair(GameObject parent, string name, string key, float x, Color colour, Action click, float y = -300)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using IdleShooter.Engine;
+using IdleShooter.Game.Data;
 
 namespace IdleShooter.Game.Items;
 
@@ -22,6 +23,25 @@ public static class ItemGrid
         {
             var cell = parent.Runtime.Templates.Instantiate(template, parent, cursor);
             cell.Name = i.ToString(CultureInfo.InvariantCulture);
+            cursor = 다음칸(cursor, xStep, yStep, lastX);
+        }
+    }
+
+    /// <summary>
+    /// One cell from <paramref name="template"/> per slot row of kind <paramref name="kind"/>, in row order, named
+    /// after the slot and added to <paramref name="objects"/> and <paramref name="infos"/> (cell p is the p-th made).
+    /// </summary>
+    public static void 칸생성<T>(GameObject parent, string template, IEnumerable<IBagSlot> rows, int kind, List<GameObject> objects, List<T> infos,
+        float xStep, float yStep, float lastX) where T : Component
+    {
+        var cursor = Vector2.Zero;
+        foreach (var row in rows)
+        {
+            if (row.타입 != kind) continue;
+            var cell = parent.Runtime.Templates.Instantiate(template, parent, cursor);
+            cell.Name = row.Key;
+            objects.Add(cell);
+            infos.Add(cell.GetComponent<T>()!);
             cursor = 다음칸(cursor, xStep, yStep, lastX);
         }
     }

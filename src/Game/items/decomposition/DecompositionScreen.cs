@@ -17,14 +17,9 @@ public static class DecompositionScreen
         var m = s.Get<DecompositionManager>();
         var window = Window(s.Popups, "분해팝업", "번역_분해_제목", 560, 760, m.클릭_분해팝업_닫기, depth: 7);
         var c = window.Content!;
-        c.Add("칸").At(0, 190).Shape(ShapeKind.RoundedRect, 200, 200, Steel, 22);
-        m.장비이미지 = SpriteOf(c.Add("장비이미지").At(0, 190).Sprite("", 170, 170).Depth(1));
-        m.장비레벨 = LabelOf(c.Add("장비레벨").At(92, 115).Label("", 34, TextAlign.Right, Gold).Depth(2));
-        m.장비이름 = LabelOf(c.Add("장비이름").At(0, 55).Label("", 30, color: Gold, maxWidth: 500));
-
+        (m.장비이미지, m.장비레벨, m.장비이름) = ItemDetailPopups.장비그림(c, 190);
         c.Add("화살표").At(0, -10).Sprite("ui_arrow_down", 44, 44);
-        c.Add("주문서칸").At(-60, -95).Shape(ShapeKind.RoundedRect, 96, 96, Steel, 14);
-        m.주문서이미지 = SpriteOf(c.Add("주문서이미지").At(-60, -95).Sprite("", 80, 80).Depth(1));
+        m.주문서이미지 = ItemDetailPopups.주문서그림(c, -60, -95);
         m.분해수량 = LabelOf(c.Add("분해수량").At(10, -95).Label("", 34, TextAlign.Left, Gold));
         m.분해상세정보 = LabelOf(c.Add("분해상세정보").At(0, -190).Label("", 24, color: Paper, maxWidth: 500));
 

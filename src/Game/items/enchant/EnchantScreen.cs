@@ -20,14 +20,9 @@ public static class EnchantScreen
         var m = s.Get<EnchantManager>();
         var window = Window(s.Popups, "강화팝업", "번역_강화_제목", 560, 860, m.클릭_강화팝업_닫기, depth: 7);
         var c = window.Content!;
-        c.Add("칸").At(0, 240).Shape(ShapeKind.RoundedRect, 200, 200, Steel, 22);
-        m.장비이미지 = SpriteOf(c.Add("장비이미지").At(0, 240).Sprite("", 170, 170).Depth(1));
-        m.장비레벨 = LabelOf(c.Add("장비레벨").At(92, 165).Label("", 34, TextAlign.Right, Gold).Depth(2));
-        m.장비이름 = LabelOf(c.Add("장비이름").At(0, 105).Label("", 30, color: Gold, maxWidth: 500));
+        (m.장비이미지, m.장비레벨, m.장비이름) = ItemDetailPopups.장비그림(c, 240);
         m.강화상세정보 = LabelOf(c.Add("강화상세정보").At(0, 50).Label("", 28, color: Paper, maxWidth: 500));
-
-        c.Add("주문서칸").At(-70, -50).Shape(ShapeKind.RoundedRect, 96, 96, Steel, 14);
-        m.주문서이미지 = SpriteOf(c.Add("주문서이미지").At(-70, -50).Sprite("", 80, 80).Depth(1));
+        m.주문서이미지 = ItemDetailPopups.주문서그림(c, -70, -50);
         m.주문서수량 = LabelOf(c.Add("주문서수량").At(0, -50).Label("", 32, TextAlign.Left, Paper));
 
         var normal = c.Add("버튼_기본강화").At(-130, -240).Shape(ShapeKind.RoundedRect, 230, 150, ItemDetailPopups.강화색, 20).Button(m.클릭_기본강화);
