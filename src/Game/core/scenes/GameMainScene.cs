@@ -50,10 +50,12 @@ public sealed class GameMainScene
         s => s.AddManager<RuneStoneManager>(),
         s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
+        s => s.AddManager<ArmoredManager>(),
         s => s.AddManager<BackKeyManager>(),
 
         // Screens and popups, bottom to top.
         FieldScreen.Build,
+        ArmoredFieldScreen.Build,
         MaterialStoreScreen.Build,
         TopBarScreen.Build,
         AdventureHud.Build,
@@ -66,6 +68,7 @@ public sealed class GameMainScene
         MercenaryScreen.Build,
         MercenaryDetailPopup.Build,
         MercenaryDrawPopup.Build,
+        ArmoredScreen.Build,
 
         // Notices above everything, then the settings manager and its windows (their panel depths keep the
         // notices on top).
@@ -126,6 +129,7 @@ public sealed class GameMainScene
         RuneStoneTemplate.Register();
         ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
+        ArmoredProjectileTemplates.Register();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
