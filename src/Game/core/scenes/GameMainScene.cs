@@ -39,6 +39,7 @@ public sealed class GameMainScene
         s => s.AddManager<SoundManager>(),
         s => s.AddManager<SleepModeManager>(),
         s => s.AddManager<StatManager>(),
+        s => s.AddManager<SkillManager>(),
         s => s.AddManager<CharacterControlManager>(),
         s => s.AddManager<StageManager>(),
         s => s.AddManager<Map_ZombieManager>(),
@@ -51,6 +52,9 @@ public sealed class GameMainScene
         s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
         s => s.AddManager<ArmoredManager>(),
+        s => s.AddManager<MailboxManager>(),
+        s => s.AddManager<CheckinManager>(),
+        s => s.AddManager<PlaytimeManager>(),
         s => s.AddManager<BackKeyManager>(),
 
         // Screens and popups, bottom to top.
@@ -58,7 +62,9 @@ public sealed class GameMainScene
         ArmoredFieldScreen.Build,
         MaterialStoreScreen.Build,
         TopBarScreen.Build,
+        PotionBar.Build,
         AdventureHud.Build,
+        RageBar.Build,
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
@@ -69,6 +75,10 @@ public sealed class GameMainScene
         MercenaryDetailPopup.Build,
         MercenaryDrawPopup.Build,
         ArmoredScreen.Build,
+        MailboxScreen.Build,
+        CheckinScreen.Build,
+        PlaytimeScreen.Build,
+        AchievementsScreen.Build,
 
         // Notices above everything, then the settings manager and its windows (their panel depths keep the
         // notices on top).
@@ -130,6 +140,10 @@ public sealed class GameMainScene
         ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
         ArmoredProjectileTemplates.Register();
+        MailboxScreen.RegisterTemplate();
+        CheckinScreen.RegisterTemplate();
+        PlaytimeScreen.RegisterTemplate();
+        AchievementsScreen.RegisterTemplate();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
