@@ -29,19 +29,25 @@ public static class ArmoredProjectileTemplates
 
     private static void FillRobotBullet(GameObject o)
     {
-        o.Sprite("armored_bullet", 34, 16).Depth(Depth);
-        var box = o.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(30, 12);
-        o.AddComponent<Body2D>().Kinematic = true;
-        var sound = o.AddComponent<AudioSource>();
-        sound.Volume = 0.5f;
-        var info = o.AddComponent<Robot_BulletInfo>();
+        var (info, box, sound) = Projectile<Robot_BulletInfo>(o, "armored_bullet", new Vector2(34, 16), new Vector2(30, 12));
         info.콜라이더_총알 = box;
         info.총알사운드 = sound;
         info.총알속도 = 총알속도;
         info.파티클1 = Sparks(o, "파티클1", Color.FromHex("80D8FF")!.Value, 0f);
         info.파티클2 = Sparks(o, "파티클2", Color.FromHex("E1F5FE")!.Value, 35f);
         info.파티클3 = Sparks(o, "파티클3", Color.FromHex("40C4FF")!.Value, -35f);
+    }
+
+    /// <summary>The picture, the trigger box, the kinematic body (it moves itself), the shot's sound source and the component.</summary>
+    private static (T, BoxCollider2D, AudioSource) Projectile<T>(GameObject o, string sprite, Vector2 size, Vector2 box) where T : ArmoredProjectile, new()
+    {
+        o.Sprite(sprite, size.X, size.Y).Depth(Depth);
+        var collider = o.AddComponent<BoxCollider2D>();
+        collider.Size = box;
+        o.AddComponent<Body2D>().Kinematic = true;
+        var sound = o.AddComponent<AudioSource>();
+        sound.Volume = 0.5f;
+        return (o.AddComponent<T>(), collider, sound);
     }
 
     private static UiParticles Sparks(GameObject parent, string name, Color colour, float direction)
@@ -56,13 +62,7 @@ public static class ArmoredProjectileTemplates
 
     private static void FillTankShell(GameObject o)
     {
-        o.Sprite("armored_shell", 38, 28).Depth(Depth);
-        var box = o.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(36, 24);
-        o.AddComponent<Body2D>().Kinematic = true;
-        var sound = o.AddComponent<AudioSource>();
-        sound.Volume = 0.5f;
-        var info = o.AddComponent<Tank_BulletInfo>();
+        var (info, box, sound) = Projectile<Tank_BulletInfo>(o, "armored_shell", new Vector2(38, 28), new Vector2(36, 24));
         info.콜라이더_대포 = box;
         info.대포사운드 = sound;
         info.대포속도 = 대포속도;

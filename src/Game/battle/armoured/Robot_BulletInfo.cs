@@ -15,7 +15,7 @@ namespace IdleShooter.Game.Battle;
 /// numbers. Its collider goes off in the frame of the hit, so it hits once; it is idle (inactive, at rest
 /// under its parent) again two frames and 0.1 s later.
 /// </summary>
-public sealed partial class Robot_BulletInfo : Component
+public sealed partial class Robot_BulletInfo : ArmoredProjectile
 {
     public const string 템플릿 = "ROBOT_BULLET";
 
@@ -36,15 +36,9 @@ public sealed partial class Robot_BulletInfo : Component
     public ClientData? 클라이언트;
     public ArmoredData? 로봇;
 
-    private Routine? _reset;
+    protected override bool 비행중 => 총알지속여부;
 
-    /// <summary>True while the bullet resets (from the hit until it is idle again).</summary>
-    public bool 초기화중 => _reset is { IsRunning: true };
-
-    protected override void Update()
-    {
-        if (총알지속여부) ArmoredHit.비행(GameObject, 총알속도, Runtime.Clock.DeltaSeconds);
-    }
+    protected override float 비행속도 => 총알속도;
 
     /// <summary>Fires this bullet for the robot row 로봇키값 from where it rests.</summary>
     public void 총알발사(string 로봇키값, bool 튜토리얼모드)
@@ -58,21 +52,8 @@ public sealed partial class Robot_BulletInfo : Component
         총알지속여부 = true;
     }
 
-    protected override void OnTriggerEnter(Collider2D other)
-    {
-        if (!총알지속여부 || 초기화중) return;
-        var tag = other.GameObject.Tag;
-        if (tag == ColliderTag.경계)
-        {
-            초기화(false);
-            return;
-        }
-        var area = ColliderTag.공격지역(tag);
-        if (area != 0) 공격력처리(area);
-    }
-
     /// <summary>One hit on attack area 공격지역 (1 field, 2 boss, 3 event, 10 tutorial), then the bullet resets.</summary>
-    public void 공격력처리(int 공격지역)
+    public override void 공격력처리(int 공격지역)
     {
         임시치명타 = false;
         임시치확 = Rng.Range(1, 101);
@@ -109,13 +90,9 @@ public sealed partial class Robot_BulletInfo : Component
     /// <summary>Recalls the bullet to its pool (the field is rebuilt).</summary>
     public void 총알위치초기화() => 초기화(false);
 
-    private void 초기화(bool 장외)
-    {
-        if (초기화중 || !GameObject.ActiveInHierarchy) return;
-        _reset = StartRoutine(코루틴_총알위치초기화(장외));
-    }
+    protected override IEnumerator 초기화루틴(bool 장외) => 코루틴_총알위치초기화(장외);
 
-    /// <summary>The reset: collider off now, flight stops a frame later, back to rest, idle 0.1 s after that.</summary>
+    /// <summary>The reset (장외 makes no difference): collider off now, flight stops a frame later, back to rest, idle 0.1 s after that.</summary>
     public IEnumerator 코루틴_총알위치초기화(bool 장외)
     {
         if (콜라이더_총알 != null) 콜라이더_총알.Enabled = false;

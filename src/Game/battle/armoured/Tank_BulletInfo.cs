@@ -16,7 +16,7 @@ namespace IdleShooter.Game.Battle;
 /// its own label for 1 s over its impact effect, then goes back to its tank's rest position. It is idle again
 /// 1.1 s and two frames after a hit.
 /// </summary>
-public sealed partial class Tank_BulletInfo : Component
+public sealed partial class Tank_BulletInfo : ArmoredProjectile
 {
     public const string 템플릿 = "TANK_BULLET";
 
@@ -49,15 +49,9 @@ public sealed partial class Tank_BulletInfo : Component
     public ClientData? 클라이언트;
     public ArmoredData? 탱크;
 
-    private Routine? _reset;
+    protected override bool 비행중 => 대포지속여부;
 
-    /// <summary>True while the shell resets (from the hit until it is idle again).</summary>
-    public bool 초기화중 => _reset is { IsRunning: true };
-
-    protected override void Update()
-    {
-        if (대포지속여부) ArmoredHit.비행(GameObject, 대포속도, Runtime.Clock.DeltaSeconds);
-    }
+    protected override float 비행속도 => 대포속도;
 
     /// <summary>Fires this shell for the tank row 탱크키값 from where it rests.</summary>
     public void 대포발사(string 탱크키값, bool 튜토리얼모드)
@@ -74,21 +68,8 @@ public sealed partial class Tank_BulletInfo : Component
         대포지속여부 = true;
     }
 
-    protected override void OnTriggerEnter(Collider2D other)
-    {
-        if (!대포지속여부 || 초기화중) return;
-        var tag = other.GameObject.Tag;
-        if (tag == ColliderTag.경계)
-        {
-            초기화(true);
-            return;
-        }
-        var area = ColliderTag.공격지역(tag);
-        if (area != 0) 공격력처리(area);
-    }
-
     /// <summary>One hit on attack area 공격지역 (1 field, 2 boss, 3 event, 10 tutorial), then the shell resets.</summary>
-    public void 공격력처리(int 공격지역)
+    public override void 공격력처리(int 공격지역)
     {
         var row = 탱크;
         if (row == null)
@@ -128,11 +109,7 @@ public sealed partial class Tank_BulletInfo : Component
     /// <summary>Recalls the shell to its rest position without number or impact.</summary>
     public void 대포위치초기화() => 초기화(true);
 
-    private void 초기화(bool 장외)
-    {
-        if (초기화중 || !GameObject.ActiveInHierarchy) return;
-        _reset = StartRoutine(코루틴_대포위치초기화(장외));
-    }
+    protected override IEnumerator 초기화루틴(bool 장외) => 코루틴_대포위치초기화(장외);
 
     /// <summary>The reset: collider off now; on a hit the number and the impact show for 1 s; then back to rest and idle.</summary>
     public IEnumerator 코루틴_대포위치초기화(bool 장외)

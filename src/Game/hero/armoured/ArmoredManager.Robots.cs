@@ -38,14 +38,7 @@ public sealed partial class ArmoredManager
     private 총알정보 총알풀(GameObject? parent)
     {
         var pool = new 총알정보();
-        if (parent == null || !TemplateRegistry.IsRegistered(Robot_BulletInfo.템플릿)) return pool;
-        for (var i = 0; i < 로봇_풀링최대개수; i++)
-        {
-            var o = Runtime.Templates.Instantiate(Robot_BulletInfo.템플릿, parent);
-            o.SetActive(false);
-            pool.프리펩.Add(o);
-            pool.정보.Add(o.GetComponent<Robot_BulletInfo>()!);
-        }
+        풀채우기(Robot_BulletInfo.템플릿, parent, System.Numerics.Vector2.Zero, 로봇_풀링최대개수, pool.프리펩, pool.정보);
         return pool;
     }
 

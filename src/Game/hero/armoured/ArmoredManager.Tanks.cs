@@ -45,14 +45,7 @@ public sealed partial class ArmoredManager
     private 대포정보 대포풀(GameObject? parent, Vector2 rest)
     {
         var pool = new 대포정보();
-        if (parent == null || !TemplateRegistry.IsRegistered(Tank_BulletInfo.템플릿)) return pool;
-        for (var i = 0; i < 탱크_풀링최대개수; i++)
-        {
-            var o = Runtime.Templates.Instantiate(Tank_BulletInfo.템플릿, parent, rest);
-            o.SetActive(false);
-            pool.프리펩.Add(o);
-            pool.정보.Add(o.GetComponent<Tank_BulletInfo>()!);
-        }
+        풀채우기(Tank_BulletInfo.템플릿, parent, rest, 탱크_풀링최대개수, pool.프리펩, pool.정보);
         return pool;
     }
 

@@ -86,9 +86,9 @@ public static class ArmoredScreen
         for (var i = 0; i < 4; i++)
         {
             var cell = panel.Add($"재료{i + 1}").At(-225 + i * 150, 20);
-            cell.Add("칸").Shape(ShapeKind.RoundedRect, 136, 120, 바탕, 16);
+            cell.Add("칸").Shape(ShapeKind.RoundedRect, 142, 120, 바탕, 16);
             m.재료이미지[i] = SpriteOf(cell.Add("재료이미지").At(0, 16).Sprite("", 64, 64));
-            m.재료수량[i] = LabelOf(cell.Add("재료수량").At(0, -38).Label("", 22, color: Paper, maxWidth: 130));
+            m.재료수량[i] = LabelOf(cell.Add("재료수량").At(0, -38).Label("", 20, color: Paper, maxWidth: 140));
         }
         var unlock = panel.Add("버튼_활성화").At(0, -128).Shape(ShapeKind.RoundedRect, 400, 92, 초록, 20).Button(m.클릭_활성화);
         unlock.Add("글자").At(-80, 0).KeyLabel("번역_기갑_활성화", 30, color: Paper, maxWidth: 170);

@@ -1,6 +1,5 @@
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Hero;
-using IdleShooter.Testing;
 using static IdleShooter.Tests.Hero.Armoured.ArmouredRun;
 
 namespace IdleShooter.Tests.Hero.Armoured;
