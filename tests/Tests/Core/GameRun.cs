@@ -2,13 +2,16 @@ using IdleShooter.Engine.Files;
 using IdleShooter.Engine.Platform;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.GameServices;
 using IdleShooter.Testing;
 
 namespace IdleShooter.Tests.Core;
 
 /// <summary>
 /// One launch of the real game headless: the shipped data asset and texts, a temporary save folder (kept
-/// across <see cref="Relaunch"/>), a recording platform and the server address of the test.
+/// across <see cref="Relaunch"/>), a recording platform and the server address of the test. The game
+/// services' sign-in answers with this computer's account unless a test sets
+/// <see cref="LocalPlayGames.ScriptedChoice"/> otherwise (null: the dialog asks).
 /// </summary>
 public sealed class GameRun : IDisposable
 {
@@ -19,6 +22,7 @@ public sealed class GameRun : IDisposable
         Directory.CreateDirectory(SaveFolder);
         PersistentData.Override = SaveFolder;
         UtilManager.서버주소 = serverAddress;
+        LocalPlayGames.ScriptedChoice = SignInChoice.Local;
         Host = Launch(kind, language);
     }
 
@@ -82,6 +86,7 @@ public sealed class GameRun : IDisposable
         Host.Dispose();
         UtilManager.서버주소 = null;
         UtilManager.다운로드제한시간 = 0;
+        LocalPlayGames.ScriptedChoice = null;
         PersistentData.Override = null;
         GameDataStore.ConfigureDefault();
         try

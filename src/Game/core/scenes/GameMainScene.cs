@@ -72,6 +72,9 @@ public sealed class GameMainScene
         SettingsScreen.Build,
         SleepModeScreen.Build,
         HousekeepingScreen.Build,
+        GameServices.SavedGameSelectScreen.Build,
+        GameServices.LeaderboardScreen.Build,
+        GameServices.SignInDialog.Build,
     ];
 
     private readonly Dictionary<Type, Component> _managers = [];

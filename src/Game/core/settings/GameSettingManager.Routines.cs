@@ -143,10 +143,8 @@ public sealed partial class GameSettingManager
         yield return Wait.Frame;
         GameDataStore.Save();
         yield return Wait.Seconds(1f);
-        var uploading = false;
-        연결_클라우드게임저장(true, ref uploading);
-        // The upload closes the loading popup when it ends; without the game services nobody else would.
-        if (!uploading) NoticeManager.매니저?.로딩팝업_닫기();
+        // The upload closes the loading popup when it ends.
+        GameServices.GooglePlayGameManager.매니저?.클라우드게임저장(true);
         yield return Wait.Seconds(4f);
 
         // The hero's own auto-fire stays off until the player turns it on again.
