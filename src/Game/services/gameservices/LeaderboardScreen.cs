@@ -16,7 +16,7 @@ namespace IdleShooter.Game.GameServices;
 public sealed class LeaderboardScreen : Component
 {
     public const int 최대순위 = 3;
-    private const float W = 640f, H = 960f, CardH = 250f;
+    private const float W = 640f, H = 960f, CardH = 240f;
 
     private static InstanceSlot<LeaderboardScreen> _slot;
 
@@ -101,7 +101,7 @@ public sealed class LeaderboardScreen : Component
         for (var b = 0; b < 3; b++)
         {
             var (_, nameKey, icon) = GooglePlayGameManager.리더보드[b];
-            var card = c.Add($"리더보드_{b + 1}").At(0, 270 - b * (CardH + 20));
+            var card = c.Add($"리더보드_{b + 1}").At(0, 285 - b * (CardH + 16));
             card.Shape(ShapeKind.RoundedRect, W - 60, CardH, Steel, 18);
             card.Add("아이콘").At(-240, 80).Sprite(icon, 56, 56);
             card.Add("이름").At(-195, 80).KeyLabel(nameKey, 28, TextAlign.Left, Gold, maxWidth: 420);

@@ -8,16 +8,16 @@ using static IdleShooter.Game.Core.GameUi;
 namespace IdleShooter.Game.GameServices;
 
 /// <summary>
-/// The local game services' saved-game selection screen "팝업_저장게임선택" (620 x 720), opened by the
-/// settings' cloud-load button: the account's cloud copies, each row "저장게임_N" with its description, its
+/// The local game services' saved-game selection screen "팝업_저장게임선택" (620 x 480), opened by the
+/// settings' cloud-load button: the account's cloud copy (the game lists one), each row "저장게임_N" with its description, its
 /// played time and its load button "버튼_불러오기"; a line instead when there is none or nobody is signed in;
 /// the close button "버튼_저장게임_닫기" (and the frame's close button, the back key) closes it without a
 /// choice.
 /// </summary>
 public sealed class SavedGameSelectScreen : Component
 {
-    public const int 최대행 = 3;
-    private const float W = 620f, H = 720f, RowH = 150f;
+    public const int 최대행 = 1;
+    private const float W = 620f, H = 480f, RowH = 150f;
 
     private static InstanceSlot<SavedGameSelectScreen> _slot;
 
@@ -81,7 +81,7 @@ public sealed class SavedGameSelectScreen : Component
         for (var i = 0; i < 최대행; i++)
         {
             var row = i;
-            var r = c.Add($"저장게임_{i + 1}").At(0, 200 - i * (RowH + 16)).Hidden();
+            var r = c.Add($"저장게임_{i + 1}").At(0, 60 - i * (RowH + 16)).Hidden();
             r.Shape(ShapeKind.RoundedRect, W - 60, RowH, Steel, 18);
             r.Add("아이콘").At(-220, 0).Sprite("ui_cloud_down", 72, 72);
             m.라벨_설명[i] = LabelOf(r.Add("설명").At(-170, 28).Label("", 24, TextAlign.Left, Paper, maxWidth: 270));
@@ -89,7 +89,7 @@ public sealed class SavedGameSelectScreen : Component
             r.KeyButton("버튼_불러오기", "번역_저장게임_불러오기", () => m.클릭_불러오기(row), 150, 72, Color.FromHex("2E7D32")!.Value).At(190, 0);
             m.행[i] = r;
         }
-        m.라벨_안내 = LabelOf(c.Add("안내").At(0, 40).Label("", 28, color: Paper, maxWidth: W - 100));
-        c.KeyButton("버튼_저장게임_닫기", "번역_저장게임_닫기", m.클릭_닫기, 240, 72).At(0, -280);
+        m.라벨_안내 = LabelOf(c.Add("안내").At(0, 60).Label("", 28, color: Paper, maxWidth: W - 100));
+        c.KeyButton("버튼_저장게임_닫기", "번역_저장게임_닫기", m.클릭_닫기, 240, 72).At(0, -150);
     }
 }
