@@ -17,13 +17,17 @@ public sealed class GameRun : IDisposable
 {
     public readonly string SaveFolder = Path.Combine(Path.GetTempPath(), "idleshooter-core-" + Guid.NewGuid().ToString("N"));
 
-    public GameRun(PlatformKind kind = PlatformKind.Android, SystemLanguage language = SystemLanguage.Korean, string? serverAddress = null)
+    private readonly int _fps;
+
+    /// <param name="fps">Frames per second the headless host steps (15, 30, 60 ...).</param>
+    public GameRun(PlatformKind kind = PlatformKind.Android, SystemLanguage language = SystemLanguage.Korean, string? serverAddress = null, int fps = 30)
     {
         Directory.CreateDirectory(SaveFolder);
         PersistentData.Override = SaveFolder;
         UtilManager.서버주소 = serverAddress;
         LocalPlayGames.ScriptedChoice = SignInChoice.Local;
-        Host = Launch(kind, language);
+        _fps = fps;
+        Host = Launch(kind, language, fps);
     }
 
     public HeadlessHost Host { get; private set; }
@@ -52,14 +56,14 @@ public sealed class GameRun : IDisposable
     public HeadlessHost Relaunch(PlatformKind kind = PlatformKind.Android, SystemLanguage language = SystemLanguage.Korean)
     {
         Host.Dispose();
-        Host = Launch(kind, language);
+        Host = Launch(kind, language, _fps);
         return Host;
     }
 
-    private static HeadlessHost Launch(PlatformKind kind, SystemLanguage language)
+    private static HeadlessHost Launch(PlatformKind kind, SystemLanguage language, int fps)
     {
         GameDataStore.Configure(AppContext.BaseDirectory, GameSettings.Default.DataKey);
-        return new HeadlessHost(platform: new NullPlatform { Kind = kind, Language = language });
+        return new HeadlessHost(fps, platform: new NullPlatform { Kind = kind, Language = language });
     }
 
     /// <summary>
@@ -85,8 +89,10 @@ public sealed class GameRun : IDisposable
     {
         Host.Dispose();
         UtilManager.서버주소 = null;
+        UtilManager.날짜주소 = null;
         UtilManager.다운로드제한시간 = 0;
         LocalPlayGames.ScriptedChoice = null;
+        Game.Rewards.LocalDateService.설정값사용();
         PersistentData.Override = null;
         GameDataStore.ConfigureDefault();
         try

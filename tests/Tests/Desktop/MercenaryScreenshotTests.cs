@@ -10,7 +10,7 @@ namespace IdleShooter.Tests.Desktop;
 /// </summary>
 public sealed class MercenaryScreenshotTests
 {
-    private const int W = 540, H = 960;
+    private const int W = 540;
     private const float Scale = W / 720f;
 
     private static (int X, int Y) Pixel(float worldX, float worldY) => ((int)((worldX + 360) * Scale), (int)((640 - worldY) * Scale));

@@ -1,11 +1,12 @@
 using IdleShooter.Engine.Characters;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.Items;
 
 namespace IdleShooter.Game.Battle;
 
 /// <summary>
 /// Fills the character kit's shared collections from the equipment catalogue: one firearm parameter set per
-/// gun row (magazine from its bullet count), the gun looks split into one- and two-handed, and every helmet
+/// gun row (magazine from its bullet count), the gun looks split into one- and two-handed by catalogue number, and every helmet
 /// and outfit look. Entries are named by the row's DB_NAME, which is also its atlas sprite.
 /// </summary>
 public static class GunCatalog
@@ -20,12 +21,6 @@ public static class GunCatalog
     /// <summary>Seconds a reload takes.</summary>
     public const float 장전시간 = 0.6f;
 
-    private static readonly HashSet<string> OneHanded = new(StringComparer.Ordinal)
-    {
-        "gun_01", "gun_02", "gun_03", "gun_04", "gun_05", "gun_06", "gun_07",
-        "gun_27", "gun_28", "gun_29", "gun_30", "gun_31", "gun_32",
-    };
-
     private static readonly HashSet<string> Shotguns = new(StringComparer.Ordinal) { "gun_09", "gun_12", "gun_17", "gun_21" };
     private static readonly HashSet<string> Lasers = new(StringComparer.Ordinal) { "gun_30", "gun_33", "gun_34" };
     private static readonly HashSet<string> Plasma = new(StringComparer.Ordinal) { "gun_31", "gun_35", "gun_41", "gun_43" };
@@ -33,11 +28,16 @@ public static class GunCatalog
     /// <summary>The parameters used when a figure holds a gun the catalogue does not know.</summary>
     public static readonly FirearmParams Default = new(CharacterFigure.DefaultGun, 최대분당발사, 8, 장전시간);
 
-    /// <summary>Reads every equipment row of the store into the shared collections (safe to call again).</summary>
+    /// <summary>
+    /// Reads every equipment row of the store into the shared collections, replacing what an earlier fill put
+    /// there, so reopened data (another profile, a restored save) never leaves a look in a stale group.
+    /// </summary>
     public static void Fill(DataStore store)
     {
         var firearms = FirearmCollection.Shared;
         var looks = SpriteCollection.Shared;
+        firearms.Clear();
+        looks.Clear();
         foreach (var row in GameDataStore.GetAllItems<ArmorData>(store))
         {
             var name = row.DB_NAME.Length > 0 ? row.DB_NAME : row.이미지;
@@ -46,7 +46,7 @@ public static class GunCatalog
             {
                 case 1:
                     firearms.Add(Parameters(name, row.총알수량));
-                    looks.Add(OneHanded.Contains(name) ? SpriteGroup.OneHandedFirearms : SpriteGroup.TwoHandedFirearms, SpriteEntry.Single(name));
+                    looks.Add(ItemEquipmentManager.한손총(row.인덱스) ? SpriteGroup.OneHandedFirearms : SpriteGroup.TwoHandedFirearms, SpriteEntry.Single(name));
                     break;
                 case 2:
                     looks.Add(SpriteGroup.Helmets, SpriteEntry.Single(name));

@@ -4,6 +4,7 @@ using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Battle;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.Items;
 
 namespace IdleShooter.Game.Hero;
 
@@ -140,7 +141,7 @@ public sealed partial class MercenaryManager
 
         용병정보업데이트(key);
         용병_상세정보(key);
-        용병장비착용(용병위치, key);
+        용병장비착용(용병위치);
         CharacterControlManager.매니저?.용병활성화체크();
 
         임시용병 = null;
@@ -152,21 +153,11 @@ public sealed partial class MercenaryManager
     }
 
     /// <summary>Dresses the slot's figure in the placed mercenary's looks.</summary>
-    private void 용병장비착용(int 용병위치, string key)
+    private static void 용병장비착용(int 용병위치)
     {
-        var dressed = false;
-        if (용병위치 == 1) 연결_용병1_장비착용(ref dressed);
-        else 연결_용병2_장비착용(ref dressed);
-        if (dressed) return;
-        // Until the equipment manager dresses the figures, the kit's own dressing does it.
-        var battle = CharacterControlManager.매니저;
-        var figure = 용병위치 == 1 ? battle?.Character1 : battle?.Character2;
-        if (figure != null) CharacterKit.용병착용(figure, key);
+        if (용병위치 == 1) ItemEquipmentManager.매니저?.용병1_장비착용();
+        else ItemEquipmentManager.매니저?.용병2_장비착용();
     }
-
-    // The character dressing of the equipment manager; set `dressed` once it has dressed the slot's figure.
-    partial void 연결_용병1_장비착용(ref bool dressed);
-    partial void 연결_용병2_장비착용(ref bool dressed);
 
     private static string 번역(string key) => TranslationManager.번역하기(key);
 }

@@ -1,4 +1,3 @@
-using IdleShooter.Game.Battle;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Hero;
 using IdleShooter.Testing;
@@ -37,8 +36,8 @@ public sealed class MercenaryPlacementTests
         Assert.Equal(Text("번역_102"), run.NoticeText());
         Assert.True(battle.오브젝트_용병1!.ActiveSelf && battle.오브젝트_용병2!.ActiveSelf);
         Assert.Equal(("용병_16", "용병_26"), (battle.임시용병1!.Key, battle.임시용병2!.Key));
-        Assert.Equal(CharacterKit.모양(Row("용병_26").투구키값), battle.Character2!.HelmetSprite);
-        Assert.Equal(CharacterKit.모양(Row("용병_16").투구키값), battle.Character1!.HelmetSprite);
+        Assert.Equal(new ArmorData(Row("용병_26").투구키값).DB_NAME, battle.Character2!.HelmetSprite);
+        Assert.Equal(new ArmorData(Row("용병_16").투구키값).DB_NAME, battle.Character1!.HelmetSprite);
 
         // Their hits come from the new rows at once.
         Assert.Equal(MercenaryManager.공격범위(Row("용병_16")), (stats.용병1_공격력_최소, stats.용병1_공격력_최대));
