@@ -146,20 +146,25 @@ public sealed partial class GameSettingManager
         // The upload closes the loading popup when it ends.
         GameServices.GooglePlayGameManager.매니저?.클라우드게임저장(true);
         yield return Wait.Seconds(4f);
-
-        // The hero's own auto-fire stays off until the player turns it on again.
-        CharacterControlManager.매니저?.용병1_공격시작();
-        CharacterControlManager.매니저?.용병2_공격시작();
-        연결_로봇자동공격();
+        사격재개();
     }
 
-    private void 사격중지()
+    /// <summary>Stops the hero's auto-fire and both mercenaries' attacks and pauses the robot.</summary>
+    public void 사격중지()
     {
         var battle = CharacterControlManager.매니저;
         battle?.주인공_자동사격_중지();
         battle?.용병1_공격중지();
         battle?.용병2_공격중지();
         연결_로봇_공격일시중지();
+    }
+
+    /// <summary>The mercenaries and the robot fight again; the hero's own auto-fire stays off until the player turns it on.</summary>
+    public void 사격재개()
+    {
+        CharacterControlManager.매니저?.용병1_공격시작();
+        CharacterControlManager.매니저?.용병2_공격시작();
+        연결_로봇자동공격();
     }
 
     // The robot and the second video network are not part of the game yet.

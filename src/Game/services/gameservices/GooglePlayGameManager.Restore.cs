@@ -1,6 +1,5 @@
 using System.Collections;
 using IdleShooter.Engine;
-using IdleShooter.Game.Battle;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 
@@ -26,8 +25,7 @@ public sealed partial class GooglePlayGameManager
         {
             yield return Wait.Seconds(1f);
             if (!교체()) yield break;
-            yield return Wait.Seconds(2f);
-            yield return Wait.Seconds(1f);
+            yield return Wait.Seconds(3f);
             NoticeManager.매니저?.로딩팝업_닫기();
             yield return Wait.Frame;
             클라정보 = new ClientData(ItemKeys._CLIENT__정보) { 최초실행 = false };
@@ -37,11 +35,8 @@ public sealed partial class GooglePlayGameManager
             yield break;
         }
 
-        사격중지();
-        yield return Wait.Seconds(1f);
-        yield return Wait.Seconds(1f);
-        yield return Wait.Seconds(2f);
-        yield return Wait.Seconds(1f);
+        GameSettingManager.매니저?.사격중지();
+        yield return Wait.Seconds(5f);
         // Swapped in last, right before the scene starts again: nothing of the old scene writes into the
         // restored progress in between.
         if (!교체()) yield break;
@@ -62,30 +57,8 @@ public sealed partial class GooglePlayGameManager
             GameDataStore.ReleaseSaves();
             복원실패();
             if (강제복원) LobbyManager.매니저?.게임상태체크완료(false);
-            else 사격재개();
+            else GameSettingManager.매니저?.사격재개();
             return false;
         }
     }
-
-    /// <summary>Stops the hero's auto-fire and both mercenaries' attacks and pauses the robot.</summary>
-    private void 사격중지()
-    {
-        var battle = CharacterControlManager.매니저;
-        battle?.주인공_자동사격_중지();
-        battle?.용병1_공격중지();
-        battle?.용병2_공격중지();
-        연결_로봇_공격일시중지();
-    }
-
-    /// <summary>After a refused restore the mercenaries and the robot fight on; the hero's auto-fire waits for the player.</summary>
-    private void 사격재개()
-    {
-        CharacterControlManager.매니저?.용병1_공격시작();
-        CharacterControlManager.매니저?.용병2_공격시작();
-        연결_로봇자동공격();
-    }
-
-    // The robot is not part of the game yet.
-    partial void 연결_로봇_공격일시중지();
-    partial void 연결_로봇자동공격();
 }

@@ -45,7 +45,9 @@ public sealed partial class LocalPlayGames
 
     private bool Report(long score, string boardId)
     {
-        var all = ReadJson(LeaderboardsFile) as JsonObject ?? new JsonObject();
+        // A file that is there but unreadable keeps every board's scores: nothing is written over it.
+        if (!TryReadJson(LeaderboardsFile, out var node)) return false;
+        var all = node as JsonObject ?? new JsonObject();
         if (all[boardId] is not JsonObject board)
         {
             board = new JsonObject();

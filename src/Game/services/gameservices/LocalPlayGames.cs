@@ -104,9 +104,9 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
     /// <summary>The dialog's (or the script's) answer: signs in as that account, or fails for a cancel.</summary>
     private void SignIn(SignInChoice choice)
     {
-        if (choice != SignInChoice.Cancel)
+        if (choice != SignInChoice.Cancel && AccountId(choice) is { } id)
         {
-            _playerId = AccountId(choice);
+            _playerId = id;
             SignedInAs = choice;
         }
         if (DebugLog) Log.Info($"Game services: sign-in {(choice == SignInChoice.Cancel ? "cancelled" : "as the " + choice.ToString().ToLowerInvariant() + " account")}.");
@@ -118,13 +118,16 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
 
     /// <summary>
     /// The id of a local account, created the first time it is needed and kept in the accounts file. When the
-    /// data folder cannot keep it, this session uses a new id of its own (the save then binds to it).
+    /// data folder cannot keep it, this session uses a new id of its own (the save then binds to it). An
+    /// accounts file that is there but cannot be read is never replaced: the sign-in fails (null) and the
+    /// next launch tries again, so a save never loses the account it belongs to.
     /// </summary>
-    private string AccountId(SignInChoice choice)
+    private string? AccountId(SignInChoice choice)
     {
         if (_sessionIds.TryGetValue(choice, out var kept)) return kept;
         var name = choice == SignInChoice.Local ? "local" : "other";
-        var accounts = ReadJson(AccountsFile) as JsonObject ?? new JsonObject();
+        if (!TryReadJson(AccountsFile, out var node)) return null;
+        var accounts = node as JsonObject ?? new JsonObject();
         var id = accounts[name] is JsonValue v && v.TryGetValue(out string? text) && IsAccountId(text) ? text : null;
         if (id == null)
         {
@@ -170,17 +173,43 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
         o?[name] is JsonValue v && v.TryGetValue(out bool b) && b;
 
     /// <summary>A JSON file of the services' folder, or null when it is missing or unreadable.</summary>
-    private static JsonNode? ReadJson(string relativePath)
+    private static JsonNode? ReadJson(string relativePath) => TryReadJson(relativePath, out var node) ? node : null;
+
+    /// <summary>
+    /// Reads a JSON file of the services' folder: true with null when there is no such file (nor a folder that
+    /// could hold it), false when the file is there but cannot be read or is not JSON, so nobody writes over it.
+    /// </summary>
+    private static bool TryReadJson(string relativePath, out JsonNode? node)
     {
+        node = null;
         try
         {
             var path = Path.Combine(Folder, relativePath);
-            return File.Exists(path) ? JsonNode.Parse(File.ReadAllText(path)) : null;
+            if (!File.Exists(path)) return true;
+            node = JsonNode.Parse(File.ReadAllText(path));
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or ArgumentException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException || (e is IOException or UnauthorizedAccessException && FileThere(relativePath)))
         {
-            Log.Warn($"Game services: {relativePath} cannot be read ({e.GetType().Name}).");
-            return null;
+            Log.Warn($"Game services: {Path.GetFileName(relativePath)} cannot be read ({e.GetType().Name}).");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No usable data folder: nothing was kept there.
+            return true;
+        }
+    }
+
+    private static bool FileThere(string relativePath)
+    {
+        try
+        {
+            return File.Exists(Path.Combine(PersistentData.PathOf(FolderName), relativePath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

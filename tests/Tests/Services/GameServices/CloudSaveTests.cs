@@ -124,7 +124,7 @@ public sealed class CloudSaveTests : IDisposable
         other.CommitUpdate(opened!, TimeSpan.FromMinutes(there), $"KV_06/07/2025 {hourThere}:00:00", theirs, (_, _) => settled = true);
         host.Until(() => settled, 1, "the other device's write");
 
-        Assert.Equal(thisStays ? mine : theirs, CloudBytes(_run));
+        Assert.True((thisStays ? mine : theirs).SequenceEqual(CloudBytes(_run)!), what);
         Assert.Equal(TimeSpan.FromMinutes(thisStays ? here : there), CloudInfo(_run).Played);
     }
 

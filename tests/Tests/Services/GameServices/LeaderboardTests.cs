@@ -50,11 +50,10 @@ public sealed class LeaderboardTests : IDisposable
         Manager.StartRoutine(Manager.랭킹등록());
         host.Advance(1).Frames(3);
 
-        Assert.Equal(posted, Posted());
+        Assert.True(posted.SequenceEqual(Posted()), $"{what}: posted {string.Join(", ", Posted())}");
         var user = Profile;
         Assert.Equal(after, new[] { user.이벤보스점수, user.레벨, user.장비점수 });
         Assert.Equal(saved, File.ReadAllBytes(_run.SavePath)); // the clamp reaches the disk with the next save
-        _ = what;
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Text;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
-using IdleShooter.Game.GameServices;
 using IdleShooter.Testing;
 using IdleShooter.Tests.Core;
 using static IdleShooter.Tests.Core.Settings.SettingsPath;
@@ -27,7 +26,7 @@ public sealed class RestoreTests : IDisposable
     private static byte[] GoodCopy() =>
         ProgressBytes(s => _ = new UserData(s, ItemKeys._USER__유저데이터) { 금화 = CloudGold, 계정식별값 = LocalId, 장비지급 = true });
 
-    public enum Copy { Good, Garbage, OtherGame, Empty, ReadFails, OpenFails }
+    public enum Copy { Good, Garbage, OtherGame, Empty, ReadFails, OpenFails, DiskRefuses }
 
     private HeadlessHost Boot(Copy copy)
     {
@@ -43,6 +42,7 @@ public sealed class RestoreTests : IDisposable
         var host = _run.BootMainQuiet().SignedIn();
         Local.ReadFails = copy == Copy.ReadFails;
         Local.OpenFails = copy == Copy.OpenFails;
+        if (copy == Copy.DiskRefuses) Directory.CreateDirectory(_run.SavePath + ".tmp");
         return host;
     }
 
@@ -106,6 +106,7 @@ public sealed class RestoreTests : IDisposable
         { "an empty copy", Copy.Empty, 0 },
         { "the read fails", Copy.ReadFails, 0 },
         { "the open fails", Copy.OpenFails, 0 },
+        { "the disk refuses the new file", Copy.DiskRefuses, 5.0 },
     };
 
     [Theory]

@@ -183,6 +183,21 @@ public sealed class SignInTests
     }
 
     [Fact]
+    public void An_accounts_file_that_cannot_be_read_fails_the_sign_in_and_stays_as_it_is()
+    {
+        using var run = new GameRun();
+        Directory.CreateDirectory(Folder(run));
+        var accounts = Path.Combine(Folder(run), LocalPlayGames.AccountsFile);
+        File.WriteAllText(accounts, "{\"local\": \"g1000");
+        var host = UntilOutcome(run.Host.Boot(GameEntry.FirstScene));
+
+        Assert.True(host.IsShown(Quit));
+        Assert.Equal(Text("번역_254"), host.LabelText(Status));
+        Assert.Equal("{\"local\": \"g1000", File.ReadAllText(accounts));
+        Assert.Equal("", SavedProfile.계정식별값);
+    }
+
+    [Fact]
     public void The_services_object_of_the_start_up_scene_serves_the_later_scenes_and_their_copies_remove_themselves()
     {
         using var run = new GameRun();
