@@ -15,9 +15,13 @@ internal sealed class ShotFolder : IDisposable
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("idleshooter-shot-");
     private readonly string _saves;
 
-    /// <summary>Seeds the save with <paramref name="seed"/> (a profile past its first start unless the seed says otherwise).</summary>
-    public ShotFolder(Action<DataStore> seed)
+    /// <summary>
+    /// Seeds the save with <paramref name="seed"/> (a profile past its first start unless the seed says
+    /// otherwise); the host runs on the development path unless <paramref name="editor"/> is false (the phone path).
+    /// </summary>
+    public ShotFolder(Action<DataStore> seed, bool editor = true)
     {
+        Editor = editor;
         _saves = Directory.CreateDirectory(Path.Combine(_dir.FullName, "saves")).FullName;
         PersistentData.Override = _saves;
         try
@@ -41,7 +45,7 @@ internal sealed class ShotFolder : IDisposable
     public string Scene { get; init; } = "GameMain";
 
     /// <summary>Whether the host takes the development editor's path (false: the phone path of the shipping build).</summary>
-    public bool Editor { get; init; } = true;
+    public bool Editor { get; init; }
 
     /// <summary>More host options given to every shot.</summary>
     public string[] Options { get; init; } = [];
