@@ -55,6 +55,7 @@ public sealed class GameMainScene
         s => s.AddManager<RuneStoneManager>(),
         s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
+        s => s.AddManager<ArmoredManager>(),
         s => s.AddManager<MailboxManager>(),
         s => s.AddManager<CheckinManager>(),
         s => s.AddManager<PlaytimeManager>(),
@@ -62,6 +63,7 @@ public sealed class GameMainScene
 
         // Screens and popups, bottom to top.
         FieldScreen.Build,
+        ArmoredFieldScreen.Build,
         TopBarScreen.Build,
         PotionBar.Build,
         AdventureHud.Build,
@@ -81,6 +83,7 @@ public sealed class GameMainScene
         MercenaryScreen.Build,
         MercenaryDetailPopup.Build,
         MercenaryDrawPopup.Build,
+        ArmoredScreen.Build,
         MailboxScreen.Build,
         CheckinScreen.Build,
         PlaytimeScreen.Build,
@@ -96,6 +99,9 @@ public sealed class GameMainScene
         OfferwallScreen.Build,
         SleepModeScreen.Build,
         HousekeepingScreen.Build,
+        GameServices.SavedGameSelectScreen.Build,
+        GameServices.LeaderboardScreen.Build,
+        GameServices.SignInDialog.Build,
     ];
 
     private readonly Dictionary<Type, Component> _managers = [];
@@ -150,6 +156,7 @@ public sealed class GameMainScene
         RuneStoneTemplate.Register();
         ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
+        ArmoredProjectileTemplates.Register();
         MailboxScreen.RegisterTemplate();
         CheckinScreen.RegisterTemplate();
         PlaytimeScreen.RegisterTemplate();

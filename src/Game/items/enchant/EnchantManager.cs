@@ -3,6 +3,7 @@ using IdleShooter.Engine.Text;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.GameServices;
 using IdleShooter.Game.Hero;
 using IdleShooter.Game.Rewards;
 
@@ -15,7 +16,7 @@ namespace IdleShooter.Game.Items;
 /// which then uploads the cloud save; a failure keeps the level and the popup open. Every attempt counts
 /// an achievement.
 /// </summary>
-public sealed partial class EnchantManager : Component
+public sealed class EnchantManager : Component
 {
     public const int 최고레벨 = 10;
     public const string 최고레벨알림 = "번역_36", 주문서부족 = "번역_33", 강화실패 = "번역_34", 강화성공 = "번역_35";
@@ -153,7 +154,7 @@ public sealed partial class EnchantManager : Component
         if (강화진행여부)
         {
             강화진행여부 = false;
-            연결_클라우드게임저장(false);
+            GooglePlayGameManager.매니저?.클라우드게임저장(false);
         }
         임시장비타입 = -1;
         임시루비비용 = 임시강화레벨 = 임시기본확률 = 임시루비확률 = 0;
@@ -176,7 +177,4 @@ public sealed partial class EnchantManager : Component
     {
         if (label != null) label.Text = text;
     }
-
-    /// <summary>Uploads the save to the cloud without a message (the cloud service's part).</summary>
-    partial void 연결_클라우드게임저장(bool 메시지출력);
 }

@@ -2,6 +2,7 @@ using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.GameServices;
 using IdleShooter.Game.Rewards;
 
 namespace IdleShooter.Game.Items;
@@ -84,7 +85,7 @@ public sealed partial class ItemSynthesisManager : Component
         if (합성진행여부)
         {
             합성진행여부 = false;
-            연결_클라우드게임저장(false);
+            GooglePlayGameManager.매니저?.클라우드게임저장(false);
         }
         팝업_합성?.SetActive(false);
     }
@@ -210,7 +211,4 @@ public sealed partial class ItemSynthesisManager : Component
         오브젝트_합성버튼?.SetActive(작동);
         오브젝트_합성버튼_그림자?.SetActive(!작동);
     }
-
-    /// <summary>Uploads the save to the cloud without a message (the cloud service's part).</summary>
-    partial void 연결_클라우드게임저장(bool 메시지출력);
 }

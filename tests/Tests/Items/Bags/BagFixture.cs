@@ -26,6 +26,9 @@ public sealed class BagFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The launch (its save folder holds the local cloud of the game services).</summary>
+    public GameRun Run => _run;
+
     public static BagManager Bags => BagManager.매니저!;
 
     /// <summary>The slot key of row <paramref name="row"/> (from 1) of a bag.</summary>

@@ -5,7 +5,9 @@ using IdleShooter.Game.Hero;
 using IdleShooter.Game.Items;
 using IdleShooter.Game.Rewards;
 using IdleShooter.Testing;
+using IdleShooter.Tests.Core;
 using IdleShooter.Tests.Items.Bags;
+using IdleShooter.Tests.Services.GameServices;
 
 namespace IdleShooter.Tests.Items.Enchant;
 
@@ -181,5 +183,27 @@ public sealed class EnchantTests
         Assert.Equal((kits, rubies, 0, level), (Kits, Rubies, Attempts, Level));
         var shown = refusal == "번역_21" ? NoticeManager.매니저!.라벨_메시지!.Text : f.Notice();
         Assert.Equal(TranslationManager.번역하기(refusal), shown);
+    }
+
+    [Fact]
+    public void A_success_uploads_the_cloud_save_as_the_popup_closes_and_failures_upload_nothing()
+    {
+        using var f = Gun(3);
+        var host = f.Host.SignedIn();
+        new ItemUpgradeData("강화_3").일반성공률 = 0;
+        Enchant.강화팝업열기(0, 슬롯);
+        Enchant.클릭_기본강화();
+        Enchant.클릭_기본강화();
+        host.Back();
+        host.Advance(1.5);
+        Assert.Null(GameServicesRun.CloudBytes(f.Run));
+
+        new ItemUpgradeData("강화_3").일반성공률 = 100;
+        Enchant.강화팝업열기(0, 슬롯);
+        Enchant.클릭_기본강화();
+        Assert.False(host.IsShown(팝업));
+        host.Advance(1.5);
+        Assert.Equal(1, GameServicesRun.CloudInfo(f.Run).Version);
+        Assert.Equal(4, new Bag01Data(GameRun.ReadSaved(), 슬롯).강화레벨);
     }
 }

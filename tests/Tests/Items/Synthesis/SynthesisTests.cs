@@ -5,6 +5,7 @@ using IdleShooter.Game.Items;
 using IdleShooter.Game.Rewards;
 using IdleShooter.Testing;
 using IdleShooter.Tests.Items.Bags;
+using IdleShooter.Tests.Services.GameServices;
 
 namespace IdleShooter.Tests.Items.Synthesis;
 
@@ -180,5 +181,31 @@ public sealed class SynthesisTests
         Assert.NotEqual("", contents[1]);
         Assert.Equal(["", "", ""], contents.Skip(2).Take(3));
         Assert.All(contents.Skip(5), k => Assert.Equal("장비_3001", k));
+    }
+
+    [Fact]
+    public void Closing_uploads_the_cloud_save_once_after_any_number_of_syntheses_and_never_without_one()
+    {
+        using var f = Seeded(0, Enumerable.Repeat(1, 8).ToArray());
+        var host = f.Host.SignedIn();
+        Open(f, 0, 1);
+        host.Back();
+        host.Advance(1.5);
+        Assert.Null(GameServicesRun.CloudBytes(f.Run));
+
+        Open(f, 0, 1);
+        for (var round = 0; round < 2; round++)
+        {
+            foreach (var slot in BagManager.매니저!.가방목록(1)!.Where(s => !s.비어있음 && s.레벨 == 1).Take(4).Select(s => s.Key).ToList())
+                host.Tap(Cell(0, slot));
+            host.Tap($"{창}/내용/오브젝트_합성버튼");
+            NoticeManager.매니저!.아이템획득팝업_닫기();
+        }
+        host.Advance(1.5);
+        Assert.Null(GameServicesRun.CloudBytes(f.Run));
+        host.Back();
+        host.Advance(1.5);
+        Assert.Equal(1, GameServicesRun.CloudInfo(f.Run).Version);
+        Assert.Equal(File.ReadAllBytes(f.Run.SavePath), GameServicesRun.CloudBytes(f.Run));
     }
 }
