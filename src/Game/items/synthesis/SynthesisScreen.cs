@@ -83,7 +83,7 @@ public static class SynthesisScreen
         for (var i = 0; i < 4; i++)
         {
             var slot = c.Add($"합성재료_{i + 1}").At((i - 1.5f) * 136, -340).Shape(ShapeKind.RoundedRect, 118, 118, Steel, 16).Button(clears[i]);
-            slot.Add("빈칸").Sprite("ui_plus", 40, 40, new Color(255, 255, 255, 70));
+            slot.Add("빈칸").Label("+", 56, color: new Color(255, 255, 255, 60));
             m.합성재료[i].장비이미지 = SpriteOf(slot.Add("장비이미지").Hidden().Sprite("", 96, 96).Depth(1));
         }
         var button = c.Add("오브젝트_합성버튼").At(0, -480).Hidden().Shape(ShapeKind.RoundedRect, 320, 92, Blood, 20).Button(m.클릭_합성);
