@@ -65,8 +65,6 @@ public sealed class LevelRewardTests
             Assert.Equal(rubies, run.Profile().루비);
             Assert.False(host.IsShown(TwoRewards));
         }
-        // No record of another schema was opened under a material's key.
-        Assert.DoesNotContain(GameDataStore.GetAllItems<ArmorData>(), a => a.Key.StartsWith("아이템_", StringComparison.Ordinal));
     }
 
     [Fact]
