@@ -4,6 +4,7 @@ using IdleShooter.Game.Battle;
 using IdleShooter.Game.Hero;
 using IdleShooter.Game.Items;
 using IdleShooter.Game.Rewards;
+using IdleShooter.Game.Igaworks;
 using static IdleShooter.Game.Core.GameUi;
 
 namespace IdleShooter.Game.Core;
@@ -85,6 +86,8 @@ public sealed class GameMainScene
         s => s.AddManager<GameSettingManager>(),
         SoundSources.Build,
         SettingsScreen.Build,
+        CouponScreen.Build,
+        OfferwallScreen.Build,
         SleepModeScreen.Build,
         HousekeepingScreen.Build,
     ];
@@ -152,6 +155,7 @@ public sealed class GameMainScene
         OpenDataWhenStartedAlone();
         Services(ctx);
         ctx.Root(nameof(Analytics.AnalyticsManager)).With<Analytics.AnalyticsManager>();
+        ctx.Root(nameof(IGAWorksManager)).With<IGAWorksManager>();
         var s = new GameMainScene(ctx);
         foreach (var step in Manifest) step(s);
         return s;
