@@ -92,7 +92,7 @@ public static class CharacterScreen
         var hero = info.Add("주인공").At(0, 185);
         hero.Add("바탕").Shape(ShapeKind.RoundedRect, 620, 440, Steel, 20);
         hero.Add("제목").At(0, 185).KeyLabel("번역_캐릭터_주인공", 28, color: Gold, maxWidth: 560);
-        m.번역_캐릭터 = LabelOf(hero.Add("번역_캐릭터").At(-280, -20).Label("", 27, TextAlign.Left, Paper));
+        m.번역_캐릭터 = LabelOf(hero.Add("캡션_캐릭터").At(-280, -20).Label("", 27, TextAlign.Left, Paper));
         m.값_캐릭터 = LabelOf(hero.Add("값_캐릭터").At(280, -20).Label("", 27, TextAlign.Right, Gold));
 
         // The two mercenary slots side by side.
@@ -107,7 +107,7 @@ public static class CharacterScreen
         var box = info.Add(name).At(x, -245);
         box.Add("바탕").Shape(ShapeKind.RoundedRect, 304, 320, Steel, 20);
         box.Add("제목").At(0, 125).KeyLabel(titleKey, 26, color: Gold, maxWidth: 280);
-        var captions = LabelOf(box.Add("번역_" + name).At(-136, -20).Label("", 23, TextAlign.Left, Paper));
+        var captions = LabelOf(box.Add("캡션_" + name).At(-136, -20).Label("", 23, TextAlign.Left, Paper));
         var values = LabelOf(box.Add("값_" + name).At(136, -20).Label("", 23, TextAlign.Right, Gold));
         return (captions, values);
     }

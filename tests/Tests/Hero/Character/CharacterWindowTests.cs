@@ -47,7 +47,7 @@ public sealed class CharacterWindowTests
         Assert.Equal(Invariant($"{interval:F2}s"), values[5]);
         Assert.Equal(Invariant($"+{gold}"), values[7]);
         Assert.Equal(Invariant($"{drop:F1}%"), values[8]);
-        Assert.Equal(10, run.Host.LabelText(Info + "/주인공/번역_캐릭터").Split('\n').Length);
+        Assert.Equal(10, run.Host.LabelText(Info + "/주인공/캡션_캐릭터").Split('\n').Length);
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class CharacterWindowTests
 
         Assert.Equal("12\n2,650\n11.00%\n75.0%\n1.05s", run.Host.LabelText(Info + "/용병2/값_용병2"));
         Assert.Equal("", run.Host.LabelText(Info + "/용병1/값_용병1"));
-        Assert.Equal(5, run.Host.LabelText(Info + "/용병1/번역_용병1").Split('\n').Length);
+        Assert.Equal(5, run.Host.LabelText(Info + "/용병1/캡션_용병1").Split('\n').Length);
         Assert.Equal(rows, GameDataStore.GetAllItems<MercenaryData>().Count);
         Assert.DoesNotContain(GameDataStore.GetAllItems<MercenaryData>(), m => m.Key.Length == 0);
     }
