@@ -53,6 +53,7 @@ public sealed class GameMainScene
         s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
         s => s.AddManager<ArmoredManager>(),
+        s => s.AddManager<CharacterInfoManager>(),
         s => s.AddManager<MailboxManager>(),
         s => s.AddManager<CheckinManager>(),
         s => s.AddManager<PlaytimeManager>(),
@@ -69,6 +70,7 @@ public sealed class GameMainScene
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
+        CharacterScreen.Build,
         CollectionBookScreen.Build,
         RuneStoneScreen.Build,
         ExchangeScreen.Build,
@@ -146,6 +148,8 @@ public sealed class GameMainScene
         ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
         ArmoredProjectileTemplates.Register();
+        SkillRowTemplates.Register();
+        LevelRewardTemplate.Register();
         MailboxScreen.RegisterTemplate();
         CheckinScreen.RegisterTemplate();
         PlaytimeScreen.RegisterTemplate();
