@@ -44,6 +44,7 @@ public sealed class DesktopHost : ICameraRenderer
     private RaylibAudioBackend? _audio;
     private int _width, _height;
     private int _appliedFrameRate;
+    private readonly FramePacer _pacer = new();
     private bool _paused;
     private Vector2 _lastMouse;
     private bool _guiPress;
@@ -62,7 +63,10 @@ public sealed class DesktopHost : ICameraRenderer
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var software = SoftwareRasteriser.PrepareBeforeWindow();
         Raylib.InitWindow(_options.Width, _options.Height, Title());
+        SoftwareRasteriser.AfterWindowOpened();
+        if (software != null) Log.Info(software);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Host: could not open a window (is there a display? DISPLAY is unset or unreachable)");
@@ -97,7 +101,9 @@ public sealed class DesktopHost : ICameraRenderer
         _atlas = SpriteAtlas.Load(Path.Combine(AppContext.BaseDirectory, "art"));
         _font = FontSet.Load(FontLocator.Find(_options.FontPath ?? Setting("font")), GlyphCollector.Collect(TextsToShow()));
         TextMetrics.Measurer = _font;
-        _renderer = new DrawListRenderer(_atlas, _font);
+        var gl = GlDirect.Load();
+        Log.Info($"Host: drawing with {gl?.RendererName ?? "(renderer unknown: Raylib's clears)"}");
+        _renderer = new DrawListRenderer(_atlas, _font, gl);
 
         ReadScreenSize();
         _runtime.Cameras.ScreenPixels = new Vector2(_width, _height);
@@ -120,6 +126,7 @@ public sealed class DesktopHost : ICameraRenderer
         {
             Frame(frames + 1 == scriptedFrames ? _options.ScreenshotPath : null);
             frames++;
+            if (frames == 1 && _options.BenchFrames != null) RunFigures.PrintFirstFrame();
             if (frames == scriptedFrames && (_options.Exit || _options.BenchFrames != null)) break;
         }
         wall.Stop();
@@ -161,13 +168,16 @@ public sealed class DesktopHost : ICameraRenderer
             _renderer.DrawGuiButton(CaptureImage.ButtonRect, CaptureImage.ButtonLabel, CaptureImage.ButtonRect.Contains(_lastMouse.X, _lastMouse.Y));
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        _pacer.WaitForDeadline();
     }
 
     private void ApplyFrameRate()
     {
         if (_platform.TargetFrameRate == _appliedFrameRate) return;
         _appliedFrameRate = _platform.TargetFrameRate;
-        Raylib.SetTargetFPS(_appliedFrameRate);
+        // The pacer holds the rate; Raylib's own wait would spin the end of every frame.
+        Raylib.SetTargetFPS(0);
+        _pacer.SetFrameRate(_appliedFrameRate);
     }
 
     private void ReadScreenSize()

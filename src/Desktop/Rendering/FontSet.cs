@@ -70,6 +70,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
                 Raylib.GenTextureMipmaps(ref tex);
                 font.Texture = tex;
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
                 Log.Info($"Font: {path} with {font.GlyphCount} glyphs at {LoadSize} px");
                 return new FontSet(font, owned: true, spacing: 0) { HasHangul = true };
             }

@@ -48,6 +48,7 @@ public sealed class SpriteAtlas : IDisposable
         }
         // Pictures are drawn near their atlas size, so bilinear filtering suffices and mipmaps would only cost memory.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp); // no picture repeats; clamped sampling is also cheaper in software
         Log.Info($"Atlas: {index.Count} sprites in a {texture.Width}x{texture.Height} texture");
         return new SpriteAtlas(texture, index);
     }
