@@ -1,4 +1,3 @@
-using System.Reflection;
 using IdleShooter.Bench;
 
 // Runs the named benchmarks (all of them without a name) and prints their figures.

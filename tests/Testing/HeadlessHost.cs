@@ -8,8 +8,9 @@ using IdleShooter.Game;
 namespace IdleShooter.Testing;
 
 /// <summary>
-/// Runs the engine without a window: a fixed frame length, seeded random streams, a recording platform,
-/// and helpers to boot a scene, advance by frames or seconds of game time, tap objects by path and read
+/// Runs the engine without a window: a fixed frame length, seeded random streams, a recording platform
+/// whose local date and time start on a fixed day and pass with game time (set or move them through
+/// <see cref="NullPlatform.LocalNow"/> and <see cref="NullPlatform.AdvanceLocalTime"/>), and helpers to boot a scene, advance by frames or seconds of game time, tap objects by path and read
 /// what the game shows. Errors inside callbacks and routines fail the test (strict errors).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -22,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
         Fps = fps;
         Platform = platform ?? new NullPlatform();
         Runtime = new Runtime(Platform, seed) { StrictErrors = true };
+        Platform.FollowGameClock(Runtime.Clock);
         if (registerGame) GameEntry.RegisterAll();
     }
 
@@ -118,7 +120,7 @@ public sealed class HeadlessHost : IDisposable
     {
         if (!obj.ActiveInHierarchy) throw new InvalidOperationException($"'{obj.Path}' is hidden and cannot be tapped");
         var target = obj.GetComponent<IPointerTarget>() ?? throw new InvalidOperationException($"'{obj.Path}' takes no taps");
-        var screen = ScreenPointOf(obj) ?? throw new InvalidOperationException($"no camera shows '{obj.Path}'");
+        var screen = Runtime.Pointer.ScreenPointOf(obj) ?? throw new InvalidOperationException($"no camera shows '{obj.Path}'");
         Runtime.Pointer.Press(screen);
         Runtime.Pointer.Release(screen);
         Frames(1);
@@ -135,18 +137,6 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Pointer.Press(screen);
         Runtime.Pointer.Release(screen);
         return Frames(1);
-    }
-
-    private Vector2? ScreenPointOf(GameObject obj)
-    {
-        var cams = Runtime.Cameras.All;
-        for (var i = cams.Count - 1; i >= 0; i--)
-        {
-            var cam = cams[i];
-            if (!cam.IsActiveAndEnabled || (cam.CullingMask & (1 << obj.Layer)) == 0) continue;
-            return Runtime.Pointer.WorldToScreen(cam, obj.WorldPosition);
-        }
-        return null;
     }
 
     private Camera? TopCamera()

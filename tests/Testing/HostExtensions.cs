@@ -1,4 +1,3 @@
-using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
 
 namespace IdleShooter.Testing;

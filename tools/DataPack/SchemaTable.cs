@@ -11,7 +11,7 @@ public sealed record SchemaDef(string Name, string Class, IReadOnlyList<string> 
 
 /// <summary>
 /// The schema table (src/Game/data/schema/schemas.json): the one source of the record classes, the key
-/// constants and the packer's type checks.
+/// constants, the packer's type checks and the content check test (which compiles this reader in).
 /// </summary>
 public sealed partial class SchemaTable
 {

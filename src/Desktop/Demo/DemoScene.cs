@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Drawing;
 using IdleShooter.Engine.Ui;

@@ -43,12 +43,15 @@ public static class GlyphCollector
                 || name.Equals("atlas.json", StringComparison.OrdinalIgnoreCase)) continue;
             string text;
             try { text = File.ReadAllText(file); }
-            catch (IOException) { continue; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
             foreach (var s in StringsOf(text)) yield return s;
         }
     }
 
-    /// <summary>Every string (names and values) of a JSON text; the raw text when it is not JSON.</summary>
+    /// <summary>
+    /// Every string (names and values) of a JSON text; the raw text when it is not JSON or holds a string that
+    /// does not decode to text (a lone surrogate escape).
+    /// </summary>
     public static List<string> StringsOf(string json)
     {
         var list = new List<string>();
@@ -57,7 +60,7 @@ public static class GlyphCollector
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             Walk(doc.RootElement, list);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             list.Clear();
             list.Add(json);

@@ -47,7 +47,7 @@ public struct DrawCommand
     public FillDirection FillDirection;
     /// <summary>Corner radius or outline thickness, in world units.</summary>
     public float Radius;
-    /// <summary>True when <see cref="Clip"/> limits the command (scroll views).</summary>
+    /// <summary>True when the clip rectangle (<see cref="ClipMin"/>, <see cref="ClipMax"/>) limits the command (scroll views).</summary>
     public bool HasClip;
     /// <summary>World-space clip rectangle: min corner and max corner.</summary>
     public Vector2 ClipMin, ClipMax;

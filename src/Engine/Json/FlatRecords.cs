@@ -9,7 +9,8 @@ namespace IdleShooter.Engine.Json;
 ///   a nested array or object as its JSON text;
 /// - field order and record order are kept; a name given twice in one record keeps its first place and its last value;
 /// - a missing field reads as null; readers ignore the fields they do not ask for.
-/// A leading byte-order mark is ignored.
+/// A leading byte-order mark is ignored. Any malformed text, including a string that is not valid UTF-16
+/// (a lone surrogate escape such as <c>"\ud800"</c>), is refused with a reason: nothing is thrown.
 /// </summary>
 public static class FlatRecords
 {
@@ -46,8 +47,9 @@ public static class FlatRecords
             }
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
+            // The reader throws InvalidOperationException when a name or a value does not decode to text.
             error = $"invalid JSON: {e.Message}";
             records.Clear();
             return false;

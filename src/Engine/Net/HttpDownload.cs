@@ -6,6 +6,9 @@ namespace IdleShooter.Engine.Net;
 /// - "http://…" and "https://…": an HTTP GET; a status outside 200-299 is a failure.
 /// - "file:///absolute/path" or "file:/absolute/path": reads that local file (percent escapes decoded).
 /// - "file:relative/path": reads a file relative to the game folder (<see cref="AppContext.BaseDirectory"/>).
+///   Only a regular file is read, under the same byte cap and time limit as an HTTP body.
+/// - "local:NAME": asks the in-process service registered under NAME (<see cref="Http.SetLocalService"/>); it
+///   answers on the main thread when the download starts, and the body is handed over like any other.
 /// - anything else fails with an error.
 /// The work runs off the main thread, but the result is handed over through <see cref="Runtime.Post"/>, so
 /// <see cref="IsDone"/>, <see cref="Text"/> and <see cref="Error"/> change only at the start of a frame.
@@ -44,6 +47,12 @@ public sealed class HttpDownload : IWait
 
     internal void Start(Runtime runtime)
     {
+        if (Url.StartsWith(Http.LocalScheme, StringComparison.OrdinalIgnoreCase))
+        {
+            var (body, failure) = Http.AskLocalService(Url[Http.LocalScheme.Length..]);
+            runtime.Post(() => Complete(body, failure, 0));
+            return;
+        }
         Finished = Task.Run(async () =>
         {
             var (text, error, status) = await FetchAsync().ConfigureAwait(false);
@@ -94,11 +103,14 @@ public sealed class HttpDownload : IWait
     {
         var path = ResolveFilePath(Url);
         if (path == null) return ("", $"bad file address '{Url}'", 0);
-        var info = new FileInfo(path);
-        if (!info.Exists) return ("", $"file not found: {path}", 0);
-        if (info.Length > Http.MaxBodyBytes) return ("", $"file too large: {path}", 0);
-        var text = await File.ReadAllTextAsync(path, cancel).ConfigureAwait(false);
-        return (text, "", 0);
+        if (!File.Exists(path) && !Directory.Exists(path)) return ("", $"file not found: {path}", 0);
+        if (LocalFile.IsRegular(path) == false) return ("", $"not a regular file: {path}", 0);
+        if (new FileInfo(path).Length > Http.MaxBodyBytes) return ("", $"file too large: {path}", 0);
+        // Opening or reading can block where the system could not tell the file's kind: the read gets a
+        // thread of its own and is given up at the deadline, like a server that never answers.
+        var read = Task.Factory.StartNew(() => LocalFile.Read(path, cancel), cancel, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var (text, error) = await read.WaitAsync(cancel).ConfigureAwait(false);
+        return (text, error, 0);
     }
 
     /// <summary>The local path of a file: address; relative paths are taken from the game folder.</summary>

@@ -15,6 +15,9 @@ public static class App
 
     public static bool KeepScreenAwake { get => P.KeepScreenAwake; set => P.KeepScreenAwake = value; }
 
+    /// <summary>The device's local date and time (the calendar clock, not game time: see <see cref="Time"/>).</summary>
+    public static DateTime LocalNow => P.LocalNow;
+
     /// <summary>True during the frame the back key was pressed.</summary>
     public static bool BackPressed => P.BackPressed;
 

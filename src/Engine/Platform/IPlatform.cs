@@ -21,6 +21,13 @@ public interface IPlatform
     /// <summary>Keeps the display from sleeping while true.</summary>
     bool KeepScreenAwake { get; set; }
 
+    /// <summary>
+    /// The device's local date and time of day (the calendar clock). It has nothing to do with game time
+    /// (<see cref="Clock"/>): it keeps moving while the game is closed or paused and may jump when the user
+    /// changes the device's clock.
+    /// </summary>
+    DateTime LocalNow { get; }
+
     /// <summary>True during the frame in which the back key (Escape) was pressed.</summary>
     bool BackPressed { get; }
 

@@ -3,8 +3,6 @@ using System.Numerics;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
-using IdleShooter.Game.Data;
-using IdleShooter.Game.Hero;
 
 namespace IdleShooter.Game.Battle;
 

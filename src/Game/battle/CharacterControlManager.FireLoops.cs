@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Characters;
 using IdleShooter.Game.Core;
@@ -107,10 +106,13 @@ public sealed partial class CharacterControlManager
 
     private IEnumerator 코루틴_주인공자동사격()
     {
+        var due = Runtime.Clock.Ticks;
         while (자동사격여부)
         {
-            발사(총기사격정보, 0);
-            yield return Wait.Seconds(증오활성여부 ? 증오사격딜레이 : 주인공사격간격());
+            발사(총기사격정보, 0, due);
+            var wait = 증오활성여부 ? 증오사격딜레이 : 주인공사격간격();
+            due += Clock.ToTicks(wait);
+            yield return Wait.Seconds(wait);
         }
     }
 
@@ -189,19 +191,25 @@ public sealed partial class CharacterControlManager
     /// </summary>
     private IEnumerator 코루틴_용병자동사격(int slot)
     {
+        var due = Runtime.Clock.Ticks;
         while (true)
         {
             var record = slot == 1 ? 임시용병1 : 임시용병2;
-            yield return Wait.Seconds(증오활성여부 ? 증오사격딜레이 : record?.공속 ?? 1f);
-            발사(slot == 1 ? 총기사격정보1 : 총기사격정보2, slot);
+            var wait = 증오활성여부 ? 증오사격딜레이 : 용병사격간격(record);
+            due += Clock.ToTicks(wait);
+            yield return Wait.Seconds(wait);
+            발사(slot == 1 ? 총기사격정보1 : 총기사격정보2, slot, due);
         }
     }
 
+    /// <summary>A mercenary's interval, held at the hero's floor so a record of 0 cannot ask for a shot every frame.</summary>
+    public static float 용병사격간격(MercenaryData? record) => Math.Max(StatManager.최소공속, record?.공속 ?? 1f);
+
     /// <summary>A normal shot of a gun; a gun whose character is hidden (an emptied slot) stays silent.</summary>
-    private void 발사(FirearmFire? gun, int shooter)
+    private void 발사(FirearmFire? gun, int shooter, long due)
     {
         루프사격횟수[shooter]++;
-        if (gun is { IsActiveAndEnabled: true }) gun.일반총알발사(shooter);
+        if (gun is { IsActiveAndEnabled: true }) gun.일반총알발사(shooter, due);
     }
 
     // ---- level locks ----

@@ -1,7 +1,4 @@
-using System.Collections;
-using System.Numerics;
 using IdleShooter.Engine;
-using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Hero;

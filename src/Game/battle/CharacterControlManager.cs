@@ -1,10 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
-using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
-using IdleShooter.Game.Hero;
 
 namespace IdleShooter.Game.Battle;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using IdleShooter.Engine;
 
 namespace IdleShooter.Game.Core;
 
@@ -14,32 +15,104 @@ public sealed class GameSettings
     private static GameSettings? _default;
     private readonly Dictionary<string, JsonElement> _values;
 
-    private GameSettings(Dictionary<string, JsonElement> values, string source)
+    private GameSettings(Dictionary<string, JsonElement> values, string source, string? fault = null)
     {
         _values = values;
         Source = source;
+        Fault = fault;
     }
 
-    /// <summary>The settings file beside the game, loaded once.</summary>
-    public static GameSettings Default => _default ??= Load(Path.Combine(AppContext.BaseDirectory, FileName));
+    /// <summary>
+    /// The settings file beside the game, loaded once. It never throws: a missing or unreadable file gives
+    /// empty settings (every value at its built-in default, no data key) with <see cref="Fault"/> saying why,
+    /// so the start-up scene can stop with its invalid-data notice instead of failing while it is built.
+    /// Tests may replace it; null goes back to the file.
+    /// </summary>
+    public static GameSettings Default
+    {
+        get => _default ??= LoadOrDefaults(Path.Combine(AppContext.BaseDirectory, FileName));
+        internal set => _default = value;
+    }
 
     /// <summary>Where the settings came from (a path, or a note for parsed text).</summary>
     public string Source { get; }
 
+    /// <summary>Why the settings file could not be used; null when it was read.</summary>
+    public string? Fault { get; }
+
+    /// <summary>Reads a settings file; throws <see cref="FileNotFoundException"/> or <see cref="InvalidDataException"/>.</summary>
     public static GameSettings Load(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"The settings file {path} is missing.", path);
-        return Parse(File.ReadAllText(path), path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"The settings file {path} cannot be read: {e.Message}", e);
+        }
+        return Parse(text, path);
     }
 
+    /// <summary>Reads a settings file, or gives empty settings with <see cref="Fault"/> set (and logged) when it cannot be used.</summary>
+    public static GameSettings LoadOrDefaults(string path)
+    {
+        try
+        {
+            return Load(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
+        {
+            Log.Error(e.Message);
+            return new GameSettings(new Dictionary<string, JsonElement>(StringComparer.Ordinal), path, e.Message);
+        }
+    }
+
+    /// <summary>Parses settings text; throws <see cref="InvalidDataException"/> when it is not a JSON object of readable values.</summary>
     public static GameSettings Parse(string json, string source = "(text)")
     {
-        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            throw new InvalidDataException($"The settings file {source} must hold a JSON object.");
-        var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var p in doc.RootElement.EnumerateObject()) values[p.Name] = p.Value.Clone();
-        return new GameSettings(values, source);
+        try
+        {
+            using var doc = JsonDocument.Parse(json.AsMemory().TrimStart('\uFEFF'),
+                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new InvalidDataException($"The settings file {source} must hold a JSON object.");
+            var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                // Every text is decoded once here, so a name or value that is not valid text (a lone
+                // surrogate escape) refuses the file now rather than failing a later read of one setting.
+                CheckTexts(p.Value);
+                values[p.Name] = p.Value.Clone();
+            }
+            return new GameSettings(values, source);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            throw new InvalidDataException($"The settings file {source} is not valid JSON: {e.Message}", e);
+        }
+    }
+
+    private static void CheckTexts(JsonElement e)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.String:
+                _ = e.GetString();
+                break;
+            case JsonValueKind.Array:
+                foreach (var x in e.EnumerateArray()) CheckTexts(x);
+                break;
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject())
+                {
+                    _ = p.Name;
+                    CheckTexts(p.Value);
+                }
+                break;
+        }
     }
 
     /// <summary>The 32-byte data-asset key, from the base64 text "dataKey".</summary>
@@ -76,7 +149,7 @@ public sealed class GameSettings
         _values.TryGetValue(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null;
 
     public double? GetNumber(string name) =>
-        _values.TryGetValue(name, out var e) && e.ValueKind == JsonValueKind.Number ? e.GetDouble() : null;
+        _values.TryGetValue(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) ? d : null;
 
     public bool? GetBool(string name) =>
         _values.TryGetValue(name, out var e) && e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : null;
@@ -92,11 +165,12 @@ public sealed class GameSettings
     public const string 게임버전Name = "게임버전";
     public const string 앱스토어주소Name = "앱스토어주소";
     public const string 다운로드제한시간Name = "다운로드제한시간";
+    public const string 날짜이동일수Name = "날짜이동일수";
 
     /// <summary>Address of the server-status file (file:, http: or https:).</summary>
     public string 서버주소 => GetString(서버주소Name) ?? "";
 
-    /// <summary>Address of the text source of today's date.</summary>
+    /// <summary>Address of the text source of today's date (the build's own stand-in is "local:date").</summary>
     public string 날짜주소 => GetString(날짜주소Name) ?? "";
 
     /// <summary>The value that identifies this game's data (the data's settings row must hold the same).</summary>
@@ -107,6 +181,9 @@ public sealed class GameSettings
 
     /// <summary>The game's page in the app store, opened when the client is out of date.</summary>
     public string 앱스토어주소 => GetString(앱스토어주소Name) ?? "";
+
+    /// <summary>Whole days the build's stand-in date service adds to the device's date, for testing (0 when not set).</summary>
+    public int 날짜이동일수 => GetInt(날짜이동일수Name) ?? 0;
 
     /// <summary>Longest wait for a download, in seconds of real time (10 when not set).</summary>
     public double 다운로드제한시간 => GetNumber(다운로드제한시간Name) is { } s && s > 0 ? s : 10;

@@ -25,8 +25,16 @@ public static class GameDataStore
     /// <summary>Loads the data asset and the saved progress; false when the asset is missing or unusable.</summary>
     public static bool Init(string assetName, bool encrypted) => Current.Init(assetName, encrypted);
 
-    /// <summary>Writes the change set to the saved-progress file; false (and logged) when that failed.</summary>
-    public static bool Save() => Current.Save();
+    /// <summary>
+    /// Writes the change set to the saved-progress file; false (and logged) when that failed. A failure is also
+    /// told to the player (<see cref="SaveFailureNotice"/>): the game goes on and the next save tries again.
+    /// </summary>
+    public static bool Save()
+    {
+        var saved = Current.Save();
+        SaveFailureNotice.Report(saved);
+        return saved;
+    }
 
     /// <summary>One newly opened record for every key of the class's schema, in key-list order.</summary>
     public static List<T> GetAllItems<T>() where T : DataRecord, IRecordFactory<T> => GetAllItems<T>(Current);

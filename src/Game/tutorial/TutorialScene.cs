@@ -1,5 +1,4 @@
 using IdleShooter.Engine;
-using IdleShooter.Engine.Drawing;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
 using IdleShooter.Game.Core;

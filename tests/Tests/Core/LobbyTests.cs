@@ -45,6 +45,8 @@ public sealed class LobbyTests
 
         host.UntilReal(() => host.IsShown(Touch), 20, "touch to start");
         Assert.Equal(1, server.Requests);
+        // The first session already speaks the language it has just chosen.
+        Assert.Equal("Touch the screen to start the game.", host.LabelText(Status));
 
         // A later launch keeps the chosen language although the system now says Korean.
         run.Relaunch(language: SystemLanguage.Korean);
@@ -85,6 +87,7 @@ public sealed class LobbyTests
         { "object, not an array", "{\"키\":\"게임서버상태\",\"값\":\"True\"}", "번역_236" },
         { "array of texts", "[\"게임서버상태\", \"True\"]", "번역_236" },
         { "yes/no value that is no boolean", StatusServer.StatusJson(server: "yes"), "번역_236" },
+        { "a lone surrogate escape", "[{\"키\":\"게임서버상태\",\"값\":\"\\ud800\"}]", "번역_236" },
         { "first of two keys wins (closed)", "[" + StatusServer.Item("게임서버상태", "False") + "," + StatusServer.Item("게임서버상태", "True") + "," + StatusServer.Item("게임버전", "1005") + "]", "번역_237" },
     };
 
@@ -201,7 +204,11 @@ public sealed class LobbyTests
         var host = RunLobby(run);
         Assert.True(host.IsShown(Touch));
 
-        host.Tap(TouchButton);
+        // What changed since the last save reaches the file with the tap itself, before the next scene loads.
+        _ = new UserData(ItemKeys._USER__유저데이터) { 금화 = 777 };
+        host.Tap(TouchButton).Frames(1);
+        Assert.Equal("Lobby", host.Runtime.Scenes.Current?.Name);
+        Assert.Equal(777, new UserData(GameRun.ReadSaved(), ItemKeys._USER__유저데이터).금화);
         Assert.False(host.IsShown(Touch));
         Assert.Equal(Text("번역_261"), host.LabelText(Status));
         Assert.True(host.IsShown("Lobby/UI/NoticeManager/팝업_로딩"));

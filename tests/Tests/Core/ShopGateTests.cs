@@ -56,6 +56,7 @@ public sealed class ShopGateTests
     [Theory]
     [InlineData("not json")]
     [InlineData("[{\"키\":\"상점서버상태\",\"값\":\"open\"}]")]
+    [InlineData("[{\"키\":\"상점서버상태\",\"값\":\"\\ud800\"}]")]
     public void An_unusable_file_or_a_failed_download_is_told_for_2_s(string body)
     {
         using var server = new StatusServer(body);

@@ -1,8 +1,9 @@
+using IdleShooter.Engine;
+using IdleShooter.Engine.Platform;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
-using IdleShooter.Testing;
 
 namespace IdleShooter.Tests.Core;
 
@@ -47,6 +48,31 @@ public sealed class TranslationTests : IDisposable
         Assert.Equal("셋", T.번역("번역_3"));
         Assert.Equal("", T.번역("번역_404"));
         Assert.Equal("", T.번역("번역_1 "));
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Android, "")]
+    [InlineData(PlatformKind.Editor, "번역_404")]
+    public void A_missing_key_is_logged_once_and_shows_itself_in_the_development_editor(PlatformKind kind, string shown)
+    {
+        _run.Platform.Kind = kind;
+        var lines = new List<string>();
+        void Sink(LogLevel level, string text)
+        {
+            if (text.Contains("번역_404", StringComparison.Ordinal)) lines.Add(text);
+        }
+        Log.Line += Sink;
+        try
+        {
+            Assert.Equal(shown, T.번역("번역_404"));
+            Assert.Equal(shown, T.번역("번역_404"));
+            Assert.Equal("하나", T.번역("번역_1"));
+        }
+        finally
+        {
+            Log.Line -= Sink;
+        }
+        Assert.Single(lines);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using IdleShooter.DataPack;
 using IdleShooter.Engine.Files;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
@@ -23,70 +24,16 @@ public sealed partial class ContentCheckTests
     private static readonly Lazy<Content> Loaded = new(Content.Load);
     private static Content C => Loaded.Value;
 
-    // Schemas with their master keys (data-asset order) and fields; kinds: b bool, i int, f float, s string, I int list, S string list.
-    private static readonly SchemaSpec[] SchemaTable =
-    [
-        new("UserData", "_USER_", ["유저데이터"],
-            "장비지급:b 배너광고제거:b 전면광고제거:b 금화:i 루비:i 보스코인:i 이벤트코인:i 레벨:i 경험치:i 스킬포인트:i 모험단계:i 플레이시간:i 현재보입:i 최대보입:i 보스시간:i 현재이입:i 최대이입:i 이벤트시간:i 출석인덱스:i 광고시간1:i 광고시간2:i 접속유지인덱스:i 접속유지시간:i 버프물약1:i 버프물약2:i 버프물약3:i 장비점수:i 이벤보스점수:i 계정식별값:s 모험키값:s 출석날짜:s 착용총기:s 착용투구:s 착용의상:s 탱크:s 로봇:s 드론:s 용병1:s 용병2:s"),
-        new("ClientData", "_CLIENT_", ["정보"],
-            "최초실행:b 최초언어설정:b 튜토리얼:b 배경음:b 효과음:b 자동버프1:b 자동버프2:b 자동버프3:b 언어코드:i 프레임:i 게임이름:s"),
-        new("CheckinData", "_CHECKIN_", R("출석_", 1, 7),
-            "출석여부:b 타입:i 날짜일수:i 보상타입:i 보상수량:i 출석일자:s 아이템키값:s"),
-        new("MailboxData", "_MAILBOX_", R("우편_20190101_", 1, 5),
-            "사용여부:b 타입:i 보상타입:i 보상개수:i 내용키값:s 사용기간:s 아이템키값:s"),
-        new("LevelupData", "_LEVELUP_", R("레벨업_", 1, 100),
-            "타입:i 필요수량:i"),
-        new("ItemConvertData", "_ITEM_CONVERT_", R("변환_", 1, 14),
-            "출력여부:b 변환여부:b 타입:i 인덱스:i 변환비용:i 변환키값:s 변환수량:I 변환재료:S"),
-        new("RunestoneData", "_RUNESTONE_", [.. R("룬스톤_1_", 1, 7), .. R("룬스톤_2_", 1, 7)],
-            "타입:i 종류:i 현재레벨:i 최대레벨:i 증가값:f 이름:s 이미지:s"),
-        new("ChSkillData", "_CH_SKILL_", [.. R("스킬_", 1, 4, "_1"), .. R("스킬_", 1, 4, "_2"), .. R("패시브스킬_", 1, 8), .. R("능력치증가_", 1, 6)],
-            "타입:i 인덱스:i 레벨제한:i 현재레벨:i 최대레벨:i 기본가격:i 재화타입:i 스킬타입:i 증가값:f 스킬시간:f 이름:s 설명:s 이미지:s"),
-        new("MaplistData", "_MAPLIST_", [.. R("모험지역_", 1, 9), .. R("보스지역_", 1, 4), .. R("이벤트지역_", 1, 4)],
-            "입장여부:b 타입:i 인덱스:i 체력누적:i 체력증가:i 시간제한:i 최소코인:i 최대코인:i 최소재료:i 최대재료:i 이름:s 맵이미지:s 다음맵키값:s 지역단계:s 재료키값:S"),
-        new("ZombieData", "_ZOMBIE_", R("좀비_", 1001, 1050),
-            "도감수집:b 도감보상:b 타입:i 인덱스:i 루비보상:i 이미지:s"),
-        new("PlaytimeData", "_PLAYTIME_", R("접속유지보상_", 1, 9),
-            "보상여부:b 타입:i 단계:i 분:i 초:i 아이템타입:i 보상수량:i 아이템키값:s"),
-        new("QuestData", "_QUEST_", R("퀘스트_", 1, 10),
-            "타입:i 인덱스:i 구분:i 현재달성값:i 최대달성값:i 기본값:i 현재단계:i 최대단계:i 보상타입:i 보상수량:i 업적제목:s"),
-        new("LevelRewardData", "_LEVEL_REWARD_", R("레벨업보상_", 1, 20),
-            "보상여부:b 타입:i 인덱스:i 레벨제한:i 루비수량:i 장비등급:i 장비타입:i 보상수량:i 장비키값:s"),
-        new("ItemsData", "_ITEMS_", [.. R("아이템_", 1, 7), .. R("아이템_", 11, 15), .. R("아이템_", 21, 25), .. R("아이템_", 31, 35), .. R("아이템_", 41, 45), .. R("아이템_", 51, 55), .. R("아이템_", 101, 105), .. R("아이템_", 201, 204)],
-            "재료타입:i 인덱스:i 보유수량:i 이미지:s 이름:s 획득지역:s"),
-        new("ArmorData", "_ARMOR_", [.. R("장비_", 1001, 1045), .. R("장비_", 2001, 2036), .. R("장비_", 3001, 3037)],
-            "출력여부:b 제작여부:b 합성여부:b 강화여부:b 분해여부:b 도감수집:b 도감보상:b 장비타입:i 인덱스:i 공격력:i 총알수량:i 금화추가:i 제작비용:i 제작재료수량:i 합성등급:i 루비보상:i 치명타확률:f 치명타공격력:f 공격속도:f 경험치증가:f 이름:s 이미지:s DB_NAME:s 주문서키값:s 제작재료:S"),
-        new("ShopData", "_SHOP_", [.. R("상점_", 101, 104), .. R("상점_", 201, 208), .. R("상점_", 301, 315), .. R("상점_", 401, 408)],
-            "출력여부:b 타입:i 인덱스:i 종류:i 금화가격:i 루비가격:i 보스코인:i 이벤코인:i 기본루비:i 보너스율:i 보너스량:i 최종수량:i 구매제한:i 이미지:s 번역이름:s 상품키값:s 인앱가격:s"),
-        new("TipData", "_TIP_", R("게임팁_", 1, 9),
-            "타입:i 번역키값:s"),
-        new("ItemUpgradeData", "_ITEM_UPGRADE_", R("강화_", 0, 10),
-            "타입:i 주문서:i 루비:i 일반성공률:i 고급성공률:i 다음인덱스:i 공격력:i"),
-        new("MercenaryData", "_MERCENARY_", R("용병_", 1, 30),
-            "소지여부:b 도감수집:b 도감보상:b 타입:i 인덱스:i 등급:i 보유량:i 레벨:i 공격:i 공증:i 치확:i 치공:i 루비보상:i 공속:f 이미지:s 총기키값:s 투구키값:s 의상키값:s"),
-        new("ArmoredData", "_ARMORED_", ["기갑_탱크_1", "기갑_탱크_2", "기갑_로봇_1", "기갑_로봇_2", "기갑_드론_1", "기갑_드론_2"],
-            "소지여부:b 타입:i 인덱스:i 현재레벨:i 최대레벨:i 공격:i 치확:i 치공:i 금화:i 공격증:i 활성가격:i 루비:i 금화가격:i 보스코인:i 이벤트코인:i 공속:f 재료:f 치공증:f 활성수량:I 활성재료:S"),
-        new("ExchangeData", "_EXCHANGE_", R("교환_", 1, 3),
-            "교환여부:b 타입:i 인덱스:i 재화타입:i 교환수량:i 지급수량:i"),
-        new("BoxData", "_BOX_", R("보물상자_", 1, 4),
-            "타입:i 인덱스:i 보유량:i 이미지:s 이름:s 획득아이템:S"),
-        new("ExpData", "_EXP_", R("경험치_", 0, 100),
-            "레벨:i 경험치:i"),
-        new("Bag01Data", "_BAG01_", R("인벤_총기_", 1, 100),
-            "착용여부:b 타입:i 장비인덱스:i 강화레벨:i 장비키값:s"),
-        new("Bag02Data", "_BAG02_", R("인벤_투구_", 1, 100),
-            "착용여부:b 타입:i 장비인덱스:i 합성레벨:i 장비키값:s"),
-        new("Bag03Data", "_BAG03_", R("인벤_의상_", 1, 100),
-            "착용여부:b 타입:i 장비인덱스:i 합성레벨:i 장비키값:s"),
-    ];
-
-    private static List<string> R(string prefix, int first, int last, string suffix = "") =>
-        Enumerable.Range(first, last - first + 1).Select(n => $"{prefix}{n}{suffix}").ToList();
+    // The schema table the build packs with, read by the packer's own reader: master keys in data-asset order,
+    // fields in store order with their types (bool, int, float, string, int[], string[]).
+    private static readonly Lazy<IReadOnlyList<SchemaDef>> LoadedSchemas = new(() =>
+        SchemaTable.Load(Path.Combine(RepoPaths.Root, "src", "Game", "data", "schema", "schemas.json")).Schemas);
+    private static IReadOnlyList<SchemaDef> SchemaList => LoadedSchemas.Value;
 
     public static TheoryData<string> Schemas()
     {
         var data = new TheoryData<string>();
-        foreach (var s in SchemaTable) data.Add(s.Class);
+        foreach (var s in SchemaList) data.Add(s.Class);
         return data;
     }
 
@@ -94,17 +41,17 @@ public sealed partial class ContentCheckTests
     [MemberData(nameof(Schemas))]
     public void Schema_file_holds_its_keys_in_order_with_typed_fields(string recordClass)
     {
-        var entry = SchemaTable.Single(s => s.Class == recordClass);
+        var entry = SchemaList.Single(s => s.Class == recordClass);
         var p = new Problems();
         var table = C.Tables[recordClass];
-        if (table.Schema != entry.Schema) p.Add(table.File, "-", "schema", $"is \"{table.Schema}\", expected \"{entry.Schema}\"");
+        if (table.Schema != entry.Name) p.Add(table.File, "-", "schema", $"is \"{table.Schema}\", expected \"{entry.Name}\"");
 
         var keys = table.Rows.Select(r => r.Key).ToList();
         if (keys.Count != entry.Keys.Count) p.Add(table.File, "-", "rows", $"{keys.Count} rows, expected {entry.Keys.Count}");
         for (int i = 0; i < Math.Min(keys.Count, entry.Keys.Count); i++)
             if (keys[i] != entry.Keys[i]) p.Add(table.File, keys[i], "key", $"row {i} should be \"{entry.Keys[i]}\"");
 
-        var fields = ParseFields(entry.Fields);
+        var fields = entry.Fields.ToDictionary(f => f.Name, f => SchemaTable.TypeName(f.Type));
         foreach (var row in table.Rows)
         {
             foreach (var prop in row.Json.EnumerateObject())
@@ -121,7 +68,7 @@ public sealed partial class ContentCheckTests
     [Fact]
     public void Content_holds_all_master_rows()
     {
-        Assert.Equal(928, SchemaTable.Sum(s => s.Keys.Count));
+        Assert.Equal(928, SchemaList.Sum(s => s.Keys.Count));
         Assert.Equal(928, C.Tables.Values.Sum(t => t.Rows.Count));
     }
 
@@ -543,8 +490,8 @@ public sealed partial class ContentCheckTests
         {
             if (row.Int("타입") <= 0 || row.Bool("사용여부")) p.Add(row, "타입", "a shipped mail is live");
             if (row.Str("사용기간") != "무제한" && !TryParseDate(row.Str("사용기간"))) p.Add(row, "사용기간", "is \"무제한\" or a date");
-            if (row.Int("보상타입") == 1 && (C.Find("ItemsData", row.Str("아이템키값")) is null || row.Int("보상개수") <= 0))
-                p.Add(row, "아이템키값", "an item mail names an item and a positive amount");
+            // mails pay 101-105 as currencies and potions; boss and event coins (106, 107) would land in unused counts
+            if (row.Int("보상타입") == 1) CheckPaid(p, row, "보상개수", allowCurrency: [101, 102, 103, 104, 105]);
         }
         // the check-in pays 101, 103-107 as currencies; gold (102) would land in an unused item count
         var checkDays = new HashSet<int>();
@@ -657,16 +604,16 @@ public sealed partial class ContentCheckTests
             var store = new DataStore(AppContext.BaseDirectory, GameSettings.Default.DataKey);
             Assert.True(store.Init(GameDataStore.AssetName, true), "the built gde_data_enc did not open");
             var p = new Problems();
-            foreach (var entry in SchemaTable)
+            foreach (var entry in SchemaList)
             {
                 var table = C.Tables[entry.Class];
-                if (!store.GetKeys(entry.Schema).SequenceEqual(table.Rows.Select(r => r.Key)))
+                if (!store.GetKeys(entry.Name).SequenceEqual(table.Rows.Select(r => r.Key)))
                     p.Add(table.File, "-", "key", "the packed asset lists other keys than the file");
                 foreach (var row in table.Rows)
                 {
                     var master = store.GetMasterRow(row.Key);
                     if (master is null) { p.Add(row, "key", "is missing from the packed asset"); continue; }
-                    foreach (var (name, kind) in ParseFieldList(entry.Fields))
+                    foreach (var (name, kind) in entry.Fields.Select(f => (f.Name, SchemaTable.TypeName(f.Type))))
                         if (!master.TryGet(name, out var v) || !SameValue(v, row.Json.GetProperty(name), kind))
                             p.Add(row, name, "differs in the packed asset; rebuild src/Game");
                 }
@@ -746,14 +693,6 @@ public sealed partial class ContentCheckTests
     private static bool IsInt(JsonElement v) =>
         v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _) && !v.GetRawText().Contains('.', StringComparison.Ordinal);
 
-    private static List<(string Name, string Kind)> ParseFieldList(string fields) =>
-        fields.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(f => f.Split(':'))
-            .Select(f => (f[0], f[1] switch { "b" => "bool", "i" => "int", "f" => "float", "s" => "string", "I" => "int[]", "S" => "string[]", _ => "?" }))
-            .ToList();
-
-    private static Dictionary<string, string> ParseFields(string fields) => ParseFieldList(fields).ToDictionary(f => f.Name, f => f.Kind);
-
     [GeneratedRegex(@"^스킬_([1-4])_([12])$")]
     private static partial Regex ActiveSkill();
 
@@ -762,8 +701,6 @@ public sealed partial class ContentCheckTests
 
     [GeneratedRegex(@"^[A-Za-z0-9_]{1,32}$")]
     private static partial Regex SpriteName();
-
-    private sealed record SchemaSpec(string Class, string Schema, IReadOnlyList<string> Keys, string Fields);
 
     private sealed record Row(string File, string Key, JsonElement Json)
     {
@@ -794,7 +731,7 @@ public sealed partial class ContentCheckTests
         {
             var dir = ContentFolder();
             var c = new Content();
-            foreach (var entry in SchemaTable)
+            foreach (var entry in SchemaList)
             {
                 var file = entry.Class + ".json";
                 using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, file)));

@@ -72,4 +72,55 @@ public sealed class StatBlockTests
         host.Advance(0.55);
         Assert.True(battle.자동사격여부);
     }
+
+    [Theory]
+    [InlineData("능력치증가_1", 4, "공속", 0.8f)]
+    [InlineData("능력치증가_2", 10, "치확", 1f)]
+    [InlineData("능력치증가_3", 3, "치공", 3f)]
+    [InlineData("능력치증가_4", 2, "경증", 1f)]
+    [InlineData("능력치증가_5", 3, "골추", 30f)]
+    [InlineData("능력치증가_6", 20, "드롭", 1f)]
+    [InlineData("패시브스킬_2", 2, "공격", 40f)]
+    public void A_training_skill_feeds_only_the_stat_of_its_kind(string skill, int level, string stat, float value)
+    {
+        using var run = new FieldRun(gun: "장비_1001", seed: store => new ChSkillData(store, skill) { 현재레벨 = level });
+        run.Host.Frames(2);
+        AssertOnly(StatManager.매니저!.캐릭[3], stat, value);
+    }
+
+    [Theory]
+    [InlineData("룬스톤_1_1", 2, "공격", 400f)]
+    [InlineData("룬스톤_1_2", 4, "공속", 2f)]
+    [InlineData("룬스톤_1_3", 10, "치확", 3f)]
+    [InlineData("룬스톤_1_4", 2, "치공", 4f)]
+    [InlineData("룬스톤_1_5", 3, "경증", 3f)]
+    [InlineData("룬스톤_1_6", 2, "골추", 200f)]
+    [InlineData("룬스톤_1_7", 5, "드롭", 1f)]
+    public void A_rune_stone_feeds_only_the_stat_of_its_kind(string rune, int level, string stat, float value)
+    {
+        using var run = new FieldRun(gun: "장비_1001", seed: store => new RunestoneData(store, rune) { 현재레벨 = level });
+        run.Host.Frames(2);
+        AssertOnly(StatManager.매니저!.캐릭[4], stat, value);
+    }
+
+    [Theory]
+    [InlineData(2.5f, 2)]
+    [InlineData(7.5f, 8)]
+    [InlineData(3.4f, 3)]
+    public void Extra_gold_of_training_rounds_halves_to_even(float perLevel, int gold)
+    {
+        using var run = new FieldRun(gun: "장비_1001", seed: store => new ChSkillData(store, "능력치증가_5") { 증가값 = perLevel, 현재레벨 = 1 });
+        run.Host.Frames(2);
+        Assert.Equal(gold, StatManager.매니저!.캐릭[3].골추);
+    }
+
+    private static void AssertOnly(능력치 row, string stat, float value)
+    {
+        var values = new Dictionary<string, float>
+        {
+            ["공격"] = row.공격, ["공속"] = row.공속, ["치확"] = row.치확, ["치공"] = row.치공,
+            ["경증"] = row.경증, ["골추"] = row.골추, ["드롭"] = row.드롭,
+        };
+        foreach (var (name, v) in values) Assert.True(Math.Abs(v - (name == stat ? value : 0f)) < 1e-4, $"{name} is {v}");
+    }
 }

@@ -1,4 +1,3 @@
-using IdleShooter.Engine;
 using IdleShooter.Engine.Drawing;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
@@ -29,6 +28,13 @@ public static class AdventurePopup
         close.Button(() => stage.모험팝업_닫기());
         popup.ClosedByBack(stage.모험팝업_닫기);
         s.Menus.Add(MainMenu.상단1메뉴, "버튼_모험", "ui_map", "번역_메뉴_모험", stage.모험팝업_열기);
+
+        // On a finished run with every popup closed the field is empty: this prompt is the way on.
+        var prompt = s.Screens.Add("오브젝트_탐험안내").At(0, 60).Hidden()
+            .Shape(ShapeKind.RoundedRect, 520, 150, new Color(0, 0, 0, 200), 24).Button(stage.모험팝업_열기);
+        prompt.Add("지도").At(-200, 0).Sprite("ui_map", 72, 72);
+        prompt.Add("글자").At(40, 0).KeyLabel("번역_탐험안내", 28, color: Paper, maxWidth: 380);
+        stage.오브젝트_탐험안내 = prompt;
         stage.팝업_모험 = popup;
         stage.모험탭 = tab;
     }

@@ -1,13 +1,12 @@
 using System.Numerics;
 using IdleShooter.Engine;
-using IdleShooter.Engine.Audio;
-using IdleShooter.Engine.Characters;
 using IdleShooter.Engine.Drawing;
 using IdleShooter.Engine.Physics;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.Items;
 using static IdleShooter.Game.Core.GameUi;
 
 namespace IdleShooter.Game.Battle;
@@ -15,7 +14,7 @@ namespace IdleShooter.Game.Battle;
 /// <summary>
 /// The main scene's field fight, laid out in the 720 x 1280 view (y up, origin at the centre):
 /// - "UI/World/Field", on its own render layer <see cref="BattleLayer"/> drawn by "BattleCamera" under the
-///   UI camera: the map picture "필드배경" (720 x 700 at y 20), the hero "주인공" at (-230, -250) and the
+///   UI camera: the map's backdrop "필드배경" (sky, skyline and ground), the hero "주인공" at (-230, -250) and the
 ///   mercenaries "용병1" at (-105, -285) and "용병2" at (-345, -275) (feet; figures face right), the zombie
 ///   spot "좀비자리" at (210, -250) holding "오브젝트_좀비" (trigger box tagged "ZOMBIE_S_N", picture, hit
 ///   flash, death effect, health bar with "라벨_좀비체력"), the bullets' parent "총알", the damage numbers'
@@ -43,16 +42,16 @@ public static partial class FieldScreen
 
         BuildBattleCamera(s);
         var field = s.World.Add("Field").Layer(BattleLayer);
-        field.Add("필드배경").At(0, 20).Sprite("", ViewWidth, 700).Depth(-100);
+        var backdrop = FieldBackdrop.Build(field.Add("필드배경"));
         field.Add("땅").At(0, -300).Shape(ShapeKind.Rect, ViewWidth, 110, new Color(0, 0, 0, 90)).Depth(-90);
         var bullets = field.Add("총알");
         BuildBoundaries(field);
         BuildZombie(field, zombies);
-        BuildFigures(field, bullets, battle);
+        BuildFigures(field, bullets, battle, s.Get<ItemEquipmentManager>());
 
         battle.오브젝트_풀링 = field.Add("오브젝트_풀링").At(0, 80);
         zombies.오브젝트_드랍 = field.Add("오브젝트_드랍").At(-60, 100);
-        zombies.필드배경 = SpriteOf(field.Child("필드배경")!);
+        zombies.필드배경 = backdrop;
 
         BuildControls(s, zombies, battle.총기사격정보!);
     }

@@ -1,13 +1,4 @@
-using System.Collections;
-using System.Numerics;
-using IdleShooter.Engine;
-using IdleShooter.Engine.Physics;
-using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
-using IdleShooter.Game.Data;
-using IdleShooter.Game.Hero;
-using IdleShooter.Game.Items;
-using IdleShooter.Game.Rewards;
 
 namespace IdleShooter.Game.Battle;
 /// <summary>The field's buttons: auto-repeat, run again, the gold advert and the map choice.</summary>
@@ -24,7 +15,7 @@ public sealed partial class Map_ZombieManager
     public void 클릭_다시탐험()
     {
         팝업_탐험완료?.SetActive(false);
-        if (임시_탐험지역 != null) StageManager.매니저?.모험시작(임시_탐험지역.Key);
+        if (임시_탐험지역 != null) 새탐험시작(임시_탐험지역.Key);
     }
 
     public void 클릭_탐험골드광고시청()

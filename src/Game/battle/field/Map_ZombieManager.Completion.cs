@@ -1,13 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using IdleShooter.Engine;
-using IdleShooter.Engine.Physics;
-using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
-using IdleShooter.Game.Hero;
-using IdleShooter.Game.Items;
-using IdleShooter.Game.Rewards;
 
 namespace IdleShooter.Game.Battle;
 /// <summary>The run's end: the completion popup with the totals, auto-repeat, the forced end and the field's pause around the other areas.</summary>
@@ -24,7 +19,7 @@ public sealed partial class Map_ZombieManager
         battle?.용병1_공격중지();
         battle?.용병2_공격중지();
         연결_로봇_공격일시중지();
-        연결_구글랭킹등록();
+        GameSettingManager.매니저?.구글랭킹등록();
         if (모험최초실행) yield break;
 
         완료횟수++;
@@ -36,7 +31,7 @@ public sealed partial class Map_ZombieManager
         {
             yield return Wait.Seconds(3f);
             팝업_탐험완료?.SetActive(false);
-            if (임시_탐험지역 != null) StageManager.매니저?.모험시작(임시_탐험지역.Key);
+            if (임시_탐험지역 != null) 새탐험시작(임시_탐험지역.Key);
             연결_로봇총알초기화();
         }
         else
@@ -65,6 +60,13 @@ public sealed partial class Map_ZombieManager
                 + TranslationManager.번역하기("번역_168") + ": " + UtilManager.콤마구분(탐험총합.획득경험치) + "\n"
                 + TranslationManager.번역하기("번역_169") + ": " + UtilManager.콤마구분(탐험총합.획득금화) + "\n\n"
                 + TranslationManager.번역하기("번역_170");
+    }
+
+    /// <summary>Starts a new run of map <paramref name="key"/>, or holds it until the field's pause ends.</summary>
+    public void 새탐험시작(string key)
+    {
+        if (일시정지중) 대기중인탐험 = key;
+        else StageManager.매니저?.모험시작(key);
     }
 
     /// <summary>Clears the run's totals and the forced-end mark.</summary>
@@ -108,9 +110,13 @@ public sealed partial class Map_ZombieManager
 
     // ---- pause for the boss and event areas ----
 
-    /// <summary>Hides and parks the zombie while another area runs; a pending spawn is dropped (resume starts it again).</summary>
+    /// <summary>
+    /// Hides and parks the zombie while another area runs; a pending spawn is dropped (resume starts it again)
+    /// and a new run asked for meanwhile waits for the resume.
+    /// </summary>
     public void 탐험지역_일시정지_시작()
     {
+        일시정지중 = true;
         if (!탐험완료중) StopRoutine(코루틴_좀비설정);
         var z = 탐험좀비;
         z.오브젝트_좀비?.SetActive(false);
@@ -119,15 +125,27 @@ public sealed partial class Map_ZombieManager
         if (z.오브젝트_좀비 != null) z.오브젝트_좀비.LocalPosition = 대기좌표;
     }
 
-    /// <summary>Brings the field back: the live zombie as it was, or the spawn that the pause dropped.</summary>
+    /// <summary>
+    /// Brings the field back: the run held by the pause starts now; else the live zombie shows as it was, or the
+    /// spawn that the pause dropped runs again, which finishes a run that ended just before the pause.
+    /// </summary>
     public void 탐험지역_일시정지_해제()
     {
+        일시정지중 = false;
+        if (대기중인탐험 is { } held)
+        {
+            대기중인탐험 = null;
+            StageManager.매니저?.모험시작(held);
+            return;
+        }
         단계표시();
         var z = 탐험좀비;
         if (z.죽음여부)
         {
+            if (코루틴_좀비설정 is { IsRunning: true }) return;
             var user = new UserData(ItemKeys._USER__유저데이터);
-            if (user.모험단계 <= 최대단계 && 코루틴_좀비설정 is not { IsRunning: true }) 모험맵_좀비설정();
+            var over = user.모험단계 > 최대단계 || 모험강제종료;
+            if (!over || !탐험완료중) 모험맵_좀비설정();
             return;
         }
         if (z.오브젝트_좀비 != null) z.오브젝트_좀비.LocalPosition = Vector2.Zero;

@@ -1,13 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using IdleShooter.Engine;
-using IdleShooter.Engine.Physics;
-using IdleShooter.Engine.Ui;
-using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
-using IdleShooter.Game.Hero;
-using IdleShooter.Game.Items;
-using IdleShooter.Game.Rewards;
 
 namespace IdleShooter.Game.Battle;
 /// <summary>The field's spawn: the next zombie of the run after its wait, and its death on a kill.</summary>
@@ -35,7 +29,7 @@ public sealed partial class Map_ZombieManager
         if (임시_탐험지역 == null) yield break;
 
         단계표시();
-        if (필드배경 != null) 필드배경.SpriteName = 임시_탐험지역.맵이미지;
+        필드배경?.맵설정(임시_탐험지역);
         좀비선택(임시_탐험지역.인덱스);
         var z = 탐험좀비;
         if (z.프로그래스바_좀비체력 != null) z.프로그래스바_좀비체력.Value = 1f;

@@ -1,13 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Physics;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
-using IdleShooter.Game.Hero;
-using IdleShooter.Game.Items;
-using IdleShooter.Game.Rewards;
 
 namespace IdleShooter.Game.Battle;
 
@@ -92,8 +88,8 @@ public sealed partial class Map_ZombieManager : Component
     public GameObject? 오브젝트_다시탐험_그림자, 오브젝트_골드광고_그림자, 오브젝트_탐험지역선택_그림자;
     public GameObject? 오브젝트_드랍;
 
-    /// <summary>The field's map picture, shown for the map of each new zombie (may be absent).</summary>
-    public UiSprite? 필드배경;
+    /// <summary>The field's backdrop, dressed for the map of each new zombie (may be absent).</summary>
+    public FieldBackdrop? 필드배경;
     public List<GameObject> 금화드랍프리펩 = [], 재료드랍프리펩 = [], 상자드랍프리펩 = [];
 
     /// <summary>The running spawn (or completion) routine, null before the first.</summary>
@@ -104,6 +100,12 @@ public sealed partial class Map_ZombieManager : Component
 
     /// <summary>True while the spawn routine is in the run completion (the popup and what follows).</summary>
     public bool 탐험완료중 { get; private set; }
+
+    /// <summary>True while another area holds the field (between its pause and its resume).</summary>
+    public bool 일시정지중 { get; private set; }
+
+    /// <summary>The map of a new run asked for during the pause, started on resume.</summary>
+    public string? 대기중인탐험 { get; private set; }
 
     /// <summary>Kills of this scene (every stage raise).</summary>
     public int 처치수 { get; private set; }
@@ -176,12 +178,10 @@ public sealed partial class Map_ZombieManager : Component
     }
 
 
-    // Links to the parts not built yet: the robot, the leaderboards, the drone advert, the bag's box counts
+    // Links to the parts not built yet: the robot, the drone advert
     // and the ruby advert. Until they exist the call does nothing.
     partial void 연결_로봇_공격일시중지();
     partial void 연결_로봇총알초기화();
-    partial void 연결_구글랭킹등록();
     partial void 연결_드론광고_보이기();
-    partial void 연결_상자정보업데이트(string 키값);
     partial void 연결_모험지역_루비15_보상();
 }

@@ -33,6 +33,9 @@ public sealed partial class StageManager
     public 스테이지정보 스테이지목록 = new();
 
     public GameObject? 팝업_모험;
+
+    /// <summary>The field's prompt on a finished run with no popup open: a tap opens the map list.</summary>
+    public GameObject? 오브젝트_탐험안내;
     public GameObject? 모험탭;
     public UiLabel? 맵정보;
 
@@ -76,11 +79,33 @@ public sealed partial class StageManager
 
     // ---- popup ----
 
-    public void 모험팝업_열기() => 팝업_모험?.SetActive(true);
+    /// <summary>Opens the map list scrolled to the newest open map, so the map a run has just unlocked is in view.</summary>
+    public void 모험팝업_열기()
+    {
+        if (팝업_모험 == null) return;
+        팝업_모험.SetActive(true);
+        var view = 모험탭?.Parent?.GetComponent<UiScrollView>();
+        if (view == null || 모험탭 == null) return;
+        view.ResetPosition();
+        var newest = 스테이지목록.정보.FindLastIndex(r => new MaplistData(r.GameObject.Name).입장여부);
+        if (newest > 0) 모험탭.LocalPosition += new Vector2(0f, 행간격 * newest);
+        view.Clamp();
+    }
 
+    /// <summary>Closes the map list; on a finished run the field's prompt stays as the way back to it.</summary>
     public void 모험팝업_닫기()
     {
         if (팝업_모험 is { ActiveSelf: true }) 팝업_모험.SetActive(false);
+        탐험안내갱신();
+    }
+
+    /// <summary>Shows the field's map prompt while the saved run is finished and no run is being set up.</summary>
+    public void 탐험안내갱신()
+    {
+        if (오브젝트_탐험안내 == null) return;
+        var finished = new UserData(ItemKeys._USER__유저데이터).모험단계 > Map_ZombieManager.최대단계;
+        var popupShown = 팝업_모험 is { ActiveSelf: true } || Map_ZombieManager.매니저?.팝업_탐험완료 is { ActiveSelf: true };
+        오브젝트_탐험안내.SetActive(finished && !popupShown);
     }
 
     /// <summary>Starts a run of a field map from stage 1. A key that names no field map is ignored.</summary>
@@ -89,9 +114,16 @@ public sealed partial class StageManager
         // Only field maps run here; anything else would leave the profile on a map the field cannot fight.
         var map = new MaplistData(키값);
         if (map.타입 != 1) return;
+        // While another area holds the field the run waits for the field's resume.
+        if (Map_ZombieManager.매니저 is { 일시정지중: true } field)
+        {
+            field.새탐험시작(키값);
+            return;
+        }
         모험팝업_닫기();
         임시모험맵 = map;
         유저정보 = new UserData(ItemKeys._USER__유저데이터) { 모험키값 = 키값, 모험단계 = 1 };
+        오브젝트_탐험안내?.SetActive(false);
         CharacterControlManager.매니저?.모험초기화();
     }
 

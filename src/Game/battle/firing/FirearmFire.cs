@@ -63,11 +63,16 @@ public sealed class FirearmFire : Component
 
     protected override void Start() => 탄창표시();
 
-    public void 일반총알발사(int _용병타입)
+    /// <summary>
+    /// A fire loop's shot. <paramref name="예정틱"/> is the loop step's due time: the rate gate measures from it
+    /// rather than from the frame that ran the step, so steps spaced at the gun's own rate always fire however
+    /// late a frame comes.
+    /// </summary>
+    public void 일반총알발사(int _용병타입, long? 예정틱 = null)
     {
         튜토리얼 = false;
         용병타입 = _용병타입;
-        사격();
+        사격(예정틱);
     }
 
     public void 클릭_총알발사()
@@ -90,12 +95,15 @@ public sealed class FirearmFire : Component
         사격();
     }
 
-    /// <summary>The fire routine; false when the rate gate, a reload or a spent magazine refused the shot.</summary>
-    public bool 사격()
+    /// <summary>
+    /// The fire routine; false when the rate gate, a reload or a spent magazine refused the shot. The gate
+    /// measures from <paramref name="예정틱"/> (a loop step's due time, never later than now) or from now.
+    /// </summary>
+    public bool 사격(long? 예정틱 = null)
     {
         if (!IsActiveAndEnabled || _figure == null) return false;
         var gun = 총기;
-        var now = Runtime.Clock.Ticks;
+        var now = Math.Min(예정틱 ?? long.MaxValue, Runtime.Clock.Ticks);
         if (now < _nextShotTicks || 장전중) return false;
         if (발사수 >= gun.MagazineCapacity)
         {

@@ -17,6 +17,11 @@ public sealed class LobbyManager : Component
 {
     public const float 정지알림시간 = 86_400f;
 
+    /// <summary>The notice that the saved progress could not be read, with "{0}" for where the file was kept.</summary>
+    public const string 진행읽기실패키 = "번역_알림_진행읽기실패";
+
+    public const float 진행읽기실패시간 = 8f;
+
     private static InstanceSlot<LobbyManager> _slot;
 
     public static LobbyManager? 매니저 => _slot.Value;
@@ -59,17 +64,26 @@ public sealed class LobbyManager : Component
         오브젝트_트윈애니.SetActive(true);
         오브젝트_로비화면.SetActive(true);
         클라정보 = new ClientData(ItemKeys._CLIENT__정보);
-        if (!string.Equals(클라정보.게임이름, GameSettings.Default.게임이름, StringComparison.Ordinal))
+        if (!데이터확인())
         {
             상태메시지("번역_262");
             정지알림("번역_262");
             yield break;
+        }
+        if (GameDataStore.Current.UnreadableFileKeptAt is { } kept)
+        {
+            // Told before the first save writes the new player's progress; the notice closes before the
+            // start-up's own notices can show, so its timer never closes one of them.
+            NoticeManager.매니저?.알림팝업(string.Format(번역(진행읽기실패키), kept), 진행읽기실패시간);
+            yield return Wait.Seconds(진행읽기실패시간);
         }
 
         if (클라정보.최초언어설정)
         {
             클라정보.언어코드 = App.SystemLanguage == SystemLanguage.Korean ? 1 : 2;
             클라정보.최초언어설정 = false;
+            // Texts looked up in the first frame were read with the old setting: reload them in the new language.
+            if (TranslationManager.매니저 is { } texts) texts.언어갱신 = true;
         }
         GameDataStore.Save();
         yield return Wait.Seconds(3f);
@@ -112,6 +126,18 @@ public sealed class LobbyManager : Component
                 게임서비스로그인();
                 break;
         }
+    }
+
+    /// <summary>
+    /// The data belongs to this game: the asset loaded rows, and its settings row names the game exactly as
+    /// the build's settings do. An empty name (a settings file without one, or no data) never matches.
+    /// </summary>
+    private bool 데이터확인()
+    {
+        var name = GameSettings.Default.게임이름;
+        if (GameSettings.Default.Fault is { } fault) Log.Error($"The game cannot start: {fault}");
+        return GameDataStore.Current.MasterRowCount > 0 && name.Length > 0
+               && string.Equals(클라정보.게임이름, name, StringComparison.Ordinal);
     }
 
     /// <summary>

@@ -36,13 +36,23 @@ public sealed class GameMainScene
     [
         // Managers, in wake order.
         s => s.AddManager<WealthManager>(),
+        s => s.AddManager<SoundManager>(),
+        s => s.AddManager<SleepModeManager>(),
         s => s.AddManager<StatManager>(),
         s => s.AddManager<CharacterControlManager>(),
         s => s.AddManager<StageManager>(),
         s => s.AddManager<Map_ZombieManager>(),
         s => s.AddManager<FactoryManager>(),
         s => s.AddManager<CollectionBookManager>(),
+        s => s.AddManager<ItemEquipmentManager>(),
+        s => s.AddManager<BagManager>(),
         s => s.AddManager<AchievementsManager>(),
+        s => s.AddManager<RuneStoneManager>(),
+        s => s.AddManager<ExchangeManager>(),
+        s => s.AddManager<MercenaryManager>(),
+        s => s.AddManager<MailboxManager>(),
+        s => s.AddManager<CheckinManager>(),
+        s => s.AddManager<PlaytimeManager>(),
         s => s.AddManager<BackKeyManager>(),
 
         // Screens and popups, bottom to top.
@@ -53,10 +63,25 @@ public sealed class GameMainScene
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
+        CollectionBookScreen.Build,
+        RuneStoneScreen.Build,
+        ExchangeScreen.Build,
+        MercenaryScreen.Build,
+        MercenaryDetailPopup.Build,
+        MercenaryDrawPopup.Build,
+        MailboxScreen.Build,
+        CheckinScreen.Build,
+        PlaytimeScreen.Build,
+        AchievementsScreen.Build,
 
-        // Notices above everything, then the settings manager.
+        // Notices above everything, then the settings manager and its windows (their panel depths keep the
+        // notices on top).
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
-        s => s.AddManager<GameSettingManager>().주인공 = s.Get<CharacterControlManager>().Character,
+        s => s.AddManager<GameSettingManager>(),
+        SoundSources.Build,
+        SettingsScreen.Build,
+        SleepModeScreen.Build,
+        HousekeepingScreen.Build,
     ];
 
     private readonly Dictionary<Type, Component> _managers = [];
@@ -103,6 +128,15 @@ public sealed class GameMainScene
         MapZoneTemplate.Register();
         DamageNumberTemplate.Register();
         MaterialCellTemplates.Register();
+        BoxRowTemplate.Register();
+        CollectionCellTemplate.Register();
+        RuneStoneTemplate.Register();
+        ExchangeTemplate.Register();
+        MercenaryCellTemplates.Register();
+        MailboxScreen.RegisterTemplate();
+        CheckinScreen.RegisterTemplate();
+        PlaytimeScreen.RegisterTemplate();
+        AchievementsScreen.RegisterTemplate();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
@@ -116,9 +150,10 @@ public sealed class GameMainScene
         return s;
     }
 
+    // Started on its own (no start-up scene opened the data), on any platform path: open it here.
     private static void OpenDataWhenStartedAlone()
     {
-        if (App.Platform == Engine.Platform.PlatformKind.Editor && !Data.GameDataStore.Current.IsOpened)
+        if (!Data.GameDataStore.Current.IsOpened)
             Data.GameDataStore.Init(UtilManager.데이터베이스, true);
     }
 

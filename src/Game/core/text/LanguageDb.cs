@@ -49,7 +49,7 @@ public static class LanguageDb
                 foreach (var r in FlatRecords.Parse(File.ReadAllText(path)))
                     rows.Add(new LanguageCode { key = r["key"] ?? "", ko = r["ko"] ?? "", en = r["en"] ?? "" });
             }
-            catch (Exception e) when (e is FormatException or IOException)
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
                 Engine.Log.Error($"The text table {path} cannot be read: {e.Message}");
             }

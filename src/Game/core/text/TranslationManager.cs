@@ -1,4 +1,5 @@
 using IdleShooter.Engine;
+using IdleShooter.Engine.Platform;
 using IdleShooter.Game.Data;
 
 namespace IdleShooter.Game.Core;
@@ -22,6 +23,9 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
     public static bool 번역상태;
     public static LanguageCode[]? 번역리스트;
 
+    /// <summary>Keys asked for that the table lacks, each logged once per run.</summary>
+    private static readonly HashSet<string> 없는키 = new(StringComparer.Ordinal);
+
     public static TranslationManager? 인스턴스 => Instance;
     public static TranslationManager? 매니저 => Instance;
 
@@ -33,6 +37,7 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
         // A new service object is a new run: its first lookup reads the table and the settings afresh.
         번역상태 = false;
         번역리스트 = null;
+        없는키.Clear();
     }
 
     public string 번역(string key)
@@ -42,8 +47,8 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
         언어갱신 = false;
 
         var list = 번역리스트;
-        if (list == null || key == null) return "";
-        foreach (var row in list)
+        if (key == null) return "";
+        foreach (var row in list ?? [])
         {
             if (!string.Equals(row.key, key, StringComparison.Ordinal)) continue;
             // Only 2 selects English; any other code (a damaged or unset setting) reads Korean, so a lookup
@@ -51,7 +56,17 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
             번역메시지 = 클라이언트?.언어코드 == 2 ? row.en : row.ko;
             return 번역메시지;
         }
-        return "";
+        return 없는키의글(key);
+    }
+
+    /// <summary>
+    /// A key the table lacks reads as the empty text; in the development editor the label shows the key
+    /// itself so the gap is seen. Either way the key is logged, once per run.
+    /// </summary>
+    private static string 없는키의글(string key)
+    {
+        if (없는키.Add(key)) Log.Warn($"No text for the translation key \"{key}\".");
+        return App.Platform == PlatformKind.Editor ? key : "";
     }
 
     public void 번역정보읽기()

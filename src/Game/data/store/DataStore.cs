@@ -7,14 +7,8 @@ namespace IdleShooter.Game.Data;
 /// The game-data store: read-only master rows from the data asset, the change set of every value the game
 /// wrote (the whole saved progress), and per schema the ordered list of item keys. Main thread only.
 /// </summary>
-public sealed class DataStore
+public sealed partial class DataStore
 {
-    /// <summary>Name of the saved-progress file in the persistent data folder.</summary>
-    public const string SavedFileName = "gde_mod_data.bytes";
-
-    public const string LoadErrorText = "Error loading modified data, see the following exception for details.";
-    public const string SaveErrorText = "Error saving modified data, see the following exception for details.";
-
     private readonly Func<byte[]?> _dataKey;
     private Dictionary<string, MasterRow> _master = new(StringComparer.Ordinal);
     private OrderedDictionary<string, SavedEntry> _changes = new(StringComparer.Ordinal);
@@ -31,9 +25,6 @@ public sealed class DataStore
     public DataStore(string assetFolder, byte[]? dataKey) : this(assetFolder, () => dataKey) { }
 
     public string AssetFolder { get; }
-
-    /// <summary>Full path of the saved-progress file.</summary>
-    public static string SavedFilePath => PersistentData.PathOf(SavedFileName);
 
     /// <summary>Number of master rows loaded from the asset.</summary>
     public int MasterRowCount => _master.Count;
@@ -58,7 +49,7 @@ public sealed class DataStore
         _master = new Dictionary<string, MasterRow>(rows.Count, StringComparer.Ordinal);
         foreach (var row in rows) _master.TryAdd(row.Key, row);
 
-        if (TryLoadSavedFile(out var loaded, fallBackToBackup: _changes.Count == 0)) _changes = loaded;
+        LoadSavedProgress();
 
         _keyLists.Clear();
         foreach (var row in rows)
@@ -66,51 +57,6 @@ public sealed class DataStore
         foreach (var (key, entry) in _changes)
             if (!_master.ContainsKey(key)) ListKey(entry.Schema, key);
         return ok;
-    }
-
-    /// <summary>
-    /// Writes the whole change set to the saved-progress file. The bytes go to a temporary file that is flushed
-    /// to disk and then swapped in with one rename, the old file kept as ".bak", so a crash or a full disk never
-    /// leaves a torn file. On failure the change set stays in memory and the next save tries again.
-    /// </summary>
-    public bool Save()
-    {
-        if (!_opened)
-        {
-            // Nothing was read from the saved-progress file yet: writing now would replace the player's
-            // progress with a change set that never saw it.
-            Log.Error("Save refused: the game data has not been opened, so the saved progress was never read.");
-            return false;
-        }
-        string? temp = null;
-        try
-        {
-            var bytes = SavedDataCodec.Write(_changes);
-            var path = SavedFilePath;
-            temp = path + ".tmp";
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            if (File.Exists(path)) File.Replace(temp, path, path + ".bak", ignoreMetadataErrors: true);
-            else File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error(SaveErrorText);
-            Log.Error(e.ToString());
-            try
-            {
-                if (temp != null && File.Exists(temp)) File.Delete(temp);
-            }
-            catch (Exception)
-            {
-                // The stale temporary file is overwritten by the next save.
-            }
-            return false;
-        }
     }
 
     /// <summary>The master row of a key, or null when the asset has none.</summary>
@@ -223,79 +169,6 @@ public sealed class DataStore
             var reason = e is InvalidDataException ? e.Message : e.GetType().Name + ": " + e.Message;
             Log.Error($"The data asset \"{assetName}\" cannot be used: {reason}.");
             return false;
-        }
-    }
-
-    /// <summary>
-    /// Reads the saved-progress file. A file that cannot be read is moved aside, never deleted and never left
-    /// for the next save to overwrite, and the store keeps the change set it had.
-    /// </summary>
-    /// <summary>
-    /// Reads the saved-progress file. An unreadable one is moved aside; then, when nothing is held in memory
-    /// yet (the launch), the backup the previous save kept is read instead, so one torn file costs at most
-    /// the progress since that save. False keeps the change set the store has.
-    /// </summary>
-    private static bool TryLoadSavedFile(out OrderedDictionary<string, SavedEntry> changes, bool fallBackToBackup)
-    {
-        changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
-        string path;
-        try
-        {
-            path = SavedFilePath;
-            if (!File.Exists(path)) return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error(LoadErrorText);
-            Log.Error(e.ToString());
-            return false;
-        }
-        try
-        {
-            changes = SavedDataCodec.Read(File.ReadAllBytes(path));
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error(LoadErrorText);
-            Log.Error(e.ToString());
-            MoveAside(path);
-            return fallBackToBackup && TryLoadBackup(path + ".bak", out changes);
-        }
-    }
-
-    private static bool TryLoadBackup(string backup, out OrderedDictionary<string, SavedEntry> changes)
-    {
-        changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
-        try
-        {
-            if (!File.Exists(backup)) return false;
-            changes = SavedDataCodec.Read(File.ReadAllBytes(backup));
-            Log.Warn($"The saved progress was read from the backup of the previous save, {backup}.");
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"The backup {backup} cannot be read either: {e.Message}");
-            changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
-            return false;
-        }
-    }
-
-    private static void MoveAside(string path)
-    {
-        try
-        {
-            // The file's own modification time names it: the game does not read the wall clock.
-            var stamp = File.GetLastWriteTimeUtc(path).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            var aside = $"{path}.unreadable-{stamp}";
-            for (var n = 2; File.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
-            File.Move(path, aside);
-            Log.Warn($"The unreadable saved-progress file was kept as {aside}.");
-        }
-        catch (Exception e)
-        {
-            Log.Error($"The unreadable saved-progress file {path} could not be moved aside: {e.Message}");
         }
     }
 

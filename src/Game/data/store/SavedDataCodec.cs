@@ -1,4 +1,5 @@
-using System.Globalization;
+using System.Buffers;
+using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -9,8 +10,11 @@ namespace IdleShooter.Game.Data;
 /// and its values in writing order. Every value names its kind ("bool", "int", "float", "string", "ints",
 /// "strings") so an integer stays an integer and a float a float; floats are written in round-trip form
 /// (non-finite floats as the texts "NaN", "Infinity", "-Infinity") so they read back bit for bit.
+/// The last member, "checksum", is the SHA-256 of the bytes of the "items" value as written: a file whose
+/// items were changed, cut or mixed with other bytes fails it. Files written before the checksum existed
+/// have none and are still read. A leading byte-order mark is skipped.
 /// </summary>
-public static class SavedDataCodec
+public static partial class SavedDataCodec
 {
     public const string FormatName = "gde-mod-data";
     public const int FormatVersion = 1;
@@ -24,13 +28,10 @@ public static class SavedDataCodec
 
     public static byte[] Write(OrderedDictionary<string, SavedEntry> changes)
     {
-        var buffer = new MemoryStream(64 * 1024);
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        var items = new ArrayBufferWriter<byte>(64 * 1024);
+        using (var w = new Utf8JsonWriter(items, WriterOptions))
         {
-            w.WriteStartObject();
-            w.WriteString("format", FormatName);
-            w.WriteNumber("version", FormatVersion);
-            w.WriteStartArray("items");
+            w.WriteStartArray();
             foreach (var (key, entry) in changes)
             {
                 w.WriteStartObject();
@@ -46,26 +47,72 @@ public static class SavedDataCodec
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+        }
+        var buffer = new MemoryStream(items.WrittenCount + 160);
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            w.WriteStartObject();
+            w.WriteString("format", FormatName);
+            w.WriteNumber("version", FormatVersion);
+            w.WritePropertyName("items");
+            w.WriteRawValue(items.WrittenSpan, skipInputValidation: true);
+            w.WriteString("checksum", Checksum(items.WrittenSpan));
             w.WriteEndObject();
         }
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file; throws <see cref="InvalidDataException"/> or <see cref="JsonException"/> when it is not one.</summary>
+    /// <summary>Reads a whole file, or returns false with the reason; never throws.</summary>
+    public static bool TryRead(byte[] bytes, out OrderedDictionary<string, SavedEntry> changes, out string error)
+    {
+        try
+        {
+            changes = Read(bytes);
+            error = "";
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Reads a whole file; throws <see cref="InvalidDataException"/> with the reason when it is not one.</summary>
     public static OrderedDictionary<string, SavedEntry> Read(byte[] bytes)
     {
+        try
+        {
+            return ReadFile(bytes);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            // Malformed JSON, or a text that does not decode (a lone surrogate escape).
+            throw new InvalidDataException("the file is not readable JSON: " + e.Message, e);
+        }
+    }
+
+    private static OrderedDictionary<string, SavedEntry> ReadFile(byte[] file)
+    {
+        ReadOnlySpan<byte> bytes = file;
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         // A streaming reader: the file of a late-game profile is a few hundred KiB and is read at every start.
         var r = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         Next(ref r);
         Expect(ref r, JsonTokenType.StartObject, "the file is not a JSON object");
-        string? format = null;
+        string? format = null, checksum = null;
         var version = -1;
         OrderedDictionary<string, SavedEntry>? changes = null;
+        ReadOnlySpan<byte> items = default;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         while (true)
         {
             Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            var name = r.GetString();
+            var name = r.GetString()!;
+            // A second "items" would silently replace the first: a file that names a member twice is not ours.
+            if (!seen.Add(name)) throw new InvalidDataException($"the file names \"{name}\" twice");
             Next(ref r);
             switch (name)
             {
@@ -76,24 +123,34 @@ public static class SavedDataCodec
                     version = v;
                     break;
                 case "items":
+                    var start = (int)r.TokenStartIndex;
                     changes = ReadItems(ref r);
+                    items = bytes[start..(int)r.BytesConsumed];
+                    break;
+                case "checksum" when r.TokenType == JsonTokenType.String:
+                    checksum = r.GetString();
                     break;
                 default:
-                    r.Skip();
-                    break;
+                    throw new InvalidDataException($"unexpected member \"{name}\" in the file");
             }
         }
         if (r.Read()) throw new InvalidDataException("text after the end of the file's object");
         if (format != FormatName) throw new InvalidDataException("not a saved-progress file");
         if (version != FormatVersion) throw new InvalidDataException("unknown saved-progress file version");
-        return changes ?? throw new InvalidDataException("saved-progress file without items");
+        if (changes == null) throw new InvalidDataException("saved-progress file without items");
+        if (checksum != null && !string.Equals(checksum, Checksum(items), StringComparison.OrdinalIgnoreCase))
+            throw new InvalidDataException("the file fails its checksum: it was changed or damaged after it was written");
+        return changes;
     }
+
+    private static string Checksum(ReadOnlySpan<byte> items) => Convert.ToHexStringLower(SHA256.HashData(items));
 
     private static OrderedDictionary<string, SavedEntry> ReadItems(ref Utf8JsonReader r)
     {
         Expect(ref r, JsonTokenType.StartArray, "\"items\" is not an array");
         var changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
-        var values = new List<KeyValuePair<string, DataValue>>();
+        var values = new OrderedDictionary<string, DataValue>(StringComparer.Ordinal);
+        var members = new HashSet<string>(StringComparer.Ordinal);
         while (true)
         {
             Next(ref r);
@@ -102,11 +159,13 @@ public static class SavedDataCodec
             string? key = null, schema = null;
             var hasValues = false;
             values.Clear();
+            members.Clear();
             while (true)
             {
                 Next(ref r);
                 if (r.TokenType == JsonTokenType.EndObject) break;
-                var name = r.GetString();
+                var name = r.GetString()!;
+                if (!members.Add(name)) throw new InvalidDataException($"an item names \"{name}\" twice");
                 Next(ref r);
                 switch (name)
                 {
@@ -124,7 +183,8 @@ public static class SavedDataCodec
                             Next(ref r);
                             if (r.TokenType == JsonTokenType.EndObject) break;
                             var field = r.GetString()!;
-                            values.Add(new(field, ReadValue(ref r, field)));
+                            if (!values.TryAdd(field, ReadValue(ref r, field)))
+                                throw new InvalidDataException($"an item names the field \"{field}\" twice");
                         }
                         break;
                     default:
@@ -143,70 +203,6 @@ public static class SavedDataCodec
         }
     }
 
-    private static DataValue ReadValue(ref Utf8JsonReader r, string field)
-    {
-        Next(ref r);
-        Expect(ref r, JsonTokenType.StartObject, $"field \"{field}\": a value is an object naming its kind");
-        Next(ref r);
-        Expect(ref r, JsonTokenType.PropertyName, $"field \"{field}\": empty value object");
-        var kind = r.GetString();
-        Next(ref r);
-        var t = r.TokenType;
-        DataValue value;
-        switch (kind)
-        {
-            case "bool" when t is JsonTokenType.True or JsonTokenType.False:
-                value = DataValue.Bool(r.GetBoolean());
-                break;
-            case "int" when t == JsonTokenType.Number && r.TryGetInt32(out var i):
-                value = DataValue.Int(i);
-                break;
-            case "float" when t == JsonTokenType.Number && r.TryGetSingle(out var f):
-                value = DataValue.Float(f);
-                break;
-            case "float" when t == JsonTokenType.String
-                              && float.TryParse(r.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var g):
-                value = DataValue.Float(g);
-                break;
-            case "string" when t == JsonTokenType.String:
-                value = DataValue.String(r.GetString());
-                break;
-            case "ints" when t == JsonTokenType.StartArray:
-            {
-                var list = new List<int>();
-                while (true)
-                {
-                    Next(ref r);
-                    if (r.TokenType == JsonTokenType.EndArray) break;
-                    if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out var n))
-                        throw new InvalidDataException($"field \"{field}\": a list of integers holds something else");
-                    list.Add(n);
-                }
-                value = DataValue.IntList(list);
-                break;
-            }
-            case "strings" when t == JsonTokenType.StartArray:
-            {
-                var list = new List<string>();
-                while (true)
-                {
-                    Next(ref r);
-                    if (r.TokenType == JsonTokenType.EndArray) break;
-                    if (r.TokenType != JsonTokenType.String)
-                        throw new InvalidDataException($"field \"{field}\": a list of texts holds something else");
-                    list.Add(r.GetString()!);
-                }
-                value = DataValue.StringList(list);
-                break;
-            }
-            default:
-                throw new InvalidDataException($"field \"{field}\": unreadable value of kind \"{kind}\"");
-        }
-        Next(ref r);
-        Expect(ref r, JsonTokenType.EndObject, $"field \"{field}\": a value object holds one kind only");
-        return value;
-    }
-
     private static void Next(ref Utf8JsonReader r)
     {
         if (!r.Read()) throw new InvalidDataException("the file ends early");
@@ -215,70 +211,5 @@ public static class SavedDataCodec
     private static void Expect(ref Utf8JsonReader r, JsonTokenType type, string message)
     {
         if (r.TokenType != type) throw new InvalidDataException(message);
-    }
-
-    private static void WriteValue(Utf8JsonWriter w, DataValue value)
-    {
-        w.WriteStartObject();
-        switch (value.Kind)
-        {
-            case DataKind.Bool: w.WriteBoolean("bool", value.RawBool); break;
-            case DataKind.Int: w.WriteNumber("int", value.RawInt); break;
-            case DataKind.Float:
-                w.WritePropertyName("float");
-                var f = value.RawFloat;
-                if (float.IsFinite(f)) w.WriteRawValue(f.ToString("R", CultureInfo.InvariantCulture), skipInputValidation: true);
-                else w.WriteStringValue(f.ToString(CultureInfo.InvariantCulture));
-                break;
-            case DataKind.String: w.WriteString("string", value.RawString); break;
-            case DataKind.IntList:
-                w.WriteStartArray("ints");
-                foreach (var i in value.RawInts) w.WriteNumberValue(i);
-                w.WriteEndArray();
-                break;
-            case DataKind.StringList:
-                w.WriteStartArray("strings");
-                foreach (var s in value.RawStrings) w.WriteStringValue(s);
-                w.WriteEndArray();
-                break;
-            default: throw new InvalidDataException($"cannot save a value of kind {value.Kind}");
-        }
-        w.WriteEndObject();
-    }
-
-    private static DataValue ReadValue(JsonElement e, string key, string field)
-    {
-        if (e.ValueKind == JsonValueKind.Object)
-        {
-            using var props = e.EnumerateObject();
-            if (props.MoveNext())
-            {
-                var p = props.Current;
-                var more = props.MoveNext();
-                if (!more)
-                {
-                    var x = p.Value;
-                    switch (p.Name)
-                    {
-                        case "bool" when x.ValueKind is JsonValueKind.True or JsonValueKind.False:
-                            return DataValue.Bool(x.GetBoolean());
-                        case "int" when x.ValueKind == JsonValueKind.Number && x.TryGetInt32(out var i):
-                            return DataValue.Int(i);
-                        case "float" when x.ValueKind == JsonValueKind.Number && x.TryGetSingle(out var f):
-                            return DataValue.Float(f);
-                        case "float" when x.ValueKind == JsonValueKind.String
-                                          && float.TryParse(x.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var g):
-                            return DataValue.Float(g);
-                        case "string" when x.ValueKind == JsonValueKind.String:
-                            return DataValue.String(x.GetString());
-                        case "ints" when x.ValueKind == JsonValueKind.Array:
-                            return DataValue.IntList(x.EnumerateArray().Select(a => a.GetInt32()).ToArray());
-                        case "strings" when x.ValueKind == JsonValueKind.Array:
-                            return DataValue.StringList(x.EnumerateArray().Select(a => a.GetString() ?? throw new InvalidDataException("null text in a list")).ToArray());
-                    }
-                }
-            }
-        }
-        throw new InvalidDataException($"item \"{key}\", field \"{field}\": unreadable value {e.GetRawText()}");
     }
 }

@@ -71,22 +71,58 @@ public sealed class AdventureTests
         Assert.False(host.Stages().팝업_모험!.ActiveSelf);
         host.UntilBattleStarted();
         Assert.False(host.IsShown(Loading));
-        Assert.True(host.Stages().팝업_모험.ActiveSelf);
+        Assert.True(host.Stages().팝업_모험!.ActiveSelf);
         host.Stages().모험맵정보체크(false);
         Assert.EndsWith("(Stage 101/100)", host.Stages().맵정보!.Text);
     }
 
     [Fact]
-    public void After_closing_the_map_list_on_a_finished_run_the_map_badge_opens_it_again()
+    public void After_closing_the_map_list_on_a_finished_run_the_field_prompts_for_the_next_map_until_a_run_starts()
     {
         var (run, host) = Start(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 모험단계 = 101 });
         using var running = run;
         host.UntilBattleStarted();
+        const string prompt = "GameMain/UI/Screens/오브젝트_탐험안내";
         var popup = host.Stages().팝업_모험!;
+        Assert.False(host.IsShown(prompt));
         host.Tap(popup.Find("버튼_닫기")!);
         Assert.False(popup.ActiveSelf);
+        Assert.True(host.IsShown(prompt));
+
+        host.Tap(prompt);
+        Assert.True(popup.ActiveSelf);
+        host.Tap(popup.Find("버튼_닫기")!);
         host.Tap("GameMain/UI/HUD/맵배경");
         Assert.True(popup.ActiveSelf);
+        host.Stages().모험시작("모험지역_1");
+        host.Frames(1);
+        Assert.False(host.IsShown(prompt));
+        Assert.False(popup.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_map_list_opens_scrolled_to_the_newest_open_map_wherever_it_was_left()
+    {
+        var (run, host) = Start(store =>
+        {
+            for (var i = 1; i <= 7; i++) _ = new MaplistData(store, "모험지역_" + i) { 입장여부 = true };
+        });
+        using var running = run;
+        host.UntilBattleStarted();
+        var stage = host.Stages();
+        var view = stage.모험탭!.Parent!.GetComponent<IdleShooter.Engine.Ui.UiScrollView>()!;
+        bool InView(string key)
+        {
+            var y = Row(host, key).WorldPosition.Y - view.GameObject.WorldPosition.Y;
+            return Math.Abs(y) + MapZoneTemplate.RowHeight / 2 <= view.Height / 2 + 1;
+        }
+
+        stage.모험팝업_열기();
+        Assert.True(InView("모험지역_7"));
+        stage.모험탭.LocalPosition = stage.모험탭.LocalPosition with { Y = 0 };
+        stage.모험팝업_닫기();
+        stage.모험팝업_열기();
+        Assert.True(InView("모험지역_7"));
     }
 
     [Fact]

@@ -151,4 +151,108 @@ public sealed class FieldKillTests
         Assert.Equal(13, host.Stage());
         Assert.True(field.탐험좀비.오브젝트_좀비.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("the 100th kill", 0.3)]
+    [InlineData("a forced end", 0.3)]
+    [InlineData("the 100th kill", 2.0)]
+    public void A_pause_right_after_a_run_ends_holds_the_completion_and_the_repeat_until_the_resume(string end, double pauseAfter)
+    {
+        using var run = new FieldRun(gun: 강한총, stage: end == "a forced end" ? 40 : 100);
+        var host = run.Host.UntilZombie().HoldFire();
+        var field = host.Field();
+        field.클릭_탐험반복();
+        if (end == "a forced end") field.탐험강제종료();
+        else host.KillZombie();
+
+        host.Advance(pauseAfter);
+        field.탐험지역_일시정지_시작();
+        host.Advance(10);
+        // Under the pause no new run starts, whatever the auto-repeat said.
+        Assert.Equal(101, host.Stage());
+        Assert.False(field.탐험좀비.오브젝트_좀비!.ActiveSelf);
+
+        field.탐험지역_일시정지_해제();
+        host.Advance(10);
+        Assert.Equal(1, field.완료횟수);
+        Assert.False(field.모험강제종료);
+        if (end == "a forced end")
+        {
+            Assert.Equal(0, field.탐험총합.획득금화);
+            // A forced end drops the auto-repeat: the player picks what comes next.
+            Assert.Equal(101, host.Stage());
+            Assert.True(host.IsShown("GameMain/UI/Popups/팝업_탐험완료"));
+        }
+        else
+        {
+            // The held repeat starts the new run (the mercenary's loop, restarted with it, may already fight).
+            host.UntilZombie(5);
+            Assert.InRange(host.Stage(), 1, 100);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false, 0f, 1000)]
+    [InlineData(true, true, 0f, 1300)]
+    [InlineData(false, false, 50f, 1500)]
+    [InlineData(false, true, 50f, 1950)]
+    public void A_kill_rolls_the_drop_against_stat_potion_and_stage_and_pays_experience_with_its_potion_and_stat(
+        bool dropPotion, bool expPotion, float expStat, int experience)
+    {
+        using var run = new FieldRun(gun: 강한총, stage: 34);
+        var host = run.Host.UntilZombie().HoldFire();
+        var field = host.Field();
+        var battle = host.BattleController();
+        battle.물약[1].물약지속여부 = dropPotion;
+        battle.물약[2].물약지속여부 = expPotion;
+        var stats = StatManager.매니저!;
+        stats.합계.경증 = expStat;
+        var drop = stats.합계.드롭;
+
+        host.KillZombie();
+
+        // The kill reached stage 35: 3.5 points of the stage, 20 of the potion.
+        Assert.Equal(drop + (dropPotion ? 20f : 0f) + 35 * 0.1f, field.임시드랍률, 3);
+        Assert.Equal(experience, field.탐험총합.획득경험치);
+    }
+
+    [Theory]
+    [InlineData("모험지역_1", "보물상자_1")]
+    [InlineData("모험지역_3", "보물상자_3")]
+    [InlineData("모험지역_4", "보물상자_4")]
+    [InlineData("모험지역_9", "보물상자_4")]
+    public void A_box_follows_the_maps_index_and_is_counted_in_its_record(string map, string box)
+    {
+        using var run = new FieldRun(gun: 강한총, stage: 5, seed: store =>
+        {
+            new UserData(store, ItemKeys._USER__유저데이터).모험키값 = map;
+            new MaplistData(store, map).입장여부 = true;
+        });
+        var host = run.Host.UntilZombie().HoldFire();
+        var field = host.Field();
+        var held = new BoxData(box).보유량;
+        // About one kill in a thousand pays a box: kill until one does.
+        for (var kills = 0; kills < 4000 && field.상자키값.Length == 0; kills++)
+        {
+            field.탐험좀비.현재체력 = 1;
+            field.모험좀비_체력감소(1);
+            new UserData(ItemKeys._USER__유저데이터).모험단계 = 5;
+            field.탐험좀비.죽음여부 = false;
+        }
+        Assert.Equal(box, field.상자키값);
+        Assert.True(field.랜덤상자확률 <= 1.0f);
+        Assert.Equal(held + 1, new BoxData(box).보유량);
+    }
+
+    [Fact]
+    public void The_hundredth_kill_opens_the_next_map_once_with_its_toast()
+    {
+        using var run = new FieldRun(gun: 강한총, stage: 100);
+        var host = run.Host.UntilZombie().HoldFire();
+        Assert.False(new MaplistData("모험지역_2").입장여부);
+        host.KillZombie();
+        Assert.True(new MaplistData("모험지역_2").입장여부);
+        var expected = IdleShooter.Engine.Text.NumberFormat.Format(TranslationManager.번역하기("번역_182"), TranslationManager.번역하기(new MaplistData("모험지역_2").이름));
+        Assert.Contains(expected, host.DrawnTexts());
+    }
 }

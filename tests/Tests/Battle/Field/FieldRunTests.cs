@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using IdleShooter.Game.Battle;
 using IdleShooter.Game.Data;
 using IdleShooter.Testing;
 

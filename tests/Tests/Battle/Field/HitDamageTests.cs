@@ -123,4 +123,77 @@ public sealed class HitDamageTests
         host.Advance(1.0);
         Assert.Empty(bullets.Children);
     }
+
+    [Theory]
+    [InlineData(1, 5, 7)]
+    [InlineData(1, 7, 11)]
+    [InlineData(2, 5, 7)]
+    [InlineData(2, 7, 10)]
+    [InlineData(3, 7, 10)]
+    public void A_critical_hit_adds_half_rounded_to_even_for_the_hero_and_truncated_for_a_mercenary(int shooter, int attack, int damage)
+    {
+        using var run = new FieldRun(gun: "장비_1001", mercenary1: "용병_1", mercenary2: "용병_2");
+        var host = run.Host.UntilZombie().HoldFire();
+        var zombie = host.Field().탐험좀비;
+        var battle = host.BattleController();
+        var stats = StatManager.매니저!;
+        // Every roll is critical; critical damage 50 %.
+        (stats.합계.공격, stats.합계.치확, stats.합계.치공) = (attack, 100f, 50f);
+        (stats.용병1_공격력_최소, stats.용병1_공격력_최대, stats.용병1_치확, stats.용병1_치공) = (attack, attack, 100, 50);
+        (stats.용병2_공격력_최소, stats.용병2_공격력_최대, stats.용병2_치확, stats.용병2_치공) = (attack, attack, 100, 50);
+
+        var before = zombie.현재체력;
+        battle.공격처리(shooter, 1);
+        Assert.True(battle.임시치명타);
+        Assert.Equal(damage, battle.임시공격력);
+        Assert.Equal(before - damage, zombie.현재체력);
+    }
+
+    [Fact]
+    public void The_critical_roll_is_a_whole_number_of_1_to_100_and_a_chance_of_0_is_never_critical()
+    {
+        using var run = new FieldRun(gun: "장비_1001");
+        var host = run.Host.UntilZombie().HoldFire();
+        var battle = host.BattleController();
+        var stats = StatManager.매니저!;
+        (stats.합계.공격, stats.합계.치확) = (0, 0f);
+        var rolls = new HashSet<float>();
+        for (var i = 0; i < 3000; i++)
+        {
+            battle.공격처리(1, 1);
+            Assert.False(battle.임시치명타);
+            rolls.Add(battle.임시치확);
+        }
+        Assert.All(rolls, r => Assert.True(r == MathF.Floor(r) && r >= 1 && r <= 100, $"roll {r}"));
+        Assert.Contains(1f, rolls);
+        Assert.Contains(100f, rolls);
+    }
+
+    [Fact]
+    public void With_every_damage_label_busy_a_hit_still_lands_and_shows_nothing()
+    {
+        using var run = new FieldRun(gun: "장비_1001");
+        var host = run.Host.UntilZombie().HoldFire();
+        var zombie = host.Field().탐험좀비;
+        var battle = host.BattleController();
+        foreach (var label in battle.총알.프리펩) label.SetActive(true);
+        var texts = battle.총알.라벨_데미지.Select(l => l!.Text).ToList();
+
+        var before = zombie.현재체력;
+        battle.공격처리(1, 1);
+        Assert.Equal(before - battle.임시공격력, zombie.현재체력);
+        Assert.True(battle.임시공격력 > 0);
+        Assert.Equal(texts, battle.총알.라벨_데미지.Select(l => l!.Text));
+    }
+
+    [Theory]
+    [InlineData(false, 1234, false, "[FF1744]1,234[-]")]
+    [InlineData(true, 7, false, "[FFFF00]치명타!\n7[-]")]
+    [InlineData(true, 7, true, "[76FF03]빗나감[-]")]
+    [InlineData(false, 0, true, "[76FF03]빗나감[-]")]
+    public void A_damage_number_reads_red_yellow_on_two_lines_or_green(bool critical, int damage, bool miss, string text)
+    {
+        using var run = new FieldRun(gun: "장비_1001");
+        Assert.Equal(text, CharacterControlManager.데미지문구(critical, damage, miss));
+    }
 }

@@ -118,4 +118,32 @@ public sealed class FireLoopTests
         Assert.InRange(battle.ArmR.LocalRotation, -40f, 40f);
         Assert.InRange(battle.ArmR1!.LocalRotation, -13f, 13f);
     }
+
+    [Fact]
+    public void A_mercenary_of_interval_0_fires_at_the_floor_and_every_step_passes_the_gate_on_uneven_frames()
+    {
+        var run = new GameRun();
+        using var running = run;
+        GameRun.Seed(store =>
+        {
+            _ = new UserData(store, ItemKeys._USER__유저데이터) { 레벨 = 3, 용병1 = "용병_1" };
+            _ = new MercenaryData(store, "용병_1") { 공속 = 0f };
+        });
+        var host = run.BootMain().UntilBattleStarted();
+        var battle = host.Battle();
+        var figure = battle.Character1!;
+        figure.EquipFirearm(["gun_14"], new FirearmParams("gun_14", 600f, 100_000, 0.6f), twoHanded: true);
+        host.Until(() => !battle.총기사격정보1!.장전중, 2, "the reload of the old magazine");
+        var (requests, bullets) = (battle.루프사격횟수[1], battle.총기사격정보1!.생성총알수);
+
+        // Three seconds of frames of 1/12 s and 1/30 s in turn: the steps, due every 0.1 s, run late by a
+        // varying part of a frame.
+        long[] frames = [50, 20];
+        var steps = 0;
+        for (long t = 0; t < 3 * IdleShooter.Engine.Clock.TicksPerSecond; t += frames[steps++ % 2]) host.Runtime.Step(frames[steps % 2]);
+
+        var asked = battle.루프사격횟수[1] - requests;
+        Assert.InRange(asked, 28, 31);
+        Assert.Equal(asked, battle.총기사격정보1.생성총알수 - bullets);
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using IdleShooter.Engine;
 using IdleShooter.Engine.Characters;
 using IdleShooter.Engine.Drawing;
 using IdleShooter.Testing;

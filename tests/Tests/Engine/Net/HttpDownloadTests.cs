@@ -124,4 +124,71 @@ public sealed class HttpDownloadTests : IDisposable
             File.Delete(path);
         }
     }
+
+    public static TheoryData<string> NotRegularFiles => new() { "/dev/zero", "a named pipe", "a folder" };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void A_file_address_reads_only_regular_files(string what)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "dl-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var path = what switch
+            {
+                "a named pipe" => Path.Combine(folder, "pipe"),
+                "a folder" => folder,
+                _ => what,
+            };
+            if (what == "a named pipe")
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+
+            // A device that never ends and a pipe without a writer must neither grow nor block the download.
+            var d = Finish(Http.Get(_rt, "file:" + path, 2));
+            Assert.False(d.Succeeded, what);
+            Assert.Contains("not a regular file", d.Error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Where_the_kind_of_a_file_is_unknown_the_read_stops_at_the_byte_cap()
+    {
+        var (text, error) = LocalFile.Read("/dev/zero", CancellationToken.None);
+        Assert.Equal("", text);
+        Assert.Contains("file too large", error);
+    }
+
+    [Fact]
+    public void A_local_service_answers_in_process_and_its_body_arrives_at_the_next_frame()
+    {
+        var calls = 0;
+        Http.SetLocalService("test-echo", () => $"answer {++calls}");
+        Http.SetLocalService("test-broken", () => throw new InvalidOperationException("out of order"));
+        try
+        {
+            var d = Finish(Http.Get(_rt, "local:test-echo"));
+            Assert.True(d.Succeeded);
+            Assert.Equal("answer 1", d.Text);
+            Assert.Equal(1, calls);
+
+            var broken = Finish(Http.Get(_rt, "local:test-broken"));
+            Assert.False(broken.Succeeded);
+            Assert.Contains("out of order", broken.Error);
+
+            Http.SetLocalService("test-echo", null);
+            var gone = Finish(Http.Get(_rt, "local:test-echo"));
+            Assert.False(gone.Succeeded);
+            Assert.Contains("no local service", gone.Error);
+        }
+        finally
+        {
+            Http.SetLocalService("test-echo", null);
+            Http.SetLocalService("test-broken", null);
+        }
+    }
 }

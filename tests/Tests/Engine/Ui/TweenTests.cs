@@ -1,6 +1,4 @@
 using System.Numerics;
-using IdleShooter.Engine;
-using IdleShooter.Engine.Drawing;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
 
