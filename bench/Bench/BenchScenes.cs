@@ -1,5 +1,4 @@
 using IdleShooter.Engine.Files;
-using IdleShooter.Game;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 

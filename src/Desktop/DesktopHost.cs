@@ -94,22 +94,20 @@ public sealed partial class DesktopHost : ICameraRenderer
         Raylib.SetWindowMinSize(90, 160);
         ApplyFrameRate();
 
+        // The pictures and the glyphs are made on worker threads while the scene is built; text measured before
+        // then waits for the glyphs.
+        var art = SpriteAtlas.StartLoading(Path.Combine(AppContext.BaseDirectory, "art"));
+        var font = new PendingFont(FontChoice(_options.FontPath ?? Setting("font")));
+        TextMetrics.Measurer = font;
+
         // Without a sound device the game keeps the silent backend (Init logs why).
         _audio = new RaylibAudioBackend();
         if (_audio.Init()) AudioSystem.For(_runtime).Install(_audio);
 
-        _atlas = SpriteAtlas.Load(Path.Combine(AppContext.BaseDirectory, "art"));
-        var glyphs = GlyphCollector.Collect(TextsToShow());
-        _font = FontSet.Load(FontLocator.Find(_options.FontPath ?? Setting("font"), glyphs), glyphs);
-        TextMetrics.Measurer = _font;
-        var gl = GlDirect.Load();
-        Log.Info($"Host: drawing with {gl?.RendererName ?? "(renderer unknown: Raylib's clears)"}");
-        _renderer = new DrawListRenderer(_atlas, _font, gl);
-
         ReadScreenSize();
         _runtime.Cameras.ScreenPixels = new Vector2(_width, _height);
 
-        DemoScene.Register(_atlas.Index?.Names.ToList() ?? new List<string>());
+        DemoScene.Register(art.Index?.Names.ToList() ?? new List<string>());
         var scene = _options.Scene ?? (SceneManager.IsRegistered(GameEntry.FirstScene) ? GameEntry.FirstScene : DemoScene.Name);
         if (!SceneManager.IsRegistered(scene))
         {
@@ -118,6 +116,14 @@ public sealed partial class DesktopHost : ICameraRenderer
         }
         Log.Info($"Host: starting scene '{scene}' ({_platform.Kind}, {_platform.Language}, {_width}x{_height})");
         _runtime.Scenes.LoadNow(scene);
+
+        _atlas = art.Finish();
+        _font = font.Finish();
+        TextMetrics.Measurer = _font;
+        NativeHeap.Trim(); // the decoded pictures and drawn glyphs are on the GPU now
+        var gl = GlDirect.Load();
+        Log.Info($"Host: drawing with {gl?.RendererName ?? "(renderer unknown: Raylib's clears)"}");
+        _renderer = new DrawListRenderer(_atlas, _font, gl);
         PlaceCaptureTool();
 
         var scriptedFrames = _options.BenchFrames ?? (_options.Exit || _options.ScreenshotPath != null ? _options.FramesBeforeExit : (int?)null);
@@ -307,6 +313,13 @@ public sealed partial class DesktopHost : ICameraRenderer
             return null; // no settings file beside a bare host build
         }
     }
+
+    /// <summary>The work of finding the font and drawing its glyphs, for a worker thread.</summary>
+    private static Func<GlyphAtlas?> FontChoice(string? configured) => () =>
+    {
+        var glyphs = GlyphCollector.Collect(TextsToShow());
+        return GlyphAtlas.Draw(FontLocator.Find(configured, glyphs), glyphs, FontSet.LoadSize);
+    };
 
     private static IEnumerable<string> TextsToShow()
     {

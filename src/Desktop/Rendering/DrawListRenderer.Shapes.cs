@@ -111,7 +111,7 @@ public sealed partial class DrawListRenderer
         var blockTop = (l0.Y + l1.Y) * 0.5f + layout.LineCount * lineHeight * 0.5f;
         var pad = _font.Padding;
         var tex = _font.TextureSize;
-        var id = _font.Font.Texture.Id;
+        var id = _font.Texture.Id;
         var line = -1;
         var lineX = 0f;
         var lineTop = 0f;

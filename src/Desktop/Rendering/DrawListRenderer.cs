@@ -35,7 +35,8 @@ public sealed partial class DrawListRenderer
     private PixelRect _scissor;
     private bool _scissorOn;
 
-    /// <param name="gl">Direct GL calls for colour-only clears; null uses Raylib's clear (colour and depth).</param>
+    /// <summary>A renderer drawing pictures from <paramref name="atlas"/> and text in <paramref name="font"/>; <paramref name="gl"/>
+    /// gives colour-only clears (null: Raylib's clear of colour and depth).</summary>
     public DrawListRenderer(SpriteAtlas atlas, FontSet font, GlDirect? gl = null)
     {
         _atlas = atlas;
