@@ -105,16 +105,49 @@ public sealed partial class DrawListRenderer
                 if (_plan.Skips(pass.FirstCommand + i)) continue;
             }
             ref readonly var cmd = ref commands[i];
+            var area = vpRect;
             if (cmd.HasClip)
             {
-                var clip = ScreenMapping.WorldRectToPixels(cmd.ClipMin, cmd.ClipMax, worldToPixels).Intersect(vpRect);
-                if (clip.IsEmpty) continue;
-                SetScissor(clip);
+                area = ScreenMapping.WorldRectToPixels(cmd.ClipMin, cmd.ClipMax, worldToPixels).Intersect(vpRect);
+                if (area.IsEmpty) continue;
             }
-            else SetScissor(vpRect);
-            DrawCommand(cmd, cmd.Transform * worldToPixels);
+            var toPixels = cmd.Transform * worldToPixels;
+            if (skipHidden && LargeOpaqueRect(cmd, toPixels, out var filled))
+            {
+                // A clear of the rectangle's pixels fills them as its quad would, without shading or blending each one.
+                var rect = filled.Intersect(area);
+                if (rect.IsEmpty) continue;
+                SetScissor(rect);
+                Clear(cmd.Color);
+                continue;
+            }
+            SetScissor(area);
+            DrawCommand(cmd, toPixels);
         }
         EndScissor();
+    }
+
+    /// <summary>Opaque, unturned rectangles of at least this many pixels are filled by a clear.</summary>
+    private const int ClearFillPixels = 4096;
+
+    /// <summary>
+    /// True for an opaque axis-aligned rectangle big enough to fill by a clear; <paramref name="pixels"/> are the
+    /// pixels its quad would cover: those whose centres lie inside it (an edge through a centre takes it on
+    /// the left and top, as the rasteriser does).
+    /// </summary>
+    private static bool LargeOpaqueRect(in DrawCommand cmd, in Matrix3x2 m, out PixelRect pixels)
+    {
+        pixels = default;
+        if (cmd.Kind != DrawKind.Rect || cmd.Color.A != 255 || MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
+        var l0 = -cmd.Pivot * cmd.Size;
+        var a = Vector2.Transform(l0, m);
+        var b = Vector2.Transform(l0 + cmd.Size, m);
+        var (min, max) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y)) return false;
+        var x0 = (int)MathF.Ceiling(min.X - 0.5f);
+        var y0 = (int)MathF.Ceiling(min.Y - 0.5f);
+        pixels = new PixelRect(x0, y0, (int)MathF.Ceiling(max.X - 0.5f) - x0, (int)MathF.Ceiling(max.Y - 0.5f) - y0);
+        return (long)pixels.Width * pixels.Height >= ClearFillPixels;
     }
 
     /// <summary>Clears the current scissor area (or the whole target) to a colour: the colour buffer alone where it can.</summary>

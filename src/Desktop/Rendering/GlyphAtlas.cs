@@ -85,6 +85,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
         for (var i = 0; i < count; i++) area += (long)(drawn[i].Image.Width + 2 * Padding) * (drawn[i].Image.Height + 2 * Padding);
         var width = 256;
         while (width < 4096 && (long)width * width < area) width *= 2;
+        // Every glyph starts on a multiple of four texels, so the smaller levels sample each one alike.
+        static int Align(int v) => (v + 3) & ~3;
         var recs = new Rectangle[count];
         int x = Padding, y = Padding, shelf = 0;
         foreach (var i in order)
@@ -93,11 +95,11 @@ public sealed unsafe class GlyphAtlas : IDisposable
             if (x + w + Padding > width)
             {
                 x = Padding;
-                y += shelf + 2 * Padding;
+                y = Align(y + shelf + 2 * Padding);
                 shelf = 0;
             }
             recs[i] = new Rectangle(x, y, w, h);
-            x += w + 2 * Padding;
+            x = Align(x + w + 2 * Padding);
             shelf = Math.Max(shelf, h);
         }
         var height = (y + shelf + Padding + 15) / 16 * 16;

@@ -54,7 +54,7 @@ public sealed class WindowScreenshotTests
     }
 
     [DisplayFact]
-    public void Rounded_corners_and_circles_are_filled_to_their_curve_and_no_further()
+    public void Shapes_fill_exactly_their_pixels_rounded_corners_and_circles_to_their_curve()
     {
         var dir = Directory.CreateTempSubdirectory("idleshooter-shapes-");
         try
@@ -76,6 +76,11 @@ public sealed class WindowScreenshotTests
                 Assert.True(Is(Color.Blue, p), $"circle: pixel {p} is {png[p.Item1, p.Item2]}, not filled");
             foreach (var p in new[] { At(-44, 284), At(44, 196), At(34, 274) })
                 Assert.False(Is(Color.Blue, p), $"circle: pixel {p} outside the circle is filled");
+
+            // The 110 x 80 red rectangle at (-270, 240) spans pixels 26.25..108.75 across and 270..330 down: the
+            // pixels whose centres lie inside are red, their neighbours outside are not.
+            foreach (var (x, y, red) in new[] { (26, 300, true), (25, 300, false), (108, 300, true), (109, 300, false), (60, 270, true), (60, 269, false), (60, 329, true), (60, 330, false) })
+                Assert.True(Is(Color.Red, (x, y)) == red, $"rectangle: pixel ({x},{y}) is {png[x, y]}, {(red ? "not filled" : "filled")}");
         }
         finally
         {
