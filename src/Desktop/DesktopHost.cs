@@ -120,7 +120,10 @@ public sealed partial class DesktopHost : ICameraRenderer
         _atlas = art.Finish();
         _font = font.Finish();
         TextMetrics.Measurer = _font;
-        NativeHeap.Trim(); // the decoded pictures and drawn glyphs are on the GPU now
+        // What building the scene left behind (data parsed, texts read) goes before the first frame, and the C
+        // heap's share of the decoded pictures and drawn glyphs (on the GPU now) goes back to the system.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeHeap.Trim();
         var gl = GlDirect.Load();
         Log.Info($"Host: drawing with {gl?.RendererName ?? "(renderer unknown: Raylib's clears)"}");
         _renderer = new DrawListRenderer(_atlas, _font, gl);

@@ -48,20 +48,34 @@ public sealed unsafe class GlyphAtlas : IDisposable
             Log.Error("Font: no font with Hangul found (set IDLESHOOTER_FONT or install fonts-nanum); Korean text will not render, using the built-in font");
             return null;
         }
-        byte[] file;
+        // The file (megabytes) is read into native memory and freed right after: no garbage for the collector.
+        byte* file = null;
+        GlyphInfo* drawn;
         try
         {
-            file = File.ReadAllBytes(path);
+            using var handle = File.OpenHandle(path);
+            var length = RandomAccess.GetLength(handle);
+            if (length is <= 0 or > int.MaxValue) throw new IOException("not a font file");
+            file = (byte*)NativeMemory.Alloc((nuint)length);
+            var read = 0;
+            while (read < length)
+            {
+                var n = RandomAccess.Read(handle, new Span<byte>(file + read, (int)length - read), read);
+                if (n <= 0) throw new IOException("the file ended early");
+                read += n;
+            }
+            fixed (int* points = codepoints)
+                drawn = Raylib.LoadFontData(file, (int)length, size, points, codepoints.Length, FontType.Default);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Font: could not read '{path}' ({e.Message}); Korean text will not render (falling back to the built-in font)");
             return null;
         }
-        GlyphInfo* drawn;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
-            drawn = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+        finally
+        {
+            NativeMemory.Free(file);
+        }
         if (drawn == null)
         {
             Log.Error($"Font: could not load '{path}'; Korean text will not render (falling back to the built-in font)");
@@ -104,26 +118,36 @@ public sealed unsafe class GlyphAtlas : IDisposable
         }
         var height = (y + shelf + Padding + 15) / 16 * 16;
 
-        var alpha = new byte[width * height];
-        var glyphs = new GlyphInfo[count];
-        for (var i = 0; i < count; i++)
+        var alpha = (byte*)NativeMemory.AllocZeroed((nuint)(width * height));
+        try
         {
-            glyphs[i] = drawn[i] with { Image = default };
-            var image = drawn[i].Image;
-            if (image.Data == null || image.Format != PixelFormat.UncompressedGrayscale) continue;
-            var src = (byte*)image.Data;
-            var (rx, ry) = ((int)recs[i].X, (int)recs[i].Y);
-            for (var row = 0; row < image.Height; row++)
-                new ReadOnlySpan<byte>(src + row * image.Width, image.Width).CopyTo(alpha.AsSpan((ry + row) * width + rx));
+            var glyphs = new GlyphInfo[count];
+            for (var i = 0; i < count; i++)
+            {
+                glyphs[i] = drawn[i] with { Image = default };
+                var image = drawn[i].Image;
+                if (image.Data == null || image.Format != PixelFormat.UncompressedGrayscale) continue;
+                var src = (byte*)image.Data;
+                var (rx, ry) = ((int)recs[i].X, (int)recs[i].Y);
+                for (var row = 0; row < image.Height; row++)
+                    new ReadOnlySpan<byte>(src + row * image.Width, image.Width).CopyTo(new Span<byte>(alpha + (ry + row) * width + rx, image.Width));
+            }
+            var pixels = WithLevels(alpha, width, height, out var levels);
+            return new GlyphAtlas(path, size, recs, glyphs, width, height, levels, pixels);
         }
-        var (pixels, levels) = WithLevels(alpha, width, height);
-        return new GlyphAtlas(path, size, recs, glyphs, width, height, levels, (byte*)pixels);
+        finally
+        {
+            NativeMemory.Free(alpha);
+        }
     }
 
-    /// <summary>Every mipmap level (each texel the mean of the four below it), laid out as Raylib uploads them, in grey-alpha.</summary>
-    private static (nint, int) WithLevels(byte[] alpha, int width, int height)
+    /// <summary>
+    /// Every mipmap level (each texel the mean of the four below it), laid out as Raylib uploads them, in
+    /// grey-alpha; <paramref name="alpha"/> (the glyphs' coverage) is overwritten by the smaller levels.
+    /// </summary>
+    private static byte* WithLevels(byte* alpha, int width, int height, out int levels)
     {
-        var levels = 1;
+        levels = 1;
         long total = 0;
         for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2), levels++)
         {
@@ -131,21 +155,20 @@ public sealed unsafe class GlyphAtlas : IDisposable
             if (w == 1 && h == 1) break;
         }
         var pixels = (byte*)NativeMemory.Alloc((nuint)total);
-        var level = alpha;
         var (lw, lh) = (width, height);
         long offset = 0;
         for (var l = 0; l < levels; l++)
         {
             var dst = pixels + offset;
-            for (var i = 0; i < level.Length; i++)
+            for (var i = 0; i < lw * lh; i++)
             {
                 dst[2 * i] = 255;
-                dst[2 * i + 1] = level[i];
+                dst[2 * i + 1] = alpha[i];
             }
             offset += (long)lw * lh * 2;
             if (l + 1 == levels) break;
+            // The next level in place: each texel written lies at or before the ones it is made of.
             var (nw, nh) = (Math.Max(1, lw / 2), Math.Max(1, lh / 2));
-            var next = new byte[nw * nh];
             for (var yy = 0; yy < nh; yy++)
             {
                 var y0 = Math.Min(2 * yy, lh - 1) * lw;
@@ -154,12 +177,12 @@ public sealed unsafe class GlyphAtlas : IDisposable
                 {
                     var x0 = Math.Min(2 * xx, lw - 1);
                     var x1 = Math.Min(2 * xx + 1, lw - 1);
-                    next[yy * nw + xx] = (byte)((level[y0 + x0] + level[y0 + x1] + level[y1 + x0] + level[y1 + x1] + 2) >> 2);
+                    alpha[yy * nw + xx] = (byte)((alpha[y0 + x0] + alpha[y0 + x1] + alpha[y1 + x0] + alpha[y1 + x1] + 2) >> 2);
                 }
             }
-            (level, lw, lh) = (next, nw, nh);
+            (lw, lh) = (nw, nh);
         }
-        return ((nint)pixels, levels);
+        return pixels;
     }
 
     /// <summary>Uploads the atlas with its levels as a texture (window thread); the pixels are released after.</summary>
