@@ -4,6 +4,7 @@ using IdleShooter.Game.Battle;
 using IdleShooter.Game.Hero;
 using IdleShooter.Game.Items;
 using IdleShooter.Game.Rewards;
+using IdleShooter.Game.Igaworks;
 using static IdleShooter.Game.Core.GameUi;
 
 namespace IdleShooter.Game.Core;
@@ -39,6 +40,7 @@ public sealed class GameMainScene
         s => s.AddManager<SoundManager>(),
         s => s.AddManager<SleepModeManager>(),
         s => s.AddManager<StatManager>(),
+        s => s.AddManager<SkillManager>(),
         s => s.AddManager<CharacterControlManager>(),
         s => s.AddManager<StageManager>(),
         s => s.AddManager<Map_ZombieManager>(),
@@ -59,7 +61,9 @@ public sealed class GameMainScene
         FieldScreen.Build,
         MaterialStoreScreen.Build,
         TopBarScreen.Build,
+        PotionBar.Build,
         AdventureHud.Build,
+        RageBar.Build,
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
@@ -80,6 +84,8 @@ public sealed class GameMainScene
         s => s.AddManager<GameSettingManager>(),
         SoundSources.Build,
         SettingsScreen.Build,
+        CouponScreen.Build,
+        OfferwallScreen.Build,
         SleepModeScreen.Build,
         HousekeepingScreen.Build,
     ];
@@ -145,6 +151,7 @@ public sealed class GameMainScene
         OpenDataWhenStartedAlone();
         Services(ctx);
         ctx.Root(nameof(Analytics.AnalyticsManager)).With<Analytics.AnalyticsManager>();
+        ctx.Root(nameof(IGAWorksManager)).With<IGAWorksManager>();
         var s = new GameMainScene(ctx);
         foreach (var step in Manifest) step(s);
         return s;
