@@ -93,30 +93,26 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     private static GlyphAtlas Pack(string path, int size, GlyphInfo* drawn, int count)
     {
-        // Shelf packing, tallest first, into the narrowest power-of-two width that keeps the atlas about square.
-        var order = Enumerable.Range(0, count).OrderByDescending(i => drawn[i].Image.Height).ThenBy(i => i).ToArray();
-        long area = 0;
-        for (var i = 0; i < count; i++) area += (long)(drawn[i].Image.Width + 2 * Padding) * (drawn[i].Image.Height + 2 * Padding);
-        var width = 256;
-        while (width < 4096 && (long)width * width < area) width *= 2;
-        // Every glyph starts on a multiple of four texels, so the smaller levels sample each one alike.
-        static int Align(int v) => (v + 3) & ~3;
+        // Rows of the line height in codepoint order, as Raylib's own font atlas lays them out (so text looks
+        // the same, down to where each glyph meets the texel grid of the smaller levels), cut below the last row.
+        long total = 0;
+        for (var i = 0; i < count; i++) total += drawn[i].Image.Width + 2 * Padding;
+        var line = size + 2 * Padding;
+        var width = 1 << (int)Math.Ceiling(Math.Log2(Math.Max(1, Math.Sqrt(total * line * 1.2))));
         var recs = new Rectangle[count];
-        int x = Padding, y = Padding, shelf = 0;
-        foreach (var i in order)
+        int x = Padding, y = Padding, height = line;
+        for (var i = 0; i < count; i++)
         {
-            var (w, h) = (drawn[i].Image.Width, drawn[i].Image.Height);
-            if (x + w + Padding > width)
+            var w = Math.Min(drawn[i].Image.Width, width - 2 * Padding);
+            if (x >= width - w - 2 * Padding)
             {
                 x = Padding;
-                y = Align(y + shelf + 2 * Padding);
-                shelf = 0;
+                y += line;
             }
-            recs[i] = new Rectangle(x, y, w, h);
-            x = Align(x + w + 2 * Padding);
-            shelf = Math.Max(shelf, h);
+            recs[i] = new Rectangle(x, y, w, drawn[i].Image.Height);
+            x += w + 2 * Padding;
+            height = Math.Max(height, y + Math.Max(size, drawn[i].Image.Height) + Padding);
         }
-        var height = (y + shelf + Padding + 15) / 16 * 16;
 
         var alpha = (byte*)NativeMemory.AllocZeroed((nuint)(width * height));
         try
@@ -130,7 +126,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
                 var src = (byte*)image.Data;
                 var (rx, ry) = ((int)recs[i].X, (int)recs[i].Y);
                 for (var row = 0; row < image.Height; row++)
-                    new ReadOnlySpan<byte>(src + row * image.Width, image.Width).CopyTo(new Span<byte>(alpha + (ry + row) * width + rx, image.Width));
+                    new ReadOnlySpan<byte>(src + row * image.Width, (int)recs[i].Width).CopyTo(new Span<byte>(alpha + (ry + row) * width + rx, (int)recs[i].Width));
             }
             var pixels = WithLevels(alpha, width, height, out var levels);
             return new GlyphAtlas(path, size, recs, glyphs, width, height, levels, pixels);
