@@ -56,6 +56,7 @@ public sealed class GameMainScene
         s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
         s => s.AddManager<ArmoredManager>(),
+        s => s.AddManager<CharacterInfoManager>(),
         s => s.AddManager<MailboxManager>(),
         s => s.AddManager<CheckinManager>(),
         s => s.AddManager<PlaytimeManager>(),
@@ -77,6 +78,7 @@ public sealed class GameMainScene
         DecompositionScreen.Build,
         FactoryScreen.Build,
         SynthesisScreen.Build,
+        CharacterScreen.Build,
         CollectionBookScreen.Build,
         RuneStoneScreen.Build,
         ExchangeScreen.Build,
@@ -157,6 +159,8 @@ public sealed class GameMainScene
         ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
         ArmoredProjectileTemplates.Register();
+        SkillRowTemplates.Register();
+        LevelRewardTemplate.Register();
         MailboxScreen.RegisterTemplate();
         CheckinScreen.RegisterTemplate();
         PlaytimeScreen.RegisterTemplate();
