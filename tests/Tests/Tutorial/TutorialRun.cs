@@ -1,5 +1,5 @@
-using IdleShooter.Engine.Platform;
 using IdleShooter.Game.Core;
+using IdleShooter.Game.Data;
 using IdleShooter.Game.Tutorial;
 using IdleShooter.Testing;
 using IdleShooter.Tests.Core;
@@ -26,9 +26,11 @@ internal sealed class TutorialRun : IDisposable
     public const string NoticeText = Notice + "/라벨_알림메시지";
     public const string Pool = Root + "/Field/오브젝트_풀링";
 
-    public TutorialRun(SystemLanguage language = SystemLanguage.Korean)
+    /// <param name="languageCode">The language the save has chosen: 1 Korean, 2 English.</param>
+    public TutorialRun(int languageCode = 1)
     {
-        Run = new GameRun(language: language);
+        Run = new GameRun();
+        GameRun.Seed(store => _ = new ClientData(store, ItemKeys._CLIENT__정보) { 언어코드 = languageCode, 최초언어설정 = false });
         Host = Run.Host.Boot(TutorialScene.Name).Frames(1);
     }
 
@@ -58,24 +60,23 @@ internal sealed class TutorialRun : IDisposable
         return Host.Seconds - start;
     }
 
-    /// <summary>Plays the script as a player does until step <paramref name="step"/>'s panel shows (0: the scene's first frame).</summary>
+    /// <summary>
+    /// Plays the script on as a player does until step <paramref name="step"/>'s panel shows (0: the scene's
+    /// first frame): the ring's tap, the four skills, the waits and the cannon's tap.
+    /// </summary>
     public TutorialRun ToStep(int step)
     {
-        if (step == 0) return this;
-        Host.Until(() => ShownPanel() >= 1, 5, "panel 1");
-        if (step == 1) return this;
-        Host.Tap(Ring);
-        if (step == 2) return this;
-        for (var i = 0; i < 4; i++) Host.Tap(Skill(i));
-        if (step == 3) return this;
-        Host.Until(() => ShownPanel() == 5, 15, "panel 5");
-        if (step <= 5)
+        for (var next = ShownPanel() + 1; next <= step; next++)
         {
-            if (step == 4) throw new ArgumentOutOfRangeException(nameof(step), "step 4 is passed on the way to 5; wait for it instead");
-            return this;
+            switch (next)
+            {
+                case 2: Host.Tap(Ring); break;
+                case 3: for (var i = 0; i < 4; i++) Host.Tap(Skill(i)); break;
+                case 6: Host.Tap(Cannon); break;
+            }
+            var wanted = next;
+            Host.Until(() => ShownPanel() == wanted, 15, $"panel {wanted}");
         }
-        Host.Tap(Cannon);
-        Host.Until(() => ShownPanel() == step, 30, $"panel {step}");
         return this;
     }
 
