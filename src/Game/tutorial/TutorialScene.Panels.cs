@@ -25,7 +25,7 @@ public static partial class TutorialScene
     public const float FireX = 290f, SkillX = -250f, SkillStep = 92f, SkillY = -10f;
     public static readonly Vector2 FireButtonAt = new(FireX, -330);
     public static readonly Vector2 CannonButtonAt = new(10, -10);
-    public const float PanelY = 430f;
+    public const float PanelY = 450f, PanelHeight = 180f;
 
     private static readonly string[] SkillIcons = ["skill_focus", "skill_rapid", "skill_weakspot", "skill_fury"];
 
@@ -64,22 +64,22 @@ public static partial class TutorialScene
         {
             var panel = parent.Add($"오브젝트_튜토리얼{step}").Hidden();
             var box = panel.Add("상자").At(0, PanelY);
-            box.Shape(ShapeKind.RoundedRect, 660, 230, new Color(16, 22, 30, 225), 26);
-            box.Add("테두리").Shape(ShapeKind.Outline, 660, 230, Gold, 4);
-            box.Add("단계").At(0, 78).Label(step.ToString(CultureInfo.InvariantCulture) + " / 7", 28, color: Gold);
-            box.Add("글자").At(0, -18).KeyLabel($"번역_튜토리얼_{step}", 30, color: Paper, maxWidth: 600);
+            box.Shape(ShapeKind.RoundedRect, 660, PanelHeight, new Color(16, 22, 30, 225), 26);
+            box.Add("테두리").Shape(ShapeKind.Outline, 660, PanelHeight, Gold, 4);
+            box.Add("단계").At(0, 58).Label(step.ToString(CultureInfo.InvariantCulture) + " / 7", 28, color: Gold);
+            box.Add("글자").At(0, -20).KeyLabel($"번역_튜토리얼_{step}", 30, color: Paper, maxWidth: 600);
             m.오브젝트_튜토리얼[step - 1] = panel;
         }
 
         // Step 1 rings the fire button: the ring takes the tap, fires and ends the step.
-        m.패널(1)!.Add("버튼_튜토리얼1").At(FireButtonAt).Shape(ShapeKind.Outline, 136, 136, Gold, 6)
+        m.패널(1)!.Add("버튼_튜토리얼1").At(FireButtonAt).Shape(ShapeKind.Circle, 136, 136, new Color(255, 213, 79, 90))
             .Button(() =>
             {
                 m.클릭_주인공사격();
                 m.튜토리얼1_종료();
             }, 136, 136)
             .TweenScale(Vector2.One, new Vector2(1.12f, 1.12f), 0.6f, TweenStyle.PingPong);
-        Pointer(m.패널(1)!, FireButtonAt + new Vector2(0, 120));
+        Pointer(m.패널(1)!, FireButtonAt + new Vector2(0, 150));
         Pointer(m.패널(2)!, new Vector2(SkillX + 1.5f * SkillStep, -330 + SkillY + 95));
         Pointer(m.패널(5)!, CannonButtonAt + new Vector2(0, 100));
     }

@@ -5,7 +5,7 @@ using IdleShooter.Tests.Core;
 namespace IdleShooter.Tests.Desktop;
 
 /// <summary>
-/// A temporary folder with a seeded save and the real host's screenshots of the main scene: each shot runs the
+/// A temporary folder with a seeded save and the real host's screenshots of a scene (the main one unless told): each shot runs the
 /// host on a fresh copy of the save with the taps given (<c>--tap NAME@FRAME</c>) and reads its picture.
 /// </summary>
 internal sealed class ShotFolder : IDisposable
@@ -35,13 +35,16 @@ internal sealed class ShotFolder : IDisposable
     }
 
     /// <summary>Runs the host on a copy of the seeded save with the taps given and returns its picture after <paramref name="frames"/>.</summary>
-    public PngReader Shoot(string name, int frames, params string[] taps)
+    public PngReader Shoot(string name, int frames, params string[] taps) => ShootScene("GameMain", name, frames, taps);
+
+    /// <summary>Like <see cref="Shoot"/>, in the scene <paramref name="scene"/> started directly.</summary>
+    public PngReader ShootScene(string scene, string name, int frames, params string[] taps)
     {
         var saves = Path.Combine(_dir.FullName, name);
         Directory.CreateDirectory(saves);
         foreach (var f in Directory.GetFiles(_saves)) File.Copy(f, Path.Combine(saves, Path.GetFileName(f)));
         var shot = Path.Combine(_dir.FullName, name + ".png");
-        var args = new List<string> { "--scene", "GameMain", "--editor", "--lang", "ko", "--size", $"{W}x{H}", "--seed", "7", "--fixed-step" };
+        var args = new List<string> { "--scene", scene, "--editor", "--lang", "ko", "--size", $"{W}x{H}", "--seed", "7", "--fixed-step" };
         foreach (var t in taps) args.AddRange(["--tap", t]);
         args.AddRange(["--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit"]);
         var (exit, output) = HostProcess.Run(saves, [.. args]);
