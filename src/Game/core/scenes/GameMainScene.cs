@@ -4,6 +4,7 @@ using IdleShooter.Game.Battle;
 using IdleShooter.Game.Hero;
 using IdleShooter.Game.Items;
 using IdleShooter.Game.Rewards;
+using IdleShooter.Game.Igaworks;
 using static IdleShooter.Game.Core.GameUi;
 
 namespace IdleShooter.Game.Core;
@@ -51,6 +52,7 @@ public sealed class GameMainScene
         s => s.AddManager<RuneStoneManager>(),
         s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
+        s => s.AddManager<ArmoredManager>(),
         s => s.AddManager<MailboxManager>(),
         s => s.AddManager<CheckinManager>(),
         s => s.AddManager<PlaytimeManager>(),
@@ -58,6 +60,7 @@ public sealed class GameMainScene
 
         // Screens and popups, bottom to top.
         FieldScreen.Build,
+        ArmoredFieldScreen.Build,
         MaterialStoreScreen.Build,
         TopBarScreen.Build,
         PotionBar.Build,
@@ -72,6 +75,7 @@ public sealed class GameMainScene
         MercenaryScreen.Build,
         MercenaryDetailPopup.Build,
         MercenaryDrawPopup.Build,
+        ArmoredScreen.Build,
         MailboxScreen.Build,
         CheckinScreen.Build,
         PlaytimeScreen.Build,
@@ -83,6 +87,8 @@ public sealed class GameMainScene
         s => s.AddManager<GameSettingManager>(),
         SoundSources.Build,
         SettingsScreen.Build,
+        CouponScreen.Build,
+        OfferwallScreen.Build,
         SleepModeScreen.Build,
         HousekeepingScreen.Build,
     ];
@@ -136,6 +142,7 @@ public sealed class GameMainScene
         RuneStoneTemplate.Register();
         ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
+        ArmoredProjectileTemplates.Register();
         MailboxScreen.RegisterTemplate();
         CheckinScreen.RegisterTemplate();
         PlaytimeScreen.RegisterTemplate();
@@ -148,6 +155,7 @@ public sealed class GameMainScene
         OpenDataWhenStartedAlone();
         Services(ctx);
         ctx.Root(nameof(Analytics.AnalyticsManager)).With<Analytics.AnalyticsManager>();
+        ctx.Root(nameof(IGAWorksManager)).With<IGAWorksManager>();
         var s = new GameMainScene(ctx);
         foreach (var step in Manifest) step(s);
         return s;
