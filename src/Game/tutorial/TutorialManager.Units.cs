@@ -3,6 +3,7 @@ using System.Numerics;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Battle;
+using IdleShooter.Game.Hero;
 
 namespace IdleShooter.Game.Tutorial;
 
@@ -19,8 +20,13 @@ public sealed partial class TutorialManager
     /// <summary>How far left of its place a mercenary waits out of view.</summary>
     public static readonly Vector2 화면밖 = new(-1000, 0);
 
-    /// <summary>The cannon shot's steps: the turret's kick and the shell 0.1 s apart, the button blocked 1 s more.</summary>
-    public const float 대포단계시간 = 0.1f, 대포재장전시간 = 1f;
+    /// <summary>Seconds the cannon button stays blocked after its shell has left (0.2 s after the tap).</summary>
+    public const float 대포재장전시간 = 1f;
+
+    public const int 로봇_풀링최대개수 = 30, 탱크_풀링최대개수 = 10;
+
+    /// <summary>The unit rows whose looks the robot's bullets and the tank's shells carry.</summary>
+    public string 로봇1키값 = "기갑_로봇_1", 탱크1키값 = "기갑_탱크_1";
 
     public bool 용병1_활성여부 = true, 용병2_활성여부 = true;
     public GameObject? 오브젝트_용병1, 오브젝트_용병2;
@@ -30,6 +36,12 @@ public sealed partial class TutorialManager
 
     public Routine? 코루틴_용병1자동사격, 코루틴_용병2자동사격, 코루틴_로봇1자동사격;
 
+    public ArmoredManager.총알정보 로봇1_총알 = new();
+    public RobotAnimator? 애니_로봇1;
+    public GameObject? 탭_로봇1_오브젝트;
+
+    public ArmoredManager.대포정보 탱크1_대포 = new();
+    public GameObject? 탱크1_대포오브젝트;
     public GameObject? 탱크1_대포막기;
     public TweenFill? 탱크1_트윈_대포딜레이;
     public TweenPosition? 탱크1_트윈_탱크상단;
@@ -83,9 +95,10 @@ public sealed partial class TutorialManager
     {
         while (true)
         {
-            로봇애니켜기();
+            if (애니_로봇1 is { Enabled: false }) 애니_로봇1.Enabled = true;
             yield return Wait.Seconds(로봇사격간격);
-            로봇1_사격();
+            애니_로봇1?.SetTrigger(RobotAnimator.Shoot);
+            로봇1_총알.발사(로봇1키값, true);
         }
     }
 
@@ -96,28 +109,9 @@ public sealed partial class TutorialManager
         튜토리얼5_종료();
     }
 
-    /// <summary>One cannon shot: the button blocked with its reload fill, the turret's kick, the flash and a shell.</summary>
-    public IEnumerator 탱크1_대포파티클출력()
-    {
-        탱크1_대포막기?.SetActive(true);
-        if (탱크1_트윈_대포딜레이 != null)
-        {
-            탱크1_트윈_대포딜레이.Duration = 대포재장전시간;
-            탱크1_트윈_대포딜레이.PlayForward();
-        }
-        yield return Wait.Seconds(대포단계시간);
-        탱크1_트윈_탱크상단?.PlayForward();
-        yield return Wait.Seconds(대포단계시간);
-        if (탱크1_파티클_대포공격 != null)
-        {
-            탱크1_파티클_대포공격.GameObject.SetActive(true);
-            탱크1_파티클_대포공격.Burst();
-        }
-        탱크1_포탄발사();
-        yield return Wait.Seconds(대포재장전시간);
-        탱크1_대포막기?.SetActive(false);
-        탱크1_트윈_대포딜레이?.ResetToBeginning();
-    }
+    /// <summary>One cannon shot: the button blocked with its reload sweep, the turret's kick, the flash and a shell.</summary>
+    public IEnumerator 탱크1_대포파티클출력() =>
+        ArmoredManager.대포한발(탱크1키값, true, 대포재장전시간, 탱크1_대포막기, 탱크1_트윈_대포딜레이, 탱크1_트윈_탱크상단, 탱크1_파티클_대포공격, 탱크1_대포);
 
     public void 드론1_보이기() => 오브젝트_드론1?.SetActive(true);
 
@@ -136,9 +130,10 @@ public sealed partial class TutorialManager
         오브젝트_탱크1?.SetActive(false);
     }
 
-    // The robot's and the tank's projectiles (their pools, the robot's animator).
-    partial void 유닛풀링생성();
-    partial void 로봇애니켜기();
-    partial void 로봇1_사격();
-    partial void 탱크1_포탄발사();
+    /// <summary>The robot's 30 bullets and the tank's 10 shells, made once (a shell rests where tank 1's shells rest).</summary>
+    private void 유닛풀링생성()
+    {
+        로봇1_총알 = ArmoredManager.총알정보.생성(탭_로봇1_오브젝트, 로봇_풀링최대개수);
+        탱크1_대포 = ArmoredManager.대포정보.생성(탱크1_대포오브젝트, Tank_BulletInfo.탱크1_대기위치, 탱크_풀링최대개수);
+    }
 }

@@ -13,8 +13,7 @@ namespace IdleShooter.Game.Tutorial;
 /// <summary>
 /// The tutorial's controls and texts:
 /// - "조작" at y -330: the skill bar "오브젝트_스킬" (four buttons "스킬1".."스킬4" from x -250) and the fire
-///   button "버튼_사격" at x 290 with its magazine label; "대포조작": the tank's fire button
-///   "오브젝트_발사버튼" above the tank, with its blocker "탱크1_대포막기" and reload sweep;
+///   button "버튼_사격" at x 290 with its magazine label; the tank's cannon button (<c>TutorialScene.Units.cs</c>);
 /// - "상단": the title and the skip button "버튼_튜토리얼스킵";
 /// - "안내": the seven instruction panels "오브젝트_튜토리얼1".."7" (a box over the field with the step and its
 ///   text); panel 1 rings the fire button with "버튼_튜토리얼1", whose tap fires and ends the first step;
@@ -24,7 +23,6 @@ public static partial class TutorialScene
 {
     public const float FireX = 290f, SkillX = -250f, SkillStep = 92f, SkillY = -10f;
     public static readonly Vector2 FireButtonAt = new(FireX, -330);
-    public static readonly Vector2 CannonButtonAt = new(10, -10);
     public const float PanelY = 450f, PanelHeight = 180f;
 
     private static readonly string[] SkillIcons = ["skill_focus", "skill_rapid", "skill_weakspot", "skill_fury"];
@@ -38,17 +36,6 @@ public static partial class TutorialScene
         m.오브젝트_스킬 = bar;
 
         FieldScreen.FireButton(controls, FireX, m.총기사격정보!, m.클릭_주인공사격);
-
-        var cannon = controls.Parent!.Add("대포조작").At(CannonButtonAt).Panel(2);
-        var button = cannon.Add("오브젝트_발사버튼").Hidden().Shape(ShapeKind.Circle, 88, 88, Blood).Button(m.클릭_탱크대포발사);
-        button.Add("아이콘").Sprite("shell", 58, 58);
-        var blocker = button.Add("탱크1_대포막기").Hidden().Shape(ShapeKind.Circle, 88, 88, new Color(0, 0, 0, 90)).Blocker();
-        // The dark sweep shrinks as the cannon reloads.
-        var sweep = blocker.Add("딜레이").Sprite("circle", 88, 88, new Color(0, 0, 0, 150)).TweenFill(1f, 0f, 1f, play: false);
-        sweep.GetComponent<UiSprite>()!.FillDirection = FillDirection.Radial;
-        m.오브젝트_발사버튼 = button;
-        m.탱크1_대포막기 = blocker;
-        m.탱크1_트윈_대포딜레이 = sweep.GetComponent<TweenFill>();
     }
 
     private static void BuildTopBar(GameObject top, TutorialManager m)
@@ -81,7 +68,7 @@ public static partial class TutorialScene
             .TweenScale(Vector2.One, new Vector2(1.12f, 1.12f), 0.6f, TweenStyle.PingPong);
         Pointer(m.패널(1)!, FireButtonAt + new Vector2(0, 150));
         Pointer(m.패널(2)!, new Vector2(SkillX + 1.5f * SkillStep, -330 + SkillY + 95));
-        Pointer(m.패널(5)!, CannonButtonAt + new Vector2(0, 100));
+        Pointer(m.패널(5)!, ArmoredFieldScreen.CannonButton + new Vector2(0, 100));
     }
 
     /// <summary>A bobbing arrow pointing down at the control a panel speaks of.</summary>

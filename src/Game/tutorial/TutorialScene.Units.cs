@@ -1,40 +1,28 @@
-using System.Numerics;
 using IdleShooter.Engine;
-using IdleShooter.Engine.Drawing;
-using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
+using IdleShooter.Game.Battle;
 
 namespace IdleShooter.Game.Tutorial;
 
-/// <summary>The tutorial's tank, robot and drone on the field (all hidden until their steps).</summary>
+/// <summary>
+/// The tutorial's tank, robot and drone (all hidden until their steps) in the places the main field gives
+/// them, the parents of the robot's bullets and the tank's shells at their muzzles, and the tank's cannon
+/// button "오브젝트_발사버튼" above the tank in "대포조작".
+/// </summary>
 public static partial class TutorialScene
 {
-    public static readonly Vector2 TankSpot = new(10, -125);
-    public static readonly Vector2 RobotFeet = new(30, -285);
-    public static readonly Vector2 DroneSpot = new(-170, 40);
-
     private static void BuildUnits(GameObject field, TutorialManager m)
     {
         var units = field.Add("기갑");
-        var tank = units.Add("오브젝트_탱크1").At(TankSpot).Hidden();
-        tank.Add("그림자").At(0, -54).Shape(ShapeKind.RoundedRect, 170, 22, new Color(0, 0, 0, 110), 11).Depth(69);
-        var top = tank.Add("탱크상단").Sprite("tank", 170, 120).Depth(70)
-            .TweenPosition(new Vector2(-12, 0), Vector2.Zero, 0.25f, play: false);
-        m.탱크1_트윈_탱크상단 = top.GetComponent<TweenPosition>();
-        var flash = tank.Add("파티클_대포공격").At(84, 18).Hidden().Particles(10, Color.FromHex("FFD54F")!.Value, 0.25f).Depth(71)
-            .GetComponent<UiParticles>()!;
-        flash.Direction = 0f;
-        flash.Spread = 60f;
-        m.탱크1_파티클_대포공격 = flash;
-        m.오브젝트_탱크1 = tank;
-
-        var robot = units.Add("오브젝트_로봇1").At(RobotFeet).Hidden();
-        robot.Add("로봇이미지").At(0, 50).Sprite("robot", 104, 104).Depth(110);
-        m.오브젝트_로봇1 = robot;
-
-        var drone = units.Add("오브젝트_드론1").At(DroneSpot).Hidden();
-        drone.Add("드론이미지").Sprite("drone", 92, 92).Depth(120)
-            .TweenPosition(new Vector2(0, -8), new Vector2(0, 8), 1.2f, TweenStyle.PingPong);
-        m.오브젝트_드론1 = drone;
+        (m.오브젝트_탱크1, m.탱크1_트윈_탱크상단, m.탱크1_파티클_대포공격) = ArmoredFieldScreen.Tank(units, "오브젝트_탱크1", "armored_tank_1");
+        m.탱크1_대포오브젝트 = units.Add("탱크1_대포오브젝트")
+            .At(ArmoredFieldScreen.TankSpot + ArmoredFieldScreen.TankMuzzle - Tank_BulletInfo.탱크1_대기위치);
+        (m.오브젝트_로봇1, m.애니_로봇1) = ArmoredFieldScreen.Robot(units, "오브젝트_로봇1", "armored_robot_1");
+        m.탭_로봇1_오브젝트 = units.Add("탭_로봇1_오브젝트").At(ArmoredFieldScreen.RobotFeet + ArmoredFieldScreen.RobotMuzzle);
+        m.오브젝트_드론1 = ArmoredFieldScreen.Drone(units, "오브젝트_드론1", "armored_drone_1");
     }
+
+    private static void BuildCannon(GameObject parent, TutorialManager m) =>
+        (m.오브젝트_발사버튼, m.탱크1_대포막기, m.탱크1_트윈_대포딜레이) =
+            ArmoredFieldScreen.Cannon(parent.Add("대포조작").Panel(2), "오브젝트_발사버튼", "탱크1_대포막기", m.클릭_탱크대포발사);
 }

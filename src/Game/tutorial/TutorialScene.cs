@@ -30,6 +30,7 @@ public static partial class TutorialScene
     {
         SceneManager.Register(Name, Build);
         DamageNumberTemplate.Register();
+        ArmoredProjectileTemplates.Register();
     }
 
     private static void Build(SceneContext ctx)
@@ -48,6 +49,7 @@ public static partial class TutorialScene
         var ui = root.Add("UI").Panel(0);
         BuildField(ui.Add("Field").Panel(0), m);
         BuildControls(ui.Add("조작").At(0, -330).Panel(2), m);
+        BuildCannon(ui, m);
         BuildTopBar(ui.Add("상단").Panel(3), m);
         BuildPanels(ui.Add("안내").Panel(4), m);
         BuildPopups(ui.Add("팝업").Panel(6), m);

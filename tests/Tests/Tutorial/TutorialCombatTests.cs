@@ -109,6 +109,51 @@ public sealed class TutorialCombatTests
         Assert.True(hits > 50, $"numbers showed in {hits} of 60 frames");
     }
 
+    /// <summary>The numbers the tutorial's damage labels show now.</summary>
+    private static List<int> ShownNumbers(HeadlessHost host) =>
+        Labels(host).Where(l => l.ActiveSelf).Select(l => Number(l.GetComponent<UiLabel>()!.Text)).ToList();
+
+    private static int Number(string text) =>
+        int.Parse(IdleShooter.Engine.Text.Markup.Strip(text).Split('\n').Last().Replace(",", ""), System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void The_robot_fires_every_0_4_s_and_its_hits_show_2500_to_3000_or_half_as_much_again()
+    {
+        using var t = new TutorialRun();
+        var host = t.ToStep(5).Host;
+        var m = t.M;
+        // The mercenaries are held so that every number on the target is the robot's.
+        m.용병_사격중지();
+        host.Tap(Cannon).Until(() => t.ShownPanel() == 6, 6, "panel 6");
+        Assert.True(host.IsShown(m.오브젝트_로봇1!.Path));
+        var shots = m.애니_로봇1!.사격횟수;
+        var numbers = new List<int>();
+        for (var frame = 0; frame < 60; frame++) numbers.AddRange(ShownNumbers(host.Frames(1)));
+        Assert.InRange(m.애니_로봇1.사격횟수 - shots, 4, 6);
+        Assert.NotEmpty(numbers);
+        Assert.All(numbers, n => Assert.True(n is >= 2500 and <= 4500, $"the robot's hit showed {n}"));
+    }
+
+    [Fact]
+    public void A_cannon_tap_fires_one_shell_showing_12500_to_14999_and_blocks_the_button_for_1_2_s()
+    {
+        using var t = new TutorialRun();
+        var host = t.ToStep(5).Host;
+        var shells = t.M.탱크1_대포;
+        host.Tap(Cannon);
+        Assert.True(host.IsShown(Cannon + "/탱크1_대포막기"));
+        host.Until(() => shells.정보.Any(s => s.값_데미지 is { Text.Length: > 0 }), 2, "the shell's number");
+        var shell = shells.정보.Single(s => s.값_데미지 is { Text.Length: > 0 });
+        Assert.InRange(Number(shell.값_데미지!.Text), 12_500, 14_999);
+        Assert.StartsWith("[FF1744]", shell.값_데미지.Text);
+
+        var tapped = host.Seconds;
+        host.Until(() => !host.IsShown(Cannon + "/탱크1_대포막기"), 2, "the cannon's reload");
+        Assert.True(host.Seconds - tapped < 1.2, "the button came free late");
+        host.Tap(Cannon).Advance(0.25);
+        Assert.Single(shells.정보, s => s.대포지속여부);
+    }
+
     public enum Lock { None, HeroNotReady, HeroDead, FirstMercenaryNotReady, SecondMercenaryNotReady }
 
     [Theory]

@@ -91,12 +91,12 @@ public sealed partial class ArmoredManager : Component
     /// Fills a pool once: 수 objects of the template under the parent at its rest position, inactive (idle), and
     /// their components in the same order. Without the parent or the template the pool stays empty.
     /// </summary>
-    private void 풀채우기<T>(string template, GameObject? parent, Vector2 rest, int 수, List<GameObject> objects, List<T> infos) where T : class
+    private static void 풀채우기<T>(string template, GameObject? parent, Vector2 rest, int 수, List<GameObject> objects, List<T> infos) where T : class
     {
         if (parent == null || !TemplateRegistry.IsRegistered(template)) return;
         for (var i = 0; i < 수; i++)
         {
-            var o = Runtime.Templates.Instantiate(template, parent, rest);
+            var o = parent.Runtime.Templates.Instantiate(template, parent, rest);
             o.SetActive(false);
             objects.Add(o);
             infos.Add(o.GetComponent<T>()!);
