@@ -27,6 +27,10 @@ public static partial class TutorialScene
 
     private static readonly string[] SkillIcons = ["skill_focus", "skill_rapid", "skill_weakspot", "skill_fury"];
 
+    /// <summary>The texts of the seven panels.</summary>
+    public static readonly string[] PanelKeys =
+        ["번역_튜토리얼_1", "번역_튜토리얼_2", "번역_튜토리얼_3", "번역_튜토리얼_4", "번역_튜토리얼_5", "번역_튜토리얼_6", "번역_튜토리얼_7"];
+
     private static void BuildControls(GameObject controls, TutorialManager m)
     {
         var bar = controls.Add("오브젝트_스킬");
@@ -54,7 +58,7 @@ public static partial class TutorialScene
             box.Shape(ShapeKind.RoundedRect, 660, PanelHeight, new Color(16, 22, 30, 225), 26);
             box.Add("테두리").Shape(ShapeKind.Outline, 660, PanelHeight, Gold, 4);
             box.Add("단계").At(0, 58).Label(step.ToString(CultureInfo.InvariantCulture) + " / 7", 28, color: Gold);
-            box.Add("글자").At(0, -20).KeyLabel($"번역_튜토리얼_{step}", 30, color: Paper, maxWidth: 600);
+            box.Add("글자").At(0, -20).KeyLabel(PanelKeys[step - 1], 30, color: Paper, maxWidth: 600);
             m.오브젝트_튜토리얼[step - 1] = panel;
         }
 
