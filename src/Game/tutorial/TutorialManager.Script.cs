@@ -35,11 +35,26 @@ public sealed partial class TutorialManager
 
     private bool 단계중(int 값) => 튜토인덱스 == 값 && !씬로딩중;
 
-    private IEnumerator 코루틴_튜토리얼시작()
+    /// <summary>
+    /// Ends the step that counter value <paramref name="값"/> stands for, when the counter holds it and the
+    /// hand-over has not begun: the counter moves on and the step's panel hides. False when it did nothing.
+    /// </summary>
+    private bool 단계종료(int 값)
     {
-        yield return Wait.Seconds(시작대기시간);
-        튜토리얼1_시작();
+        if (!단계중(값)) return false;
+        튜토인덱스 = 값 + 1;
+        패널(값 + 1)?.SetActive(false);
+        return true;
     }
+
+    /// <summary>Waits <paramref name="초"/> seconds, then runs <paramref name="다음"/>.</summary>
+    private static IEnumerator 대기후(float 초, Action 다음)
+    {
+        yield return Wait.Seconds(초);
+        다음();
+    }
+
+    private IEnumerator 코루틴_튜토리얼시작() => 대기후(시작대기시간, 튜토리얼1_시작);
 
     private void 튜토리얼1_시작()
     {
@@ -51,10 +66,7 @@ public sealed partial class TutorialManager
     /// <summary>Ends the first step (its panel's control).</summary>
     public void 튜토리얼1_종료()
     {
-        if (!단계중(0)) return;
-        튜토인덱스 = 1;
-        패널(1)?.SetActive(false);
-        튜토리얼2_시작();
+        if (단계종료(0)) 튜토리얼2_시작();
     }
 
     private void 튜토리얼2_시작()
@@ -65,10 +77,7 @@ public sealed partial class TutorialManager
 
     private void 튜토리얼2_종료()
     {
-        if (!단계중(1)) return;
-        튜토인덱스 = 2;
-        패널(2)?.SetActive(false);
-        튜토리얼3_시작();
+        if (단계종료(1)) 튜토리얼3_시작();
     }
 
     private void 튜토리얼3_시작()
@@ -77,18 +86,11 @@ public sealed partial class TutorialManager
         StartRoutine(코루틴_튜토리얼3());
     }
 
-    private IEnumerator 코루틴_튜토리얼3()
-    {
-        yield return Wait.Seconds(튜토리얼3시간);
-        튜토리얼3_종료();
-    }
+    private IEnumerator 코루틴_튜토리얼3() => 대기후(튜토리얼3시간, 튜토리얼3_종료);
 
     private void 튜토리얼3_종료()
     {
-        if (!단계중(2)) return;
-        튜토인덱스 = 3;
-        패널(3)?.SetActive(false);
-        튜토리얼4_시작();
+        if (단계종료(2)) 튜토리얼4_시작();
     }
 
     private void 튜토리얼4_시작()
@@ -109,10 +111,7 @@ public sealed partial class TutorialManager
 
     private void 튜토리얼4_종료()
     {
-        if (!단계중(3)) return;
-        튜토인덱스 = 4;
-        패널(4)?.SetActive(false);
-        튜토리얼5_시작();
+        if (단계종료(3)) 튜토리얼5_시작();
     }
 
     private void 튜토리얼5_시작()
@@ -124,19 +123,12 @@ public sealed partial class TutorialManager
     /// <summary>Every tap on the tank's fire button comes here after its shot has started; only the first in step 5 moves on.</summary>
     private void 튜토리얼5_종료()
     {
-        if (!단계중(4)) return;
-        튜토인덱스 = 5;
-        if (튜토대포클릭) return;
+        if (튜토대포클릭 || !단계종료(4)) return;
         튜토대포클릭 = true;
-        패널(5)?.SetActive(false);
         StartRoutine(코루틴_튜토리얼6_1());
     }
 
-    private IEnumerator 코루틴_튜토리얼6_1()
-    {
-        yield return Wait.Seconds(로봇등장대기시간);
-        튜토리얼6_시작();
-    }
+    private IEnumerator 코루틴_튜토리얼6_1() => 대기후(로봇등장대기시간, 튜토리얼6_시작);
 
     private void 튜토리얼6_시작()
     {
@@ -146,18 +138,11 @@ public sealed partial class TutorialManager
         StartRoutine(코루틴_튜토리얼6_2());
     }
 
-    private IEnumerator 코루틴_튜토리얼6_2()
-    {
-        yield return Wait.Seconds(튜토리얼6시간);
-        튜토리얼6_종료();
-    }
+    private IEnumerator 코루틴_튜토리얼6_2() => 대기후(튜토리얼6시간, 튜토리얼6_종료);
 
     private void 튜토리얼6_종료()
     {
-        if (!단계중(5)) return;
-        튜토인덱스 = 6;
-        패널(6)?.SetActive(false);
-        튜토리얼7_시작();
+        if (단계종료(5)) 튜토리얼7_시작();
     }
 
     private void 튜토리얼7_시작()
@@ -167,17 +152,11 @@ public sealed partial class TutorialManager
         StartRoutine(코루틴_튜토리얼7());
     }
 
-    private IEnumerator 코루틴_튜토리얼7()
-    {
-        yield return Wait.Seconds(튜토리얼7시간);
-        튜토리얼7_종료();
-    }
+    private IEnumerator 코루틴_튜토리얼7() => 대기후(튜토리얼7시간, 튜토리얼7_종료);
 
     private void 튜토리얼7_종료()
     {
-        if (!단계중(6)) return;
-        튜토인덱스 = 7;
-        패널(7)?.SetActive(false);
+        if (!단계종료(6)) return;
         알림팝업(TranslationManager.번역하기("번역_300"), 종료알림시간);
         씬로딩시작();
     }

@@ -52,6 +52,8 @@ public sealed class Robot_BulletInfo : ArmoredProjectile
         총알지속여부 = true;
     }
 
+    public override void 발사(string 키값, bool 튜토리얼모드) => 총알발사(키값, 튜토리얼모드);
+
     /// <summary>One hit on attack area 공격지역 (1 field, 2 boss, 3 event, 10 tutorial), then the bullet resets.</summary>
     public override void 공격력처리(int 공격지역)
     {

@@ -13,31 +13,11 @@ namespace IdleShooter.Game.Hero;
 /// </summary>
 public sealed partial class ArmoredManager
 {
-    /// <summary>One robot's bullets: the objects and their components in pool order.</summary>
-    public sealed class 총알정보
+    /// <summary>One robot's bullets in pool order.</summary>
+    public sealed class 총알정보 : 발사체풀<Robot_BulletInfo>
     {
-        public List<GameObject> 프리펩 = [];
-        public List<Robot_BulletInfo> 정보 = [];
-
         /// <summary>A pool of 수 idle bullets resting at the origin of <paramref name="parent"/>.</summary>
-        public static 총알정보 생성(GameObject? parent, int 수)
-        {
-            var pool = new 총알정보();
-            풀채우기(Robot_BulletInfo.템플릿, parent, System.Numerics.Vector2.Zero, 수, pool.프리펩, pool.정보);
-            return pool;
-        }
-
-        /// <summary>Fires the first idle bullet for the robot row <paramref name="로봇키값"/>; false when every bullet is out.</summary>
-        public bool 발사(string 로봇키값, bool 튜토리얼모드)
-        {
-            for (var i = 0; i < 프리펩.Count; i++)
-            {
-                if (프리펩[i].ActiveSelf) continue;
-                정보[i].총알발사(로봇키값, 튜토리얼모드);
-                return true;
-            }
-            return false;
-        }
+        public static 총알정보 생성(GameObject? parent, int 수) => 채우기(new 총알정보(), Robot_BulletInfo.템플릿, parent, System.Numerics.Vector2.Zero, 수);
     }
 
     public GameObject? 로봇1_오브젝트, 로봇2_오브젝트;

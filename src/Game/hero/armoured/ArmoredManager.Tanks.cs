@@ -14,31 +14,11 @@ namespace IdleShooter.Game.Hero;
 /// </summary>
 public sealed partial class ArmoredManager
 {
-    /// <summary>One tank's shells: the objects and their components in pool order.</summary>
-    public sealed class 대포정보
+    /// <summary>One tank's shells in pool order.</summary>
+    public sealed class 대포정보 : 발사체풀<Tank_BulletInfo>
     {
-        public List<GameObject> 프리펩 = [];
-        public List<Tank_BulletInfo> 정보 = [];
-
         /// <summary>A pool of 수 idle shells resting at <paramref name="rest"/> under <paramref name="parent"/>.</summary>
-        public static 대포정보 생성(GameObject? parent, Vector2 rest, int 수)
-        {
-            var pool = new 대포정보();
-            풀채우기(Tank_BulletInfo.템플릿, parent, rest, 수, pool.프리펩, pool.정보);
-            return pool;
-        }
-
-        /// <summary>Fires the first idle shell for the tank row <paramref name="탱크키값"/>; false when every shell is out.</summary>
-        public bool 발사(string 탱크키값, bool 튜토리얼모드)
-        {
-            for (var i = 0; i < 프리펩.Count; i++)
-            {
-                if (프리펩[i].ActiveSelf) continue;
-                정보[i].대포발사(탱크키값, 튜토리얼모드);
-                return true;
-            }
-            return false;
-        }
+        public static 대포정보 생성(GameObject? parent, Vector2 rest, int 수) => 채우기(new 대포정보(), Tank_BulletInfo.템플릿, parent, rest, 수);
     }
 
     public GameObject? 탱크1_오브젝트_탱크본체, 탱크2_오브젝트_탱크본체;
