@@ -29,12 +29,15 @@ public sealed class TutorialHandOverTests
         var m = t.M;
         var gold = new UserData(ItemKeys._USER__유저데이터).금화;
 
-        // The question first; continuing leaves the step as it was.
+        // The question first; continuing (or the back key) leaves the step as it was.
         host.Tap(SkipButton);
         Assert.True(host.IsShown(SkipPopup));
         host.Tap(SkipCancel);
         Assert.False(host.IsShown(SkipPopup));
+        host.Tap(SkipButton).Back();
+        Assert.False(host.IsShown(SkipPopup));
         Assert.Equal(step, t.ShownPanel());
+        Assert.False(m.씬로딩중);
 
         host.Tap(SkipButton).Tap(SkipConfirm);
         Assert.False(host.IsShown(SkipPopup));
