@@ -178,10 +178,8 @@ public sealed partial class Map_ZombieManager : Component
     }
 
 
-    // Links to the parts not built yet: the robot, the drone advert
-    // and the ruby advert. Until they exist the call does nothing.
+    // Links to the parts not built yet: the robot and the drone advert. Until they exist the call does nothing.
     partial void 연결_로봇_공격일시중지();
     partial void 연결_로봇총알초기화();
     partial void 연결_드론광고_보이기();
-    partial void 연결_모험지역_루비15_보상();
 }

@@ -78,6 +78,7 @@ public sealed class GameMainScene
         // notices on top).
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
         s => s.AddManager<GameSettingManager>(),
+        Adverts.AdvertElements.Build,
         SoundSources.Build,
         SettingsScreen.Build,
         SleepModeScreen.Build,
@@ -144,7 +145,7 @@ public sealed class GameMainScene
     {
         OpenDataWhenStartedAlone();
         Services(ctx);
-        ctx.Root(nameof(Analytics.AnalyticsManager)).With<Analytics.AnalyticsManager>();
+        Adverts.AdvertServices.Create(ctx);
         var s = new GameMainScene(ctx);
         foreach (var step in Manifest) step(s);
         return s;

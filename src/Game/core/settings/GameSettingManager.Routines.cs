@@ -113,7 +113,7 @@ public sealed partial class GameSettingManager
 
         NoticeManager.매니저?.알림팝업(TranslationManager.번역하기("번역_150"), 2f);
         if (TranslationManager.매니저 is { } translation) translation.언어갱신 = true;
-        연결_게임재시작_광고시간중지();
+        Adverts.VideoAdsManager.매니저?.게임재시작_광고시간중지();
         GameDataStore.Save();
         yield return Wait.Seconds(2f);
 
@@ -164,8 +164,7 @@ public sealed partial class GameSettingManager
         연결_로봇_공격일시중지();
     }
 
-    // The robot and the second video network are not part of the game yet.
+    // The robot is not part of the game yet.
     partial void 연결_로봇_공격일시중지();
     partial void 연결_로봇자동공격();
-    partial void 연결_게임재시작_광고시간중지();
 }
