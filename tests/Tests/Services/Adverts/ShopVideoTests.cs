@@ -153,4 +153,23 @@ public sealed class ShopVideoTests
         Assert.Equal(stopped - 3, User.광고시간1);
         Assert.Equal(UtilManager.분초(stopped - 3), label.Text);
     }
+
+    [Fact]
+    public void A_ruby_reward_at_the_cap_leaves_the_balance_there_and_the_shop_video_still_starts_its_cooldown()
+    {
+        const int cap = 2_000_000_000;
+        using var run = new GameRun();
+        GameRun.Seed(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 루비 = cap - 5 });
+        var host = run.BootWithAdverts();
+
+        Ads.모험지역_루비15_보상();
+        host.WatchToEnd().UntilRewardDone();
+        Assert.Equal(cap, User.루비);
+
+        Videos.상점광고시청();
+        host.WatchToEnd(Video2);
+        Assert.Equal(cap, User.루비);
+        Assert.Equal(VideoAdsManager.고정_광고시간, User.광고시간1);
+        Assert.Equal(T("번역_22"), host.LabelText(Notice + "/정보알림패널/라벨_메시지"));
+    }
 }
