@@ -99,19 +99,12 @@ public sealed partial class CharacterControlManager
         }
     }
 
-    private bool 스킬적용(int slot)
-    {
-        var applied = false;
-        연결_스킬적용여부(slot, ref applied);
-        return applied;
-    }
+    private static bool 스킬적용(int slot) => SkillManager.적용중(slot);
 
     private static int 반올림(float v) => (int)Math.Round((double)v, MidpointRounding.ToEven);
 
-    // Links to the parts not built yet: the active skills (whether a slot's effect runs), the boss area (which
-    // turns a hit into a miss while the colours differ) and the event area. Until they exist no skill is
-    // applied and a boss or event hit lands nowhere; its number still shows.
-    partial void 연결_스킬적용여부(int slot, ref bool applied);
+    // Links to the parts not built yet: the boss area (which turns a hit into a miss while the colours differ)
+    // and the event area. Until they exist a boss or event hit lands nowhere; its number still shows.
     partial void 연결_보스체력감소(int damage, ref bool miss);
     partial void 연결_이벤트몹체력감소(int damage);
 }

@@ -177,9 +177,6 @@ public sealed partial class Map_ZombieManager : Component
         StageManager.매니저?.모험맵정보체크(false);
     }
 
-
-    // Links to the parts not built yet: the robot and the drone advert. Until they exist the call does nothing.
-    partial void 연결_로봇_공격일시중지();
-    partial void 연결_로봇총알초기화();
+    // Links to the parts not built yet: the drone advert. Until it exists the call does nothing.
     partial void 연결_드론광고_보이기();
 }

@@ -4,6 +4,7 @@ using IdleShooter.Game.Battle;
 using IdleShooter.Game.Hero;
 using IdleShooter.Game.Items;
 using IdleShooter.Game.Rewards;
+using IdleShooter.Game.Igaworks;
 using static IdleShooter.Game.Core.GameUi;
 
 namespace IdleShooter.Game.Core;
@@ -39,6 +40,7 @@ public sealed class GameMainScene
         s => s.AddManager<SoundManager>(),
         s => s.AddManager<SleepModeManager>(),
         s => s.AddManager<StatManager>(),
+        s => s.AddManager<SkillManager>(),
         s => s.AddManager<CharacterControlManager>(),
         s => s.AddManager<StageManager>(),
         s => s.AddManager<Map_ZombieManager>(),
@@ -50,6 +52,7 @@ public sealed class GameMainScene
         s => s.AddManager<RuneStoneManager>(),
         s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
+        s => s.AddManager<ArmoredManager>(),
         s => s.AddManager<MailboxManager>(),
         s => s.AddManager<CheckinManager>(),
         s => s.AddManager<PlaytimeManager>(),
@@ -57,9 +60,12 @@ public sealed class GameMainScene
 
         // Screens and popups, bottom to top.
         FieldScreen.Build,
+        ArmoredFieldScreen.Build,
         MaterialStoreScreen.Build,
         TopBarScreen.Build,
+        PotionBar.Build,
         AdventureHud.Build,
+        RageBar.Build,
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
@@ -69,6 +75,7 @@ public sealed class GameMainScene
         MercenaryScreen.Build,
         MercenaryDetailPopup.Build,
         MercenaryDrawPopup.Build,
+        ArmoredScreen.Build,
         MailboxScreen.Build,
         CheckinScreen.Build,
         PlaytimeScreen.Build,
@@ -81,6 +88,8 @@ public sealed class GameMainScene
         Adverts.AdvertElements.Build,
         SoundSources.Build,
         SettingsScreen.Build,
+        CouponScreen.Build,
+        OfferwallScreen.Build,
         SleepModeScreen.Build,
         HousekeepingScreen.Build,
     ];
@@ -134,6 +143,7 @@ public sealed class GameMainScene
         RuneStoneTemplate.Register();
         ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
+        ArmoredProjectileTemplates.Register();
         MailboxScreen.RegisterTemplate();
         CheckinScreen.RegisterTemplate();
         PlaytimeScreen.RegisterTemplate();
@@ -146,6 +156,7 @@ public sealed class GameMainScene
         OpenDataWhenStartedAlone();
         Services(ctx);
         Adverts.AdvertServices.Create(ctx);
+        ctx.Root(nameof(IGAWorksManager)).With<IGAWorksManager>();
         var s = new GameMainScene(ctx);
         foreach (var step in Manifest) step(s);
         return s;
