@@ -13,7 +13,7 @@ public sealed class AdvertScreenshotTests
         {
             var user = new UserData(store, ItemKeys._USER__유저데이터) { 모험키값 = "모험지역_1", 모험단계 = 100, 착용총기 = "인벤_총기_1" };
             _ = new Bag01Data(store, user.착용총기) { 장비키값 = "장비_1045", 착용여부 = true };
-        }, editor: false);
+        }, editor: false, adverts: true);
 
         var banner = dir.Shoot("banner", 90);
         Assert.True(Count(banner, (60, 8), (480, 66), p => Near(p, 0xEC, 0xEF, 0xF1, 8)) > 15_000, "no banner in the band at the top");

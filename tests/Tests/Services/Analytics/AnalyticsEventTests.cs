@@ -47,14 +47,14 @@ public sealed class AnalyticsEventTests
         if (host.IsShown(Notice + "/팝업_렙업팁")) host.Tap(Notice + "/팝업_렙업팁/버튼_닫기");
 
         // A play-time reward.
-        host.Until(() => host.IsShown(RightMenu + "/버튼_접속보상/오브젝트_알림"), 3, "the first play-time step").Advance(2.1);
-        host.Tap(RightMenu + "/버튼_접속보상").Tap(Popups + "/팝업_접속보상/내용/버튼_보상받기");
+        host.Until(() => host.Named("버튼_접속보상").Child("오브젝트_알림")!.ActiveInHierarchy, 3, "the first play-time step").Advance(2.1);
+        host.Tap(host.Named("버튼_접속보상")).Tap(Popups + "/팝업_접속보상/내용/버튼_보상받기");
         Assert.Equal(1, User.접속유지인덱스);
         AssertLastCarriesProfile(AnalyticsManager.접속유지보상);
         host.CloseReward().Tap(Popups + "/팝업_접속보상/버튼_닫기");
 
         // A check-in, reported after its grant and its save.
-        host.Tap(RightMenu + "/버튼_출석").Tap(Popups + "/팝업_출석/내용/버튼_출석하기").UntilLoaded().Frames(2);
+        host.Tap(LeftMenu + "/버튼_출석").Tap(Popups + "/팝업_출석/내용/버튼_출석하기").UntilLoaded().Frames(2);
         Assert.Equal("2019-4-6", User.출석날짜);
         AssertLastCarriesProfile(AnalyticsManager.출석체크);
         host.CloseReward().Tap(Popups + "/팝업_출석/버튼_닫기");
