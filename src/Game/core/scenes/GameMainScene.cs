@@ -95,6 +95,7 @@ public sealed class GameMainScene
         // notices on top).
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
         s => s.AddManager<GameSettingManager>(),
+        Adverts.AdvertElements.Build,
         SoundSources.Build,
         SettingsScreen.Build,
         CouponScreen.Build,
@@ -172,7 +173,7 @@ public sealed class GameMainScene
     {
         OpenDataWhenStartedAlone();
         Services(ctx);
-        ctx.Root(nameof(Analytics.AnalyticsManager)).With<Analytics.AnalyticsManager>();
+        Adverts.AdvertServices.Create(ctx);
         ctx.Root(nameof(IGAWorksManager)).With<IGAWorksManager>();
         var s = new GameMainScene(ctx);
         foreach (var step in Manifest) step(s);
