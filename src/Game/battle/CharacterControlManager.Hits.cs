@@ -50,10 +50,15 @@ public sealed partial class CharacterControlManager
         switch (공격지역)
         {
             case 3:
-                연결_이벤트몹체력감소(임시공격력);
+                Map_EventManager.매니저?.이벤트몹체력감소(임시공격력);
                 break;
             case 2:
-                연결_보스체력감소(임시공격력, ref miss);
+                // A hit counts only while the colour the player picked is the boss's colour.
+                if (Map_BossManager.매니저 is { } boss)
+                {
+                    if (boss.강화스킬상태 == boss.보스상태) boss.보스체력감소(임시공격력);
+                    else miss = true;
+                }
                 break;
             case 1:
                 Map_ZombieManager.매니저?.모험좀비_체력감소(임시공격력);
@@ -108,10 +113,7 @@ public sealed partial class CharacterControlManager
 
     private static int 반올림(float v) => (int)Math.Round((double)v, MidpointRounding.ToEven);
 
-    // Links to the parts not built yet: the active skills (whether a slot's effect runs), the boss area (which
-    // turns a hit into a miss while the colours differ) and the event area. Until they exist no skill is
-    // applied and a boss or event hit lands nowhere; its number still shows.
+    // Link to the part not built yet: the active skills (whether a slot's effect runs). Until it exists no
+    // skill is applied.
     partial void 연결_스킬적용여부(int slot, ref bool applied);
-    partial void 연결_보스체력감소(int damage, ref bool miss);
-    partial void 연결_이벤트몹체력감소(int damage);
 }

@@ -178,12 +178,10 @@ public sealed partial class Map_ZombieManager : Component
     }
 
 
-    // Links to the parts not built yet: the robot, the leaderboards, the drone advert, the bag's box counts
-    // and the ruby advert. Until they exist the call does nothing.
+    // Links to the parts not built yet: the robot, the leaderboards and the bag's box counts. Until they exist
+    // the call does nothing.
     partial void 연결_로봇_공격일시중지();
     partial void 연결_로봇총알초기화();
     partial void 연결_구글랭킹등록();
-    partial void 연결_드론광고_보이기();
     partial void 연결_상자정보업데이트(string 키값);
-    partial void 연결_모험지역_루비15_보상();
 }

@@ -1,5 +1,6 @@
 using IdleShooter.Engine;
 using IdleShooter.Engine.Ui.Build;
+using IdleShooter.Game.Adverts;
 using IdleShooter.Game.Battle;
 using IdleShooter.Game.Hero;
 using IdleShooter.Game.Items;
@@ -40,6 +41,9 @@ public sealed class GameMainScene
         s => s.AddManager<CharacterControlManager>(),
         s => s.AddManager<StageManager>(),
         s => s.AddManager<Map_ZombieManager>(),
+        s => s.AddManager<ChallengeManager>(),
+        s => s.AddManager<Map_BossManager>(),
+        s => s.AddManager<Map_EventManager>(),
         s => s.AddManager<FactoryManager>(),
         s => s.AddManager<CollectionBookManager>(),
         s => s.AddManager<AchievementsManager>(),
@@ -47,15 +51,20 @@ public sealed class GameMainScene
 
         // Screens and popups, bottom to top.
         FieldScreen.Build,
+        BossScreen.Build,
+        EventScreen.Build,
         MaterialStoreScreen.Build,
         TopBarScreen.Build,
         AdventureHud.Build,
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
+        ChallengePopup.Build,
+        ChallengeResultPopup.Build,
 
-        // Notices above everything, then the settings manager.
+        // Notices, the rewarded video over everything, then the settings manager.
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
+        RewardedVideoPanel.Build,
         s => s.AddManager<GameSettingManager>().주인공 = s.Get<CharacterControlManager>().Character,
     ];
 
@@ -111,6 +120,7 @@ public sealed class GameMainScene
         OpenDataWhenStartedAlone();
         Services(ctx);
         ctx.Root(nameof(Analytics.AnalyticsManager)).With<Analytics.AnalyticsManager>();
+        ctx.Root(nameof(GoogleAdMobManager)).With<GoogleAdMobManager>();
         var s = new GameMainScene(ctx);
         foreach (var step in Manifest) step(s);
         return s;
