@@ -26,7 +26,7 @@ namespace IdleShooter.Desktop;
 /// the mouse as the single touch, steps the runtime by the real frame time, collects and draws the frame.
 /// Closing the window runs the game's quit callbacks before the window goes.
 /// </summary>
-public sealed class DesktopHost : ICameraRenderer
+public sealed partial class DesktopHost : ICameraRenderer
 {
     public const string DefaultTitle = "Idle Shooter";
 
@@ -45,8 +45,6 @@ public sealed class DesktopHost : ICameraRenderer
     private int _width, _height;
     private int _appliedFrameRate;
     private bool _paused;
-    private Vector2 _lastMouse;
-    private bool _guiPress;
     private readonly long[] _phaseTicks = new long[3];
     private Scene? _toolScene;
     private CaptureImage? _tool;
@@ -57,7 +55,7 @@ public sealed class DesktopHost : ICameraRenderer
     public int Run()
     {
         var kind = _options.Editor ? PlatformKind.Editor : PlatformKind.Android;
-        _platform = new DesktopPlatform(kind, SystemLanguageDetector.ForProcess(_options.Language)) { TargetFrameRate = _options.FrameRate ?? 30 };
+        _platform = new DesktopPlatform(kind, SystemLanguageDetector.ForProcess(_options.Language)) { FrameRateOverride = _options.FrameRate };
         _runtime = new Runtime(_platform, _options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -80,6 +78,7 @@ public sealed class DesktopHost : ICameraRenderer
             if (_captureTarget is { } rt) Raylib.UnloadRenderTexture(rt);
             _font?.Dispose();
             _atlas?.Dispose();
+            X11ButtonEvents.Uninstall();
             Raylib.CloseWindow();
         }
     }
@@ -87,6 +86,7 @@ public sealed class DesktopHost : ICameraRenderer
     private int RunWindow()
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit
+        StartButtonEvents();
         Raylib.SetWindowMinSize(90, 160);
         ApplyFrameRate();
 
@@ -95,7 +95,8 @@ public sealed class DesktopHost : ICameraRenderer
         if (_audio.Init()) AudioSystem.For(_runtime).Install(_audio);
 
         _atlas = SpriteAtlas.Load(Path.Combine(AppContext.BaseDirectory, "art"));
-        _font = FontSet.Load(FontLocator.Find(_options.FontPath ?? Setting("font")), GlyphCollector.Collect(TextsToShow()));
+        var glyphs = GlyphCollector.Collect(TextsToShow());
+        _font = FontSet.Load(FontLocator.Find(_options.FontPath ?? Setting("font"), glyphs), glyphs);
         TextMetrics.Measurer = _font;
         _renderer = new DrawListRenderer(_atlas, _font);
 
@@ -139,6 +140,7 @@ public sealed class DesktopHost : ICameraRenderer
 
     private void Frame(string? screenshotPath)
     {
+        _frame++;
         ApplyFrameRate();
         FollowWindow();
         ReadInput();
@@ -168,6 +170,9 @@ public sealed class DesktopHost : ICameraRenderer
         if (_platform.TargetFrameRate == _appliedFrameRate) return;
         _appliedFrameRate = _platform.TargetFrameRate;
         Raylib.SetTargetFPS(_appliedFrameRate);
+        Log.Info(_platform.FrameRateOverride != null
+            ? $"Host: frame rate {_appliedFrameRate} (--fps; the game asks for {_platform.RequestedFrameRate})"
+            : $"Host: frame rate {_appliedFrameRate}");
     }
 
     private void ReadScreenSize()
@@ -192,32 +197,6 @@ public sealed class DesktopHost : ICameraRenderer
             Log.Info(paused ? "Host: window lost focus, game paused" : "Host: window focused, game resumed");
             _runtime.SendApplicationPause(paused);
         }
-    }
-
-    private void ReadInput()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _platform.BackPressed = true;
-
-        var mouse = Raylib.GetMousePosition();
-        var normalised = ScreenMapping.PixelToNormalised(mouse.X, mouse.Y, _width, _height);
-        var pointer = _runtime.Pointer;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            // The tool's button sits above the game and keeps the press to itself.
-            if (_tool is { IsDestroyed: false } tool && CaptureImage.ButtonRect.Contains(mouse.X, mouse.Y))
-            {
-                _guiPress = true;
-                tool.Capture();
-            }
-            else pointer.Press(normalised);
-        }
-        else if (!_guiPress && Raylib.IsMouseButtonDown(MouseButton.Left) && mouse != _lastMouse) pointer.Move(normalised);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            if (_guiPress) _guiPress = false;
-            else pointer.Release(normalised);
-        }
-        _lastMouse = mouse;
     }
 
     private static void SaveScreenshot(string path)

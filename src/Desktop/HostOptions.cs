@@ -39,7 +39,7 @@ public sealed class HostOptions
     /// <summary>Run an empty window loop instead of the game (the benchmark's baseline).</summary>
     public bool EmptyWindow { get; set; }
 
-    /// <summary>Frame rate of the empty window loop and the first frame rate of the game.</summary>
+    /// <summary>Frame rate of the empty window loop and of the game (it holds against the game's own frame-rate setting).</summary>
     public int? FrameRate { get; set; }
 
     /// <summary>Hangul font file (also IDLESHOOTER_FONT).</summary>
@@ -51,6 +51,13 @@ public sealed class HostOptions
     /// <summary>Every frame advances exactly one frame of game time at the frame rate, however long it really took
     /// (with a seed, a run then shows the same pictures every time: tests and captures).</summary>
     public bool FixedStep { get; set; }
+
+    /// <summary>Taps to make through the pointer path: at frame <c>Frame</c> (1 is the first frame drawn), on the
+    /// active object named <c>Name</c> (window tests open windows this way).</summary>
+    public List<(string Name, int Frame)> Taps { get; } = new();
+
+    /// <summary>Print the usage and stop.</summary>
+    public bool Help { get; set; }
 
     public static readonly string Usage = """
         IdleShooter.Desktop [options]
@@ -66,9 +73,11 @@ public sealed class HostOptions
           --exit                close after --frames frames (through the normal quit path)
           --bench-frames N      run N frames, then print frame time, CPU and peak memory
           --empty-window        run an empty window loop (benchmark baseline)
-          --fps N               frame rate to start with (15, 30 or 60)
+          --fps N               frame rate, held whatever the game sets
           --seed N              seed of the random streams (repeatable runs)
           --fixed-step          each frame advances one frame of game time, whatever it took
+          --tap NAME@FRAME      at frame FRAME tap the active object named NAME (repeatable)
+          --help                print this text
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
@@ -125,6 +134,16 @@ public sealed class HostOptions
                     break;
                 }
                 case "--fixed-step": o.FixedStep = true; break;
+                case "--tap":
+                {
+                    var v = Value();
+                    var at = v.LastIndexOf('@');
+                    if (at <= 0 || !int.TryParse(v[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+                        throw new ArgumentException($"--tap takes NAME@FRAME (an object name and a frame from 1), not '{v}'");
+                    o.Taps.Add((v[..at], frame));
+                    break;
+                }
+                case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }

@@ -20,6 +20,12 @@ catch (ArgumentException e)
     return 2;
 }
 
+if (options.Help)
+{
+    Console.Out.WriteLine(HostOptions.Usage);
+    return 0;
+}
+
 if (options.EmptyWindow) return EmptyWindowLoop.Run(options);
 
 IdleShooter.Game.GameEntry.RegisterAll();

@@ -13,7 +13,7 @@ public static class GameEntry
 
     private static bool _registered;
 
-    /// <summary>Registers every scene and template of the game (once per process).</summary>
+    /// <summary>Registers every scene and template of the game and the build's local services (once per process).</summary>
     public static void RegisterAll()
     {
         if (_registered) return;
@@ -22,5 +22,6 @@ public static class GameEntry
         LobbyScene.Register();
         TutorialScene.Register();
         GameMainScene.Register();
+        Rewards.LocalDateService.Register();
     }
 }

@@ -120,7 +120,7 @@ public sealed class HeadlessHost : IDisposable
     {
         if (!obj.ActiveInHierarchy) throw new InvalidOperationException($"'{obj.Path}' is hidden and cannot be tapped");
         var target = obj.GetComponent<IPointerTarget>() ?? throw new InvalidOperationException($"'{obj.Path}' takes no taps");
-        var screen = ScreenPointOf(obj) ?? throw new InvalidOperationException($"no camera shows '{obj.Path}'");
+        var screen = Runtime.Pointer.ScreenPointOf(obj) ?? throw new InvalidOperationException($"no camera shows '{obj.Path}'");
         Runtime.Pointer.Press(screen);
         Runtime.Pointer.Release(screen);
         Frames(1);
@@ -137,18 +137,6 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Pointer.Press(screen);
         Runtime.Pointer.Release(screen);
         return Frames(1);
-    }
-
-    private Vector2? ScreenPointOf(GameObject obj)
-    {
-        var cams = Runtime.Cameras.All;
-        for (var i = cams.Count - 1; i >= 0; i--)
-        {
-            var cam = cams[i];
-            if (!cam.IsActiveAndEnabled || (cam.CullingMask & (1 << obj.Layer)) == 0) continue;
-            return Runtime.Pointer.WorldToScreen(cam, obj.WorldPosition);
-        }
-        return null;
     }
 
     private Camera? TopCamera()

@@ -15,9 +15,10 @@ else
 fi
 command -v npm >/dev/null 2>&1 || need+=(npm)
 command -v xdg-open >/dev/null 2>&1 || need+=(xdg-utils)
-# Raylib draws through OpenGL: under a virtual display that is Mesa's software renderer.
+# Raylib draws through OpenGL: under a virtual display that is Mesa's software renderer. The window tests
+# click and turn the wheel through the X test extension (libxtst6).
 if command -v dpkg >/dev/null 2>&1; then
-  for pkg in libgl1 libgl1-mesa-dri libglx-mesa0; do
+  for pkg in libgl1 libgl1-mesa-dri libglx-mesa0 libxtst6; do
     dpkg -s "$pkg" >/dev/null 2>&1 || need+=("$pkg")
   done
 fi

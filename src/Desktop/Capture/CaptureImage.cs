@@ -63,7 +63,7 @@ public sealed class CaptureImage : Component
             yield break;
         }
         var (w, h) = Renderer.TargetSize;
-        var rect = CapturePixels.CaptureRect(w, h);
+        var rect = CapturePixels.CaptureRect(카메라.Viewport, w, h);
         if (capturedImage is { } old) Raylib.UnloadTexture(old);
         capturedImage = CaptureScreen(카메라, rect);
         SaveTextureToFile(capturedImage.Value, CapturePixels.FileName(DateTime.Now));

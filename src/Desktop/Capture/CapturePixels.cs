@@ -58,6 +58,7 @@ public static class CapturePixels
     /// <summary>The file name of a capture at a local time: "hh-mm-ss.png" on the 12-hour clock.</summary>
     public static string FileName(DateTime localTime) => localTime.ToString("hh-mm-ss", CultureInfo.InvariantCulture) + ".png";
 
-    /// <summary>The area captured on a screen of the given size: all of it but a one-pixel border.</summary>
-    public static PixelRect CaptureRect(int screenWidth, int screenHeight) => new(1, 1, Math.Max(0, screenWidth - 2), Math.Max(0, screenHeight - 2));
+    /// <summary>The area captured: the camera's whole viewport in pixels of the screen, within the screen.</summary>
+    public static PixelRect CaptureRect(Engine.Drawing.ViewRect viewport, int screenWidth, int screenHeight) =>
+        ScreenMapping.ViewportPixelRect(viewport, screenWidth, screenHeight).Intersect(new PixelRect(0, 0, screenWidth, screenHeight));
 }

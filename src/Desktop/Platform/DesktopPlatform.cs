@@ -16,12 +16,22 @@ public sealed class DesktopPlatform : IPlatform
     public PlatformKind Kind { get; }
     public SystemLanguage Language { get; }
 
-    /// <summary>Frames per second the game asks for; the host applies a change before the next frame.</summary>
+    /// <summary>
+    /// Frames per second the window runs at; the host applies a change before the next frame. The game sets it,
+    /// but a frame rate given on the command line (<see cref="FrameRateOverride"/>) holds against the game's
+    /// requests, which are kept in <see cref="RequestedFrameRate"/>.
+    /// </summary>
     public int TargetFrameRate
     {
-        get => _targetFrameRate;
+        get => FrameRateOverride ?? _targetFrameRate;
         set => _targetFrameRate = Math.Clamp(value, 1, 240);
     }
+
+    /// <summary>The frame rate the game asked for last.</summary>
+    public int RequestedFrameRate => _targetFrameRate;
+
+    /// <summary>The frame rate of the command line; null lets the game choose.</summary>
+    public int? FrameRateOverride { get; init; }
 
     /// <summary>Recorded only: a desktop window does not put the display to sleep while it is drawn.</summary>
     public bool KeepScreenAwake { get; set; }

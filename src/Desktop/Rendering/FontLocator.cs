@@ -16,18 +16,46 @@ public static class FontLocator
         "C:\\Windows\\Fonts\\malgun.ttf",
     };
 
-    /// <summary>The font file to load, or null when none with Hangul is found. <paramref name="configured"/> wins.</summary>
-    public static string? Find(string? configured)
+    /// <summary>
+    /// The font file to load, or null when none with Hangul is found. <paramref name="configured"/> (then the
+    /// environment variable) wins when it has a glyph for every Korean character in <paramref name="needed"/>;
+    /// a font without them would draw Korean text as nothing, so it is passed over with a warning for the
+    /// system's Korean font (and kept only when the system has none).
+    /// </summary>
+    public static string? Find(string? configured, IReadOnlyCollection<int> needed)
     {
+        string? lacking = null;
         foreach (var candidate in new[] { configured, Environment.GetEnvironmentVariable(EnvironmentVariable) })
         {
             if (string.IsNullOrWhiteSpace(candidate)) continue;
-            if (File.Exists(candidate)) return candidate;
-            Engine.Log.Warn($"Font: the configured font '{candidate}' does not exist; looking for a Korean font instead");
+            if (!File.Exists(candidate))
+            {
+                Engine.Log.Warn($"Font: the configured font '{candidate}' does not exist; looking for a Korean font instead");
+                continue;
+            }
+            var missing = MissingHangul(candidate, needed);
+            if (missing == 0) return candidate;
+            Engine.Log.Warn(missing < 0
+                ? $"Font: the configured font '{candidate}' is not a font file that can be read; looking for a Korean font instead"
+                : $"Font: the configured font '{candidate}' has no glyphs for {missing} of the game's Korean characters; looking for a Korean font instead");
+            lacking ??= missing > 0 ? candidate : null;
         }
-        var fromFontconfig = FromFontconfig();
-        if (fromFontconfig != null) return fromFontconfig;
-        return KnownFiles.FirstOrDefault(File.Exists);
+        var system = FromFontconfig() ?? KnownFiles.FirstOrDefault(File.Exists);
+        if (system != null)
+        {
+            if (configured != null || Environment.GetEnvironmentVariable(EnvironmentVariable) != null) Engine.Log.Info($"Font: using the system's Korean font {system}");
+            return system;
+        }
+        if (lacking != null) Engine.Log.Warn($"Font: no Korean font on this system; Korean text drawn with '{lacking}' will miss characters");
+        return lacking;
+    }
+
+    /// <summary>How many of the Korean characters the font file has no glyph for; -1 when it cannot be read as a font.</summary>
+    public static int MissingHangul(string file, IEnumerable<int> needed)
+    {
+        var coverage = FontCoverage.Read(file);
+        if (coverage == null) return -1;
+        return needed.Count(c => FontCoverage.IsHangul(c) && !coverage.Covers(c));
     }
 
     private static string? FromFontconfig()

@@ -28,3 +28,11 @@ public interface IDragHandler
 
     void OnDragEnd();
 }
+
+/// <summary>A component that scrolls with the mouse wheel while the pointer is over it or over a target under it.</summary>
+public interface IWheelHandler
+{
+    /// <summary>The wheel turned by <paramref name="notches"/>: y &gt; 0 away from the user (towards the start),
+    /// x &gt; 0 to the left (a tilt wheel or a touchpad's sideways swipe).</summary>
+    void OnWheel(Vector2 notches);
+}

@@ -7,15 +7,16 @@ namespace IdleShooter.Engine.Input;
 /// The single pointer (the mouse plays the touch). The host queues presses, moves and releases in
 /// normalised screen coordinates (0..1, origin bottom-left); the runtime handles them at the start of the
 /// frame: a press goes to the topmost target under it (cameras from the highest depth down), a release
-/// over the pressed target is a click unless the press turned into a drag of a scroll view.
+/// over the pressed target is a click unless the press turned into a drag of a scroll view. A wheel turn goes
+/// to the scroll view holding the topmost target under the pointer (a popup's blocker over a list keeps it).
 /// </summary>
-public sealed class PointerSystem
+public sealed partial class PointerSystem
 {
     /// <summary>World units the pointer may move before a press becomes a drag.</summary>
     public const float DragThreshold = 12f;
 
     private readonly Runtime _runtime;
-    private readonly Queue<(PointerEventKind kind, Vector2 pos)> _events = new();
+    private readonly Queue<(PointerEventKind kind, Vector2 pos, Vector2 wheel)> _events = new();
     private readonly List<(IPointerTarget target, int order)> _hits = new();
     private IPointerTarget? _pressed;
     private Camera? _pressCamera;
@@ -35,9 +36,15 @@ public sealed class PointerSystem
     /// <summary>The target that took the last press (tests read it).</summary>
     public IPointerTarget? LastPressed { get; private set; }
 
-    public void Press(Vector2 normalised) => _events.Enqueue((PointerEventKind.Press, normalised));
-    public void Move(Vector2 normalised) => _events.Enqueue((PointerEventKind.Move, normalised));
-    public void Release(Vector2 normalised) => _events.Enqueue((PointerEventKind.Release, normalised));
+    public void Press(Vector2 normalised) => _events.Enqueue((PointerEventKind.Press, normalised, default));
+    public void Move(Vector2 normalised) => _events.Enqueue((PointerEventKind.Move, normalised, default));
+    public void Release(Vector2 normalised) => _events.Enqueue((PointerEventKind.Release, normalised, default));
+
+    /// <summary>Queues a wheel turn at a normalised screen point (see <see cref="IWheelHandler.OnWheel"/> for the signs).</summary>
+    public void Wheel(Vector2 normalised, Vector2 notches)
+    {
+        if (notches != Vector2.Zero) _events.Enqueue((PointerEventKind.Wheel, normalised, notches));
+    }
 
     /// <summary>Maps a world point seen by a camera to normalised screen coordinates.</summary>
     public Vector2 WorldToScreen(Camera cam, Vector2 world)
@@ -53,12 +60,13 @@ public sealed class PointerSystem
     {
         while (_events.Count > 0)
         {
-            var (kind, pos) = _events.Dequeue();
+            var (kind, pos, wheel) = _events.Dequeue();
             switch (kind)
             {
                 case PointerEventKind.Press: DoPress(pos); break;
                 case PointerEventKind.Move: DoMove(pos); break;
                 case PointerEventKind.Release: DoRelease(pos); break;
+                case PointerEventKind.Wheel: DoWheel(pos, wheel); break;
             }
         }
     }
@@ -78,25 +86,44 @@ public sealed class PointerSystem
         _dragHandler = null;
         _dragging = false;
         _pressCamera = null;
+        var target = TargetAt(pos, out var cam, out var world);
+        if (world != null) _lastWorld = world.Value;
+        if (target == null)
+        {
+            LastPressed = null;
+            return;
+        }
+        _pressed = target;
+        _pressCamera = cam;
+        _pressWorld = world!.Value;
+        LastPressed = target;
+        _dragHandler = (target as Component)?.GameObject.GetComponentInParent<IDragHandler>();
+        Safe(() => target.OnPress(_pressWorld));
+    }
+
+    /// <summary>
+    /// The topmost target under a screen point: the cameras that take input from the highest depth down, the
+    /// first with a target there. <paramref name="world"/> is the point in the world of the camera that has the
+    /// target (without one: of the last camera that showed the point; null when none did).
+    /// </summary>
+    private IPointerTarget? TargetAt(Vector2 pos, out Camera? camera, out Vector2? world)
+    {
+        camera = null;
+        world = null;
         var cams = _runtime.Cameras.All;
         for (var i = cams.Count - 1; i >= 0; i--)
         {
             var cam = cams[i];
             if (!cam.IsActiveAndEnabled || !cam.ReceivesInput) continue;
-            var world = cam.ScreenToWorld(pos, _runtime.Cameras.ScreenPixels);
-            if (world == null) continue;
-            _lastWorld = world.Value;
-            var target = HitTop(cam.CullingMask, world.Value);
+            var seen = cam.ScreenToWorld(pos, _runtime.Cameras.ScreenPixels);
+            if (seen == null) continue;
+            world = seen;
+            var target = HitTop(cam.CullingMask, seen.Value);
             if (target == null) continue;
-            _pressed = target;
-            _pressCamera = cam;
-            _pressWorld = world.Value;
-            LastPressed = target;
-            _dragHandler = (target as Component)?.GameObject.GetComponentInParent<IDragHandler>();
-            Safe(() => target.OnPress(world.Value));
-            return;
+            camera = cam;
+            return target;
         }
-        LastPressed = null;
+        return null;
     }
 
     private void DoMove(Vector2 pos)
@@ -128,6 +155,13 @@ public sealed class PointerSystem
         var click = !_dragging && stillThere && pressed.HitTest(world);
         _dragging = false;
         Safe(() => pressed.OnRelease(world, click));
+    }
+
+    private void DoWheel(Vector2 pos, Vector2 notches)
+    {
+        var target = TargetAt(pos, out _, out _);
+        var handler = (target as Component)?.GameObject.GetComponentInParent<IWheelHandler>();
+        if (handler != null) Safe(() => handler.OnWheel(notches));
     }
 
     private Camera? TopCamera()
@@ -171,5 +205,5 @@ public sealed class PointerSystem
         catch (Exception e) { _runtime.ReportError("pointer handler", e); }
     }
 
-    private enum PointerEventKind { Press, Move, Release }
+    private enum PointerEventKind { Press, Move, Release, Wheel }
 }

@@ -7,6 +7,8 @@ namespace IdleShooter.Engine.Net;
 /// - "file:///absolute/path" or "file:/absolute/path": reads that local file (percent escapes decoded).
 /// - "file:relative/path": reads a file relative to the game folder (<see cref="AppContext.BaseDirectory"/>).
 ///   Only a regular file is read, under the same byte cap and time limit as an HTTP body.
+/// - "local:NAME": asks the in-process service registered under NAME (<see cref="Http.SetLocalService"/>); it
+///   answers on the main thread when the download starts, and the body is handed over like any other.
 /// - anything else fails with an error.
 /// The work runs off the main thread, but the result is handed over through <see cref="Runtime.Post"/>, so
 /// <see cref="IsDone"/>, <see cref="Text"/> and <see cref="Error"/> change only at the start of a frame.
@@ -45,6 +47,12 @@ public sealed class HttpDownload : IWait
 
     internal void Start(Runtime runtime)
     {
+        if (Url.StartsWith(Http.LocalScheme, StringComparison.OrdinalIgnoreCase))
+        {
+            var (body, failure) = Http.AskLocalService(Url[Http.LocalScheme.Length..]);
+            runtime.Post(() => Complete(body, failure, 0));
+            return;
+        }
         Finished = Task.Run(async () =>
         {
             var (text, error, status) = await FetchAsync().ConfigureAwait(false);

@@ -7,8 +7,9 @@ namespace IdleShooter.Engine.Ui;
 
 /// <summary>
 /// A text label with colour markup ("[RRGGBB]" opens a colour, "[-]" returns to the one before; other
-/// brackets are text), line breaks ('\n') and, with <see cref="MaxWidth"/> above 0, word wrap (at spaces;
-/// Korean and other wide script may break between any two syllables).
+/// brackets are text), line breaks ('\n') and, with <see cref="MaxWidth"/> above 0, word wrap: lines break
+/// at spaces, in Korean as in English, so a word stays whole; only a word wider than the line is split, where
+/// it reaches the edge (never just before a closing punctuation mark).
 /// <para>Drawing: one <see cref="DrawKind.Text"/> command per non-empty line. A command's <c>Text</c> is the
 /// line with its markup, opened with the colours still open from the lines before, so each command stands
 /// alone: the host draws the runs of <c>Markup.Parse(Text, Color)</c> (Color already carries tint and
@@ -151,6 +152,7 @@ public sealed class UiLabel : Widget
         var lineStart = start;
         var width = 0f;
         int breakEnd = -1, breakNext = -1;
+        var lastChar = -1; // where the last character before the current one starts (markup skipped)
         var i = start;
         while (i < end)
         {
@@ -166,23 +168,26 @@ public sealed class UiLabel : Widget
                 i++;
                 continue;
             }
-            var wide = IsWide(c);
-            if (wide && width > 0 && !IsClosingPunctuation(c)) { breakEnd = i; breakNext = i; }
             if (_maxWidth > 0 && width > 0 && width + cw > _maxWidth)
             {
                 int lineEnd, next;
                 if (breakEnd > lineStart) { lineEnd = breakEnd; next = breakNext; }
-                else { lineEnd = i; next = i; }
+                else
+                {
+                    // A word wider than the line: split where it reaches the edge, but a closing mark stays
+                    // with the character it closes.
+                    lineEnd = next = IsClosingPunctuation(c) && lastChar > lineStart ? lastChar : i;
+                }
                 AddLine(measurer, lineStart, lineEnd);
                 while (next < end && text[next] == ' ') next++;
                 lineStart = next;
                 i = next;
                 width = 0;
-                breakEnd = breakNext = -1;
+                breakEnd = breakNext = lastChar = -1;
                 continue;
             }
             width += cw;
-            if (wide && i + 1 < end && !IsClosingPunctuation(text[i + 1])) { breakEnd = i + 1; breakNext = i + 1; }
+            lastChar = i;
             i++;
         }
         AddLine(measurer, lineStart, end);
@@ -228,11 +233,6 @@ public sealed class UiLabel : Widget
         if (i + 7 < text.Length && text[i + 7] == ']' && Color.FromHex(text.AsSpan(i + 1, 6)) != null) return 8;
         return 0;
     }
-
-    /// <summary>Hangul, kana and CJK ideographs: a line may break between any two of them.</summary>
-    private static bool IsWide(char c) =>
-        (c >= 0x1100 && c <= 0x11FF) || (c >= 0x3040 && c <= 0x30FF) || (c >= 0x3130 && c <= 0x318F)
-        || (c >= 0x3400 && c <= 0x9FFF) || (c >= 0xAC00 && c <= 0xD7A3) || (c >= 0xF900 && c <= 0xFAFF);
 
     private static bool IsClosingPunctuation(char c) => c is '.' or ',' or '!' or '?' or ':' or ';' or ')' or ']' or '%' or '~';
 }

@@ -10,10 +10,14 @@ namespace IdleShooter.Engine.Ui;
 /// <see cref="Axis"/>; the content is kept within the view: its top (left) edge never moves below (right of)
 /// the view's top (left) edge, and its bottom (right) edge never above (left of) the view's, a content
 /// shorter than the view staying at the top (left). The content's extent is the box of the active widgets
-/// under it. The view itself takes taps where no row is, so a drag on empty space scrolls too.
+/// under it. The view itself takes taps where no row is, so a drag on empty space scrolls too. The mouse
+/// wheel over the view scrolls it by <see cref="WheelStep"/> per notch.
 /// </summary>
-public sealed class UiScrollView : UiPointerTarget, IDragHandler
+public sealed class UiScrollView : UiPointerTarget, IDragHandler, IWheelHandler
 {
+    /// <summary>World units the content moves per wheel notch.</summary>
+    public const float WheelStep = 100f;
+
     private GameObject? _content;
 
     /// <summary>The direction the content moves.</summary>
@@ -65,6 +69,17 @@ public sealed class UiScrollView : UiPointerTarget, IDragHandler
     }
 
     public void OnDragEnd() => IsDragging = false;
+
+    /// <summary>
+    /// Scrolls as a drag would: the wheel turned away from the user shows what lies before (a vertical list
+    /// moves down, a horizontal one to the right). A horizontal view takes the sideways wheel, and the
+    /// ordinary wheel when there is no sideways turn.
+    /// </summary>
+    public void OnWheel(Vector2 notches)
+    {
+        if (Axis == ScrollAxis.Vertical) OnDrag(new Vector2(0f, -notches.Y * WheelStep));
+        else OnDrag(new Vector2((notches.X != 0 ? notches.X : notches.Y) * WheelStep, 0f));
+    }
 
     /// <summary>Scrolls back to the start: the content's top (vertical) or left (horizontal) edge on the view's.</summary>
     public void ResetPosition()

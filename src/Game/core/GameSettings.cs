@@ -165,11 +165,12 @@ public sealed class GameSettings
     public const string 게임버전Name = "게임버전";
     public const string 앱스토어주소Name = "앱스토어주소";
     public const string 다운로드제한시간Name = "다운로드제한시간";
+    public const string 날짜이동일수Name = "날짜이동일수";
 
     /// <summary>Address of the server-status file (file:, http: or https:).</summary>
     public string 서버주소 => GetString(서버주소Name) ?? "";
 
-    /// <summary>Address of the text source of today's date.</summary>
+    /// <summary>Address of the text source of today's date (the build's own stand-in is "local:date").</summary>
     public string 날짜주소 => GetString(날짜주소Name) ?? "";
 
     /// <summary>The value that identifies this game's data (the data's settings row must hold the same).</summary>
@@ -180,6 +181,9 @@ public sealed class GameSettings
 
     /// <summary>The game's page in the app store, opened when the client is out of date.</summary>
     public string 앱스토어주소 => GetString(앱스토어주소Name) ?? "";
+
+    /// <summary>Whole days the build's stand-in date service adds to the device's date, for testing (0 when not set).</summary>
+    public int 날짜이동일수 => GetInt(날짜이동일수Name) ?? 0;
 
     /// <summary>Longest wait for a download, in seconds of real time (10 when not set).</summary>
     public double 다운로드제한시간 => GetNumber(다운로드제한시간Name) is { } s && s > 0 ? s : 10;

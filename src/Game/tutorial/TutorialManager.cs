@@ -22,10 +22,10 @@ public sealed class TutorialManager : Component
 
     protected override void Awake()
     {
-        // Started on its own in development (no start-up scene opened the data): open it here.
-        if (App.Platform == PlatformKind.Editor && !GameDataStore.Current.IsOpened)
+        // Started on its own (no start-up scene opened the data), on any platform path: open it here.
+        if (!GameDataStore.Current.IsOpened)
             GameDataStore.Init(UtilManager.데이터베이스, true);
-        else if (App.Platform == PlatformKind.Android)
+        if (App.Platform == PlatformKind.Android)
             App.KeepScreenAwake = true;
         App.TargetFrameRate = (int)초당프레임;
         _slot.Set(this);

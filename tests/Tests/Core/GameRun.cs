@@ -81,7 +81,9 @@ public sealed class GameRun : IDisposable
     {
         Host.Dispose();
         UtilManager.서버주소 = null;
+        UtilManager.날짜주소 = null;
         UtilManager.다운로드제한시간 = 0;
+        Game.Rewards.LocalDateService.설정값사용();
         PersistentData.Override = null;
         GameDataStore.ConfigureDefault();
         try

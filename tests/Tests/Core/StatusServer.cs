@@ -5,8 +5,9 @@ using System.Text;
 namespace IdleShooter.Tests.Core;
 
 /// <summary>
-/// A real HTTP server on a free loopback port that answers every GET with <see cref="Body"/> (or hangs when
-/// <see cref="Hang"/>), counting the requests. <see cref="DownAddress"/> is an address where nothing listens.
+/// A real HTTP server on a free loopback port that answers every GET with <see cref="Body"/> and
+/// <see cref="Status"/> (or hangs when <see cref="Hang"/>), counting the requests. <see cref="DownAddress"/> is
+/// an address where nothing listens.
 /// </summary>
 public sealed class StatusServer : IDisposable
 {
@@ -14,13 +15,13 @@ public sealed class StatusServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private int _requests;
 
-    public StatusServer(string body = "")
+    public StatusServer(string body = "", string path = "status.json")
     {
         Body = body;
         var port = FreePort();
         _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
         _listener.Start();
-        Address = $"http://127.0.0.1:{port}/status.json";
+        Address = $"http://127.0.0.1:{port}/{path}";
         _ = Task.Run(Serve);
     }
 
@@ -28,6 +29,9 @@ public sealed class StatusServer : IDisposable
 
     /// <summary>The body every request gets.</summary>
     public volatile string Body;
+
+    /// <summary>The HTTP status every answer carries (200 unless set).</summary>
+    public volatile int Status = 200;
 
     /// <summary>When true, requests get no answer (the client's time limit must end them).</summary>
     public volatile bool Hang;
@@ -79,6 +83,7 @@ public sealed class StatusServer : IDisposable
             Interlocked.Increment(ref _requests);
             if (Hang) continue;
             var bytes = Encoding.UTF8.GetBytes(Body);
+            ctx.Response.StatusCode = Status;
             ctx.Response.ContentType = "application/json; charset=utf-8";
             ctx.Response.ContentLength64 = bytes.Length;
             await ctx.Response.OutputStream.WriteAsync(bytes).ConfigureAwait(false);

@@ -490,8 +490,8 @@ public sealed partial class ContentCheckTests
         {
             if (row.Int("타입") <= 0 || row.Bool("사용여부")) p.Add(row, "타입", "a shipped mail is live");
             if (row.Str("사용기간") != "무제한" && !TryParseDate(row.Str("사용기간"))) p.Add(row, "사용기간", "is \"무제한\" or a date");
-            if (row.Int("보상타입") == 1 && (C.Find("ItemsData", row.Str("아이템키값")) is null || row.Int("보상개수") <= 0))
-                p.Add(row, "아이템키값", "an item mail names an item and a positive amount");
+            // mails pay 101-105 as currencies and potions; boss and event coins (106, 107) would land in unused counts
+            if (row.Int("보상타입") == 1) CheckPaid(p, row, "보상개수", allowCurrency: [101, 102, 103, 104, 105]);
         }
         // the check-in pays 101, 103-107 as currencies; gold (102) would land in an unused item count
         var checkDays = new HashSet<int>();

@@ -7,8 +7,8 @@ namespace IdleShooter.Tests.Data;
 public sealed class SaveCrashTests
 {
     private const int Keys = 2000;
-    private const int BlobKiB = 16 * 1024; // makes each write long enough for a kill to land inside it
-    private const int Rounds = 12;
+    private const int BlobKiB = 4 * 1024; // a file far larger than the pipe's buffer, so the write blocks inside it
+    private const int Rounds = 8;
 
     [Fact]
     public void Killing_the_process_during_saves_always_leaves_one_whole_change_set()
@@ -21,13 +21,12 @@ public sealed class SaveCrashTests
             if (level == LogLevel.Error && text.Contains("modified data", StringComparison.Ordinal)) errors.Add(text);
         }
         Log.Line += Sink;
-        var random = new Random(20240601);
         var lastSeen = 0;
         try
         {
             for (var round = 0; round < Rounds; round++)
             {
-                var acknowledged = RunAndKill(folder, random);
+                var acknowledged = RunAndKill(folder);
 
                 PersistentData.Override = folder;
                 var store = new DataStore(folder, (byte[]?)null);
@@ -54,41 +53,75 @@ public sealed class SaveCrashTests
     }
 
     /// <summary>
-    /// Starts the save loop, waits for one finished save, then kills the child at a random moment within its
-    /// next save; returns the last generation the child reported as saved.
+    /// Starts the save loop, waits for one finished save, then puts a pipe where the next save writes its
+    /// temporary file: the child's write blocks in the pipe once its buffer is full, and the child is killed
+    /// while it is blocked, so the kill lands inside the file write every time. Returns the last generation
+    /// the child reported as saved.
     /// </summary>
-    private static int RunAndKill(string folder, Random random)
+    private static int RunAndKill(string folder)
     {
         using var child = RepoPaths.StartDataPack("save-loop", "--folder", folder, "--keys", Keys.ToString(), "--blob-kib", BlobKiB.ToString());
         var acknowledged = 0;
-        var saveMs = 1;
-        var firstSaved = new TaskCompletionSource();
-        var nextSaving = new TaskCompletionSource();
+        var saved = new SemaphoreSlim(0);
         child.OutputDataReceived += (_, e) =>
         {
             var parts = e.Data?.Split(' ') ?? [];
-            if (parts is ["saved", var gen, var ms])
-            {
-                Volatile.Write(ref acknowledged, int.Parse(gen));
-                Volatile.Write(ref saveMs, Math.Max(1, int.Parse(ms)));
-                firstSaved.TrySetResult();
-            }
-            else if (parts is ["saving", _] && firstSaved.Task.IsCompleted)
-                nextSaving.TrySetResult();
+            if (parts is not ["saved", var gen, _]) return;
+            Volatile.Write(ref acknowledged, int.Parse(gen));
+            saved.Release();
         };
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
+        var temp = Path.Combine(folder, DataStore.SavedFileName + ".tmp");
         try
         {
-            if (!nextSaving.Task.Wait(TimeSpan.FromSeconds(60)))
-                throw new TimeoutException("the save loop did not get to its second save");
-            Thread.Sleep(random.Next(0, Volatile.Read(ref saveMs) + 1));
+            // Between two saves the temporary file is gone; the pipe takes its place before the next save opens it.
+            while (true)
+            {
+                if (!saved.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException("the save loop did not finish a save");
+                if (mkfifo(temp, 0x180) == 0) break;
+            }
+            // Read through libc: the runtime's own file lock would collide with the save's exclusive one.
+            var opening = Task.Run(() => open(temp, 0));
+            Assert.True(opening.Wait(TimeSpan.FromSeconds(30)), "no save wrote through its temporary file");
+            var fd = opening.Result;
+            Assert.True(fd >= 0, "the pipe cannot be opened");
+            try
+            {
+                var buffer = new byte[64 * 1024];
+                var read = 0L;
+                while (read < buffer.Length * 4)
+                {
+                    var n = read_(fd, buffer, buffer.Length);
+                    Assert.True(n > 0, "the save closed its file before the kill");
+                    read += n;
+                }
+            }
+            finally
+            {
+                close(fd);
+            }
+            // The child is now blocked inside its write of a file far larger than what was read.
+            Assert.False(child.HasExited);
             return Volatile.Read(ref acknowledged);
         }
         finally
         {
             child.Kill(entireProcessTree: true);
             child.WaitForExit();
+            File.Delete(temp);
         }
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int open(string path, int flags);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "read", SetLastError = true)]
+    private static extern nint read_(int fd, byte[] buffer, nint count);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
 }

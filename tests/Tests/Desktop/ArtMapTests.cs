@@ -1,7 +1,15 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using IdleShooter.Desktop.Art;
+using IdleShooter.Engine;
+using IdleShooter.Engine.Characters;
+using IdleShooter.Engine.Drawing;
+using IdleShooter.Engine.Ui;
+using IdleShooter.Game;
+using IdleShooter.Game.Tutorial;
+using IdleShooter.Tests.Core;
 using IdleShooter.Tests.Data;
+using IdleShooter.Testing;
 
 namespace IdleShooter.Tests.Desktop;
 
@@ -42,6 +50,90 @@ public class ArtMapTests
             : [];
         var unmapped = names.Concat(fromList).Where(n => map.Resolve(n.Item3) == null)
             .Select(n => $"{n.Item1} {n.Item2}: {n.Item3}").Distinct().ToList();
+        Assert.True(unmapped.Count == 0, "no atlas picture for:\n" + string.Join("\n", unmapped));
+    }
+
+    /// <summary>Sprite names written in the code: string literals given to <c>.Sprite(...)</c> or set as a sprite's name.</summary>
+    private static IEnumerable<(string where, string name)> CodeSpriteNames()
+    {
+        // A whole literal only: the start of a name built by concatenation is no name (the running game shows those).
+        var literal = new Regex(@"(?:\.Sprite\(\s*|\bSpriteName\s*=\s*)""([^""]+)""(?=\s*[,);])");
+        foreach (var dir in new[] { "Game", "Engine" })
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoPaths.Root, "src", dir), "*.cs", SearchOption.AllDirectories))
+        {
+            var lines = File.ReadAllLines(file);
+            for (var i = 0; i < lines.Length; i++)
+                if (!lines[i].TrimStart().StartsWith("//", StringComparison.Ordinal)) // examples in comments name no real picture
+                foreach (Match m in literal.Matches(lines[i]))
+                    yield return ($"{Path.GetRelativePath(RepoPaths.Root, file)}:{i + 1}", m.Groups[1].Value);
+        }
+    }
+
+    /// <summary>
+    /// Sprite names the running game holds: of every object of the built scenes (hidden ones too), each
+    /// sprite's picture, animation frames and figure parts; the guns' bullets and the figure looks; and every
+    /// picture drawn during a minute of the fight.
+    /// </summary>
+    private static IEnumerable<(string where, string name)> RunningSpriteNames()
+    {
+        var found = new List<(string, string)>();
+        void Tree(HeadlessHost host)
+        {
+            foreach (var root in host.Runtime.Roots) Walk(root);
+            void Walk(GameObject o)
+            {
+                foreach (var c in o.Components)
+                {
+                    switch (c)
+                    {
+                        case UiSprite s: found.Add((o.Path, s.SpriteName)); break;
+                        case UiSpriteAnimation a: found.AddRange(a.Frames.Select(f => (o.Path, f))); break;
+                        case CharacterFigure f:
+                            found.AddRange(f.GunSprites.Concat(f.ArmourSprites).Append(f.HelmetSprite).Select(n => (o.Path, n)));
+                            break;
+                    }
+                }
+                foreach (var child in o.Children) Walk(child);
+            }
+        }
+
+        using (var run = new GameRun())
+        {
+            var host = run.Host.Boot(GameEntry.FirstScene).Frames(3);
+            Tree(host);
+        }
+        using (var run = new GameRun())
+        {
+            var host = run.Host.Boot(TutorialScene.Name).Frames(3);
+            Tree(host);
+        }
+        using (var run = new GameRun())
+        {
+            var host = run.BootMain().UntilBattleStarted();
+            Tree(host);
+            for (var frame = 0; frame < 60 * host.Fps; frame++)
+            {
+                host.Frames(1);
+                foreach (ref readonly var c in host.Draw().All)
+                    if (c.Kind == DrawKind.Sprite && c.Sprite != null) found.Add(("drawn in the fight", c.Sprite));
+            }
+            found.AddRange(FirearmCollection.Shared.Entries.Select(g => ($"gun {g.Name}: bullet", g.BulletSprite)));
+            foreach (var group in Enum.GetValues<SpriteGroup>())
+                foreach (var entry in SpriteCollection.Shared.InGroup(group))
+                    found.AddRange(entry.Sprites.Append(entry.Sprite).Select(n => ($"look {group}", n)));
+        }
+        return found.Where(n => n.Item2.Length > 0);
+    }
+
+    [Fact]
+    public void Every_sprite_name_the_code_uses_or_the_running_game_holds_has_a_picture()
+    {
+        var map = Map;
+        var code = CodeSpriteNames().ToList();
+        Assert.NotEmpty(code);
+        var running = RunningSpriteNames().ToList();
+        var unmapped = code.Concat(running).Where(n => map.Resolve(n.name) == null)
+            .GroupBy(n => n.name).Select(g => $"{g.Key} ({g.First().where})").ToList();
         Assert.True(unmapped.Count == 0, "no atlas picture for:\n" + string.Join("\n", unmapped));
     }
 

@@ -1,5 +1,6 @@
 using IdleShooter.Desktop.Capture;
 using IdleShooter.Desktop.Rendering;
+using IdleShooter.Engine.Drawing;
 
 namespace IdleShooter.Tests.Desktop;
 
@@ -29,16 +30,22 @@ public sealed class CapturePixelsTests
         Assert.Throws<ArgumentException>(() => CapturePixels.Combine(onBlack, onWhite.AsSpan(0, 4)));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, 540, 960, 0, 0, 540, 960)]      // a full-window camera: every pixel
+    [InlineData(0.25f, 0f, 0.5f, 1f, 800, 900, 200, 0, 400, 900)] // a fitted camera between side bars
+    [InlineData(0f, 0.5f, 1f, 0.5f, 100, 50, 0, 0, 100, 25)]     // the upper half (viewports count from the bottom)
+    [InlineData(0.9f, 0f, 0.3f, 1f, 100, 10, 90, 0, 10, 10)]     // a viewport past the edge is cut to the screen
+    public void The_captured_area_is_the_cameras_whole_viewport(float vx, float vy, float vw, float vh, int sw, int sh, int x, int y, int w, int h) =>
+        Assert.Equal(new PixelRect(x, y, w, h), CapturePixels.CaptureRect(new ViewRect(vx, vy, vw, vh), sw, sh));
+
     [Fact]
-    public void The_captured_area_leaves_a_one_pixel_border()
+    public void A_crop_takes_the_rectangles_pixels_row_by_row()
     {
         // A 4 x 3 picture whose pixels hold their own index in the red channel.
         var rgba = new byte[4 * 3 * 4];
         for (var i = 0; i < 12; i++) rgba[i * 4] = (byte)i;
-        var rect = CapturePixels.CaptureRect(4, 3);
-        Assert.Equal(new PixelRect(1, 1, 2, 1), rect);
-        var inner = CapturePixels.Crop(rgba, 4, 3, rect);
-        Assert.Equal(new byte[] { 5, 6 }, new[] { inner[0], inner[4] });
+        var inner = CapturePixels.Crop(rgba, 4, 3, new PixelRect(1, 1, 2, 2));
+        Assert.Equal(new byte[] { 5, 6, 9, 10 }, new[] { inner[0], inner[4], inner[8], inner[12] });
     }
 
     [Theory]

@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using IdleShooter.Desktop;
 using IdleShooter.Engine.Files;
 using IdleShooter.Game.Data;
 using IdleShooter.Tests.Core;
+using static IdleShooter.Tests.Desktop.ScreenPixels;
 
 namespace IdleShooter.Tests.Desktop;
 
@@ -34,7 +34,7 @@ public sealed class FieldScreenshotTests
             foreach (var frames in new[] { 155, 75, 95, 115, 135, 175 })
             {
                 var shot = Path.Combine(dir.FullName, $"field-{frames}.png");
-                var (exit, output) = RunHost(saves, "--scene", "GameMain", "--editor", "--lang", "ko",
+                var (exit, output) = HostProcess.Run(saves, "--scene", "GameMain", "--editor", "--lang", "ko",
                     "--size", $"{W}x{H}", "--seed", "7", "--fixed-step", "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit");
                 Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
                 Assert.Contains(DesktopHost.QuitLogLine, output);
@@ -73,15 +73,6 @@ public sealed class FieldScreenshotTests
         }
     }
 
-    private static int Count(PngReader png, (int X, int Y) a, (int X, int Y) b, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, Math.Min(a.Y, b.Y)); y <= Math.Min(png.Height - 1, Math.Max(a.Y, b.Y)); y++)
-            for (var x = Math.Max(0, Math.Min(a.X, b.X)); x <= Math.Min(png.Width - 1, Math.Max(a.X, b.X)); x++)
-                if (match(png[x, y])) n++;
-        return n;
-    }
-
     /// <summary>The dark bar across the top with the gold coin and its white balance at the left.</summary>
     private static bool TopBar(PngReader png)
     {
@@ -108,32 +99,4 @@ public sealed class FieldScreenshotTests
     private static bool DamageNumber(PngReader png) =>
         Count(png, Pixel(150, -10), Pixel(330, -180), p => p.R > 200 && p.G < 90 && p.B > 45 && p.B - p.G >= 25 && p.B < 130) > 25
         || Count(png, Pixel(150, -10), Pixel(330, -180), p => p.R > 220 && p.G > 220 && p.B < 60) > 25;
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, int r, int g, int b, int tolerance) =>
-        Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
-
-    private static (int Exit, string Output) RunHost(string saves, params string[] args)
-    {
-        var dll = DesktopPaths.HostDll;
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            WorkingDirectory = Path.GetDirectoryName(dll)!,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.Environment[PersistentData.EnvironmentVariable] = saves;
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the host did not finish within 120 s");
-        }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
 }

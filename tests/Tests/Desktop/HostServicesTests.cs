@@ -52,6 +52,40 @@ public sealed class HostServicesTests
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--fullscreen" }));
     }
 
+    [Fact]
+    public void Taps_are_parsed_at_the_last_at_sign_and_help_is_an_option()
+    {
+        var o = HostOptions.Parse(new[] { "--tap", "버튼_가방@60", "--tap", "mail@home@7", "--help" });
+        Assert.Equal(new[] { ("버튼_가방", 60), ("mail@home", 7) }, o.Taps);
+        Assert.True(o.Help);
+    }
+
+    [Theory]
+    [InlineData("버튼")]
+    [InlineData("@5")]
+    [InlineData("버튼@")]
+    [InlineData("버튼@0")]
+    [InlineData("버튼@-3")]
+    [InlineData("버튼@x")]
+    public void A_tap_without_a_name_and_a_frame_from_1_is_refused(string value)
+    {
+        var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--tap", value }));
+        Assert.Contains("NAME@FRAME", e.Message);
+    }
+
+    [Theory]
+    [InlineData(60, 30, 60)]   // the start-up scene asks for 30: the command line holds
+    [InlineData(15, 60, 15)]
+    [InlineData(null, 60, 60)] // without the option the game chooses
+    [InlineData(null, 500, 240)]
+    public void A_frame_rate_from_the_command_line_holds_against_the_games_request(int? option, int request, int applied)
+    {
+        var platform = new DesktopPlatform(PlatformKind.Android, SystemLanguage.Korean) { FrameRateOverride = option };
+        platform.TargetFrameRate = request;
+        Assert.Equal(applied, platform.TargetFrameRate);
+        Assert.Equal(Math.Min(request, 240), platform.RequestedFrameRate);
+    }
+
     [Theory]
     [InlineData(1080, 2160, 0f, 600f)]
     [InlineData(1200, 1920, -300f, -500f)]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using IdleShooter.Desktop;
 using IdleShooter.Game.Core;
 
@@ -15,7 +14,7 @@ public sealed class WindowScreenshotTests
         {
             var shot = Path.Combine(dir.FullName, "shot.png");
             // 800 x 900 is wider than 9:16, so the scene sits between two side bars.
-            var (exit, output) = RunHost("--scene", "Demo", "--lang", "ko", "--size", "800x900", "--screenshot", shot, "--frames", "20", "--exit");
+            var (exit, output) = HostProcess.Run(null, "--scene", "Demo", "--lang", "ko", "--size", "800x900", "--screenshot", shot, "--frames", "20", "--exit");
 
             Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
             Assert.Contains(DesktopHost.QuitLogLine, output);
@@ -51,29 +50,5 @@ public sealed class WindowScreenshotTests
         {
             dir.Delete(recursive: true);
         }
-    }
-
-    private static (int Exit, string Output) RunHost(params string[] args)
-    {
-        var dll = DesktopPaths.HostDll;
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            WorkingDirectory = Path.GetDirectoryName(dll)!,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the host did not finish within 120 s");
-        }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }

@@ -109,7 +109,7 @@ public abstract partial class ChallengeArea : Component
     {
         현재단계 = 단계.준비;
         Map_ZombieManager.매니저?.탐험지역_일시정지_시작();
-        연결_설정_배경음악(false);
+        SoundManager.매니저?.설정_배경음악(false);
         NoticeManager.매니저?.모험도전로딩팝업_열기();
         yield return null;
         ChallengeManager.매니저?.클릭_팝업닫기();
@@ -134,7 +134,7 @@ public abstract partial class ChallengeArea : Component
         Map_ZombieManager.매니저?.탐험지역_일시정지_시작();
         yield return Wait.Seconds(1.5f);
         NoticeManager.매니저?.모험도전로딩팝업_닫기();
-        연결_배경음악_변경(music);
+        SoundManager.매니저?.배경음악_변경(music);
         foreach (var n in new[] { "3", "2", "1" })
         {
             if (시작카운터 != null) 시작카운터.Text = n;
@@ -189,7 +189,7 @@ public abstract partial class ChallengeArea : Component
     /// <summary>The exit: the popup goes, the field resumes, the controls come back, then the main music and the fire loops.</summary>
     protected IEnumerator 코루틴_나가기()
     {
-        연결_설정_배경음악(false);
+        SoundManager.매니저?.설정_배경음악(false);
         NoticeManager.매니저?.모험도전로딩팝업_열기();
         yield return null;
         팝업_도전성공실패?.SetActive(false);
@@ -202,7 +202,7 @@ public abstract partial class ChallengeArea : Component
         오브젝트_탐험종료?.SetActive(_탐험종료표시);
         yield return Wait.Seconds(2f);
         NoticeManager.매니저?.모험도전로딩팝업_닫기();
-        연결_배경음악_변경(음악_메인);
+        SoundManager.매니저?.배경음악_변경(음악_메인);
         yield return Wait.Seconds(0.1f);
         전투재개();
         현재단계 = 단계.대기;
@@ -230,10 +230,7 @@ public abstract partial class ChallengeArea : Component
         연결_로봇자동공격();
     }
 
-    // Links to the parts not built yet: the music and the robot. Until they exist the music stays as it is
-    // and no robot fires.
-    partial void 연결_설정_배경음악(bool on);
-    partial void 연결_배경음악_변경(int clip);
+    // Links to the part not built yet: the robot. Until it exists no robot fires.
     partial void 연결_로봇_공격일시중지();
     partial void 연결_로봇자동공격();
 }

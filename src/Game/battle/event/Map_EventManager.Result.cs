@@ -143,7 +143,7 @@ public sealed partial class Map_EventManager
     public void 이벤트보스점수계산()
     {
         유저정보 = new UserData(ItemKeys._USER__유저데이터) { 이벤보스점수 = 표시스코어 };
-        연결_구글랭킹등록();
+        GameSettingManager.매니저?.구글랭킹등록();
     }
 
     /// <summary>The result popup's exit: the field comes back.</summary>
@@ -160,7 +160,4 @@ public sealed partial class Map_EventManager
 
     /// <summary>A watched advert pays twice the run's gold again (three times in all).</summary>
     public void 이벤트지역_광고보상지급() => 광고보상(이벤트종합.획득금화3배);
-
-    // The leaderboards are not built yet: until they are, the stored score is posted nowhere.
-    partial void 연결_구글랭킹등록();
 }

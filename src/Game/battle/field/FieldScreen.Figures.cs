@@ -7,6 +7,7 @@ using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.Items;
 using static IdleShooter.Game.Core.GameUi;
 
 namespace IdleShooter.Game.Battle;
@@ -14,22 +15,23 @@ namespace IdleShooter.Game.Battle;
 /// <summary>The field's figures (the hero and the two mercenaries with their guns) and the field's own buttons.</summary>
 public static partial class FieldScreen
 {
-    private static void BuildFigures(GameObject field, GameObject bullets, CharacterControlManager battle)
+    /// <summary>The figures are dressed when the scene starts: the hero by the settings manager, the mercenaries by the dressing manager.</summary>
+    private static void BuildFigures(GameObject field, GameObject bullets, CharacterControlManager battle, ItemEquipmentManager dressing)
     {
         var user = new UserData(ItemKeys._USER__유저데이터);
         var hero = Figure(field, "주인공", HeroFeet, 100, bullets, out var heroGun);
-        CharacterKit.주인공착용(hero);
         var merc1 = Figure(field, "용병1", Mercenary1Feet, 95, bullets, out var gun1);
-        CharacterKit.용병착용(merc1, user.용병1);
         merc1.Body = Color.FromHex("4E6E58")!.Value;
         var merc2 = Figure(field, "용병2", Mercenary2Feet, 105, bullets, out var gun2);
-        CharacterKit.용병착용(merc2, user.용병2);
         merc2.Body = Color.FromHex("6E5A4E")!.Value;
         merc1.GameObject.Scale(0.9f);
         merc2.GameObject.Scale(0.9f);
         merc1.GameObject.SetActive(user.용병1.Length > 0);
         merc2.GameObject.SetActive(user.용병2.Length > 0);
 
+        dressing.주인공 = hero;
+        dressing.용병1 = merc1;
+        dressing.용병2 = merc2;
         battle.Character = hero;
         battle.총기사격정보 = heroGun;
         battle.오브젝트_용병1 = merc1.GameObject;

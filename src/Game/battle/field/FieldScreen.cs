@@ -6,6 +6,7 @@ using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.Items;
 using static IdleShooter.Game.Core.GameUi;
 
 namespace IdleShooter.Game.Battle;
@@ -46,7 +47,7 @@ public static partial class FieldScreen
         var bullets = field.Add("총알");
         BuildBoundaries(field);
         BuildZombie(field, zombies);
-        BuildFigures(field, bullets, battle);
+        BuildFigures(field, bullets, battle, s.Get<ItemEquipmentManager>());
 
         battle.오브젝트_풀링 = field.Add("오브젝트_풀링").At(0, 80);
         zombies.오브젝트_드랍 = field.Add("오브젝트_드랍").At(-60, 100);

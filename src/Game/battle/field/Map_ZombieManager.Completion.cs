@@ -19,7 +19,7 @@ public sealed partial class Map_ZombieManager
         battle?.용병1_공격중지();
         battle?.용병2_공격중지();
         연결_로봇_공격일시중지();
-        연결_구글랭킹등록();
+        GameSettingManager.매니저?.구글랭킹등록();
         if (모험최초실행) yield break;
 
         완료횟수++;

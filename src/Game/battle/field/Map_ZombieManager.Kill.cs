@@ -68,7 +68,7 @@ public sealed partial class Map_ZombieManager
                 var box = new BoxData(key);
                 box.보유량 = unchecked(box.보유량 + 1);
                 상자드랍(picture);
-                연결_상자정보업데이트(key);
+                BagManager.매니저?.상자정보업데이트(key);
             }
         }
 

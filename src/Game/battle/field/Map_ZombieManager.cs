@@ -178,10 +178,7 @@ public sealed partial class Map_ZombieManager : Component
     }
 
 
-    // Links to the parts not built yet: the robot, the leaderboards and the bag's box counts. Until they exist
-    // the call does nothing.
+    // Link to the part not built yet: the robot. Until it exists the call does nothing.
     partial void 연결_로봇_공격일시중지();
     partial void 연결_로봇총알초기화();
-    partial void 연결_구글랭킹등록();
-    partial void 연결_상자정보업데이트(string 키값);
 }

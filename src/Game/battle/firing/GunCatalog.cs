@@ -1,11 +1,12 @@
 using IdleShooter.Engine.Characters;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.Items;
 
 namespace IdleShooter.Game.Battle;
 
 /// <summary>
 /// Fills the character kit's shared collections from the equipment catalogue: one firearm parameter set per
-/// gun row (magazine from its bullet count), the gun looks split into one- and two-handed, and every helmet
+/// gun row (magazine from its bullet count), the gun looks split into one- and two-handed by catalogue number, and every helmet
 /// and outfit look. Entries are named by the row's DB_NAME, which is also its atlas sprite.
 /// </summary>
 public static class GunCatalog
@@ -19,12 +20,6 @@ public static class GunCatalog
 
     /// <summary>Seconds a reload takes.</summary>
     public const float 장전시간 = 0.6f;
-
-    private static readonly HashSet<string> OneHanded = new(StringComparer.Ordinal)
-    {
-        "gun_01", "gun_02", "gun_03", "gun_04", "gun_05", "gun_06", "gun_07",
-        "gun_27", "gun_28", "gun_29", "gun_30", "gun_31", "gun_32",
-    };
 
     private static readonly HashSet<string> Shotguns = new(StringComparer.Ordinal) { "gun_09", "gun_12", "gun_17", "gun_21" };
     private static readonly HashSet<string> Lasers = new(StringComparer.Ordinal) { "gun_30", "gun_33", "gun_34" };
@@ -46,7 +41,7 @@ public static class GunCatalog
             {
                 case 1:
                     firearms.Add(Parameters(name, row.총알수량));
-                    looks.Add(OneHanded.Contains(name) ? SpriteGroup.OneHandedFirearms : SpriteGroup.TwoHandedFirearms, SpriteEntry.Single(name));
+                    looks.Add(ItemEquipmentManager.한손총(row.인덱스) ? SpriteGroup.OneHandedFirearms : SpriteGroup.TwoHandedFirearms, SpriteEntry.Single(name));
                     break;
                 case 2:
                     looks.Add(SpriteGroup.Helmets, SpriteEntry.Single(name));

@@ -6,15 +6,12 @@ namespace IdleShooter.Game.Core;
 /// The back key (Escape on the desktop) in the main scene: it closes the topmost window; with none open it asks
 /// to quit the game.
 /// </summary>
-public sealed partial class BackKeyManager : Component
+public sealed class BackKeyManager : Component
 {
     protected override void Update()
     {
         if (!App.BackPressed) return;
         if (PopupWindow.맨위닫기()) return;
-        연결_종료팝업();
+        GameSettingManager.매니저?.뒤로가기();
     }
-
-    // The quit popup of the settings is not built yet; until it is, the back key with no window open does nothing.
-    partial void 연결_종료팝업();
 }

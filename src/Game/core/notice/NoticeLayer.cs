@@ -37,10 +37,11 @@ public static class NoticeLayer
         n.팝업_알림 = notice;
         n.라벨_알림메시지 = LabelOf(notice.Add("라벨_알림메시지").Label("", 32, color: Paper, maxWidth: 560));
 
-        var toast = root.Add("정보알림패널").At(0, -400).Panel(9).Hidden();
-        toast.Add("띠").Shape(ShapeKind.RoundedRect, 660, 96, new Color(0, 0, 0, 200), 20);
+        // The toast stands over the upper field, clear of the battle buttons and between the side menus.
+        var toast = root.Add("정보알림패널").At(0, 230).Panel(9).Hidden();
+        toast.Add("띠").Shape(ShapeKind.RoundedRect, 520, 110, new Color(0, 0, 0, 200), 20);
         n.정보알림패널 = toast;
-        n.라벨_메시지 = LabelOf(toast.Add("라벨_메시지").Label("", 28, color: Gold, maxWidth: 620));
+        n.라벨_메시지 = LabelOf(toast.Add("라벨_메시지").Label("", 26, color: Gold, maxWidth: 490));
         return n;
     }
 

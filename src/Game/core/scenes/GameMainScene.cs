@@ -37,6 +37,8 @@ public sealed class GameMainScene
     [
         // Managers, in wake order.
         s => s.AddManager<WealthManager>(),
+        s => s.AddManager<SoundManager>(),
+        s => s.AddManager<SleepModeManager>(),
         s => s.AddManager<StatManager>(),
         s => s.AddManager<CharacterControlManager>(),
         s => s.AddManager<StageManager>(),
@@ -46,7 +48,15 @@ public sealed class GameMainScene
         s => s.AddManager<Map_EventManager>(),
         s => s.AddManager<FactoryManager>(),
         s => s.AddManager<CollectionBookManager>(),
+        s => s.AddManager<ItemEquipmentManager>(),
+        s => s.AddManager<BagManager>(),
         s => s.AddManager<AchievementsManager>(),
+        s => s.AddManager<RuneStoneManager>(),
+        s => s.AddManager<ExchangeManager>(),
+        s => s.AddManager<MercenaryManager>(),
+        s => s.AddManager<MailboxManager>(),
+        s => s.AddManager<CheckinManager>(),
+        s => s.AddManager<PlaytimeManager>(),
         s => s.AddManager<BackKeyManager>(),
 
         // Screens and popups, bottom to top.
@@ -61,11 +71,26 @@ public sealed class GameMainScene
         AdventurePopup.Build,
         ChallengePopup.Build,
         ChallengeResultPopup.Build,
+        CollectionBookScreen.Build,
+        RuneStoneScreen.Build,
+        ExchangeScreen.Build,
+        MercenaryScreen.Build,
+        MercenaryDetailPopup.Build,
+        MercenaryDrawPopup.Build,
+        MailboxScreen.Build,
+        CheckinScreen.Build,
+        PlaytimeScreen.Build,
+        AchievementsScreen.Build,
 
-        // Notices, the rewarded video over everything, then the settings manager.
+        // Notices, the rewarded video over everything, then the settings manager and its windows (their panel
+        // depths keep the notices on top).
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
         RewardedVideoPanel.Build,
-        s => s.AddManager<GameSettingManager>().주인공 = s.Get<CharacterControlManager>().Character,
+        s => s.AddManager<GameSettingManager>(),
+        SoundSources.Build,
+        SettingsScreen.Build,
+        SleepModeScreen.Build,
+        HousekeepingScreen.Build,
     ];
 
     private readonly Dictionary<Type, Component> _managers = [];
@@ -112,6 +137,15 @@ public sealed class GameMainScene
         MapZoneTemplate.Register();
         DamageNumberTemplate.Register();
         MaterialCellTemplates.Register();
+        BoxRowTemplate.Register();
+        CollectionCellTemplate.Register();
+        RuneStoneTemplate.Register();
+        ExchangeTemplate.Register();
+        MercenaryCellTemplates.Register();
+        MailboxScreen.RegisterTemplate();
+        CheckinScreen.RegisterTemplate();
+        PlaytimeScreen.RegisterTemplate();
+        AchievementsScreen.RegisterTemplate();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
@@ -126,9 +160,10 @@ public sealed class GameMainScene
         return s;
     }
 
+    // Started on its own (no start-up scene opened the data), on any platform path: open it here.
     private static void OpenDataWhenStartedAlone()
     {
-        if (App.Platform == Engine.Platform.PlatformKind.Editor && !Data.GameDataStore.Current.IsOpened)
+        if (!Data.GameDataStore.Current.IsOpened)
             Data.GameDataStore.Init(UtilManager.데이터베이스, true);
     }
 

@@ -1,7 +1,6 @@
 using IdleShooter.Engine;
-using IdleShooter.Engine.Characters;
 using IdleShooter.Engine.Platform;
-using IdleShooter.Game.Battle;
+using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Items;
 
@@ -9,18 +8,41 @@ namespace IdleShooter.Game.Core;
 
 /// <summary>
 /// The main scene's housekeeping: grants the starter equipment once, dresses the hero in the worn items when
-/// the scene starts, and saves the store when the application is paused or quits, so closing the window never
-/// loses more than the moment of closing. Made first among the main scene's managers, so the grant is in the
-/// records before any other manager reads them.
+/// the scene starts, runs the settings popup (GameSettingManager.Options.cs), counts play time, scrolls the
+/// tips, answers the back key with the quit popup, restarts the scene for a language change
+/// (GameSettingManager.Routines.cs) and saves the store when the application is paused or quits, so closing
+/// the window never loses more than the moment of closing. Made last among the main scene's managers, so the
+/// grant at creation finds the bags and the collection book awake and is in the records before any manager starts.
 /// </summary>
-public sealed class GameSettingManager : Component
+public sealed partial class GameSettingManager : Component
 {
     private static InstanceSlot<GameSettingManager> _slot;
 
     public static GameSettingManager? 매니저 => _slot.Value;
 
-    /// <summary>The hero's figure, dressed at start (set in the scene).</summary>
-    public CharacterFigure? 주인공;
+    /// <summary>The starter gun, helmet and outfit.</summary>
+    public const string 시작총기 = "장비_1001", 시작투구 = "장비_2001", 시작의상 = "장비_3001";
+
+    /// <summary>Frames-per-second readout of the development editor.</summary>
+    public UiLabel? 라벨_프레임;
+
+    /// <summary>Smoothed frames per second (development editor only).</summary>
+    public float 초당프레임 = 30f;
+
+    public GameObject? 팝업_게임종료;
+    public GameObject? 설정팝업;
+
+    /// <summary>The main screen's two top menus and bottom menu, hidden while the scene restarts.</summary>
+    public GameObject? 상단1메뉴, 상단2메뉴, 하단메뉴;
+
+    /// <summary>The strip behind the banner advert, collapsed after the banner is removed.</summary>
+    public GameObject? 배너광고배경;
+
+    /// <summary>Advert-related messages, hidden after the interstitial is removed.</summary>
+    public GameObject?[] 오브젝트_라벨메시지 = new GameObject?[4];
+
+    public UserData 유저정보 = null!;
+    public ClientData 클라이언트 = null!;
 
     protected override void Awake()
     {
@@ -39,7 +61,32 @@ public sealed class GameSettingManager : Component
         _slot.Set(this);
     }
 
-    protected override void Start() => 장비착용체크();
+    protected override void OnDestroy() => _slot.Clear(this);
+
+    protected override void Start()
+    {
+        오브젝트_게임팁?.SetActive(false);
+        if (라벨_프레임 != null) 라벨_프레임.Text = "";
+
+        프레임설정();
+        사운드버튼갱신();
+        언어토글갱신();
+        장비착용체크();
+        자동버프토글갱신();
+
+        상단1메뉴?.SetActive(true);
+        상단2메뉴?.SetActive(true);
+        하단메뉴?.SetActive(true);
+
+        플레이시간_저장();
+        구글랭킹등록();
+        게임팁시작();
+    }
+
+    protected override void Update()
+    {
+        if (App.Platform == PlatformKind.Editor) 프레임표시();
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -48,60 +95,75 @@ public sealed class GameSettingManager : Component
 
     protected override void OnApplicationQuit() => GameDataStore.Save();
 
-    /// <summary>Puts the starter gun, helmet and outfit in the first slot of each bag and wears them, once per save.</summary>
+    /// <summary>The back key with no window open (the back-key manager closes open windows first): asks whether to quit.</summary>
+    public void 뒤로가기() => 팝업_게임종료?.SetActive(true);
+
+    /// <summary>The settings' quit button: the same question as the back key.</summary>
+    public void 클릭_게임종료팝업() => 팝업_게임종료?.SetActive(true);
+
+    private void 프레임표시()
+    {
+        var dt = Time.Delta;
+        if (dt <= 0f) return;
+        초당프레임 += (1f / dt - 초당프레임) * (dt / (dt + 0.5f));
+        if (라벨_프레임 != null) 라벨_프레임.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:F0} FPS", 초당프레임);
+    }
+
+    /// <summary>Adds the starter gun, helmet and outfit to the bags and wears them, once per save.</summary>
     public void 게임최초실행장비지급()
     {
         var user = new UserData(ItemKeys._USER__유저데이터);
         if (user.장비지급) return;
         // Without the bag rows (the data could not be opened) there is no slot to fill: try again next start.
         var store = GameDataStore.Current;
-        if (store.GetKeys(Bag01Data.Schema).Count == 0 || store.GetKeys(Bag02Data.Schema).Count == 0 || store.GetKeys(Bag03Data.Schema).Count == 0)
+        var bags = BagManager.매니저;
+        if (bags == null || store.GetKeys(Bag01Data.Schema).Count == 0 || store.GetKeys(Bag02Data.Schema).Count == 0 || store.GetKeys(Bag03Data.Schema).Count == 0)
         {
             Log.Warn("starter equipment not granted: the bags have no slots");
             return;
         }
 
-        var gun = GameDataStore.GetAllItems<Bag01Data>()[0];
-        gun.장비키값 = "장비_1001";
-        gun.장비인덱스 = 1;
-        gun.강화레벨 = 0;
-        gun.착용여부 = true;
-        CollectionBookManager.매니저?.장비도감체크(gun.장비키값);
-
-        var helmet = GameDataStore.GetAllItems<Bag02Data>()[0];
-        helmet.장비키값 = "장비_2001";
-        helmet.장비인덱스 = 1;
-        helmet.합성레벨 = 1;
-        helmet.착용여부 = true;
-        CollectionBookManager.매니저?.장비도감체크(helmet.장비키값);
-
-        var outfit = GameDataStore.GetAllItems<Bag03Data>()[0];
-        outfit.장비키값 = "장비_3001";
-        outfit.장비인덱스 = 1;
-        outfit.합성레벨 = 1;
-        outfit.착용여부 = true;
-        CollectionBookManager.매니저?.장비도감체크(outfit.장비키값);
+        var gun = bags.빈칸에추가(0, 시작총기, 0, 1);
+        var helmet = bags.빈칸에추가(1, 시작투구, 0, 1);
+        var outfit = bags.빈칸에추가(2, 시작의상, 0, 1);
 
         user = new UserData(ItemKeys._USER__유저데이터);
         user.장비지급 = true;
-        user.착용총기 = gun.Key;
-        user.착용투구 = helmet.Key;
-        user.착용의상 = outfit.Key;
+        if (gun != null)
+        {
+            _ = new Bag01Data(gun) { 착용여부 = true };
+            user.착용총기 = gun;
+        }
+        if (helmet != null)
+        {
+            _ = new Bag02Data(helmet) { 착용여부 = true };
+            user.착용투구 = helmet;
+        }
+        if (outfit != null)
+        {
+            _ = new Bag03Data(outfit) { 착용여부 = true };
+            user.착용의상 = outfit;
+        }
         GameDataStore.Save();
 
         NoticeManager.매니저?.아이템획득팝업_3("번역_314",
-            [new ArmorData(gun.장비키값).이미지, new ArmorData(helmet.장비키값).이미지, new ArmorData(outfit.장비키값).이미지],
+            [new ArmorData(시작총기).이미지, new ArmorData(시작투구).이미지, new ArmorData(시작의상).이미지],
             [1, 1, 1], 0, "");
     }
 
-    /// <summary>Dresses the hero in the first worn slot of each bag (a bag without one leaves that part bare).</summary>
+    /// <summary>Dresses the hero in the first worn slot of each bag; a bag without one is skipped and that part stays as it is.</summary>
     public void 장비착용체크()
     {
-        if (주인공 == null) return;
-        주인공.SetGun(착용모양(GameDataStore.GetAllItems<Bag01Data>().Find(s => s.착용여부)?.장비키값));
-        주인공.SetHelmet(착용모양(GameDataStore.GetAllItems<Bag02Data>().Find(s => s.착용여부)?.장비키값));
-        주인공.SetArmour(착용모양(GameDataStore.GetAllItems<Bag03Data>().Find(s => s.착용여부)?.장비키값));
+        var dressing = ItemEquipmentManager.매니저;
+        if (dressing == null) return;
+        if (착용장비(GameDataStore.GetAllItems<Bag01Data>()) is { } gun) dressing.총기착용(gun.DB_NAME, gun.인덱스);
+        if (착용장비(GameDataStore.GetAllItems<Bag02Data>()) is { } helmet) dressing.투구착용(helmet.DB_NAME);
+        if (착용장비(GameDataStore.GetAllItems<Bag03Data>()) is { } outfit) dressing.의상착용(outfit.DB_NAME);
     }
 
-    private static string 착용모양(string? equipmentKey) => CharacterKit.모양(equipmentKey ?? "");
+    private static ArmorData? 착용장비<T>(List<T> slots) where T : IBagSlot
+    {
+        var worn = slots.Find(s => s.착용여부);
+        return worn == null || worn.비어있음 ? null : new ArmorData(worn.장비키값);
+    }
 }

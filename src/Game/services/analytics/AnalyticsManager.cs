@@ -28,4 +28,16 @@ public sealed class AnalyticsManager : PersistentSingleton<AnalyticsManager>
     /// and off the phone no event is ever sent.
     /// </summary>
     public void 로그_레벨업() => 레벨업보고수++;
+
+    /// <summary>Counts the check-in reports since start.</summary>
+    public int 출석체크보고수 { get; private set; }
+
+    /// <summary>Counts the play-time reward reports since start.</summary>
+    public int 접속유지보상보고수 { get; private set; }
+
+    /// <summary>A daily check-in succeeded (event "출석체크"); nothing is sent yet, as for the level-up.</summary>
+    public void 로그_출석체크() => 출석체크보고수++;
+
+    /// <summary>A play-time reward was claimed (event "접속유지보상"); nothing is sent yet, as for the level-up.</summary>
+    public void 로그_접속유지보상() => 접속유지보상보고수++;
 }

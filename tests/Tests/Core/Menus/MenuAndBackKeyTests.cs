@@ -42,6 +42,29 @@ public sealed class MenuAndBackKeyTests
         Assert.False(first.ActiveSelf);
     }
 
+    [Fact]
+    public void The_toast_covers_no_battle_button_and_no_menu_button()
+    {
+        using var run = new GameRun();
+        var host = run.BootMainQuiet();
+        NoticeManager.매니저!.정보알림팝업("toast");
+        host.Frames(1);
+        var band = host.Runtime.Find("GameMain/UI/NoticeManager/정보알림패널/띠")!.GetComponent<IdleShooter.Engine.Ui.UiShape>()!;
+        var covered = host.Runtime.Find("GameMain/UI")!.GetComponentsInChildren<IdleShooter.Engine.Ui.UiButton>()
+            .Where(b => b.GameObject.ActiveInHierarchy && !b.GameObject.Path.Contains("NoticeManager", StringComparison.Ordinal))
+            .Where(b => Overlaps(band, b.GameObject))
+            .Select(b => b.GameObject.Path).ToList();
+        Assert.Empty(covered);
+    }
+
+    private static bool Overlaps(IdleShooter.Engine.Ui.Widget band, IdleShooter.Engine.GameObject other)
+    {
+        var w = other.GetComponent<IdleShooter.Engine.Ui.Widget>();
+        if (w == null) return false;
+        var (a, b) = (band.GameObject.WorldPosition, other.WorldPosition);
+        return Math.Abs(a.X - b.X) * 2 < band.Width + w.Width && Math.Abs(a.Y - b.Y) * 2 < band.Height + w.Height;
+    }
+
     private static class PopupWindowsFixture
     {
         public static IdleShooter.Engine.GameObject Open(HeadlessHost host, string name)

@@ -162,4 +162,33 @@ public sealed class HttpDownloadTests : IDisposable
         Assert.Equal("", text);
         Assert.Contains("file too large", error);
     }
+
+    [Fact]
+    public void A_local_service_answers_in_process_and_its_body_arrives_at_the_next_frame()
+    {
+        var calls = 0;
+        Http.SetLocalService("test-echo", () => $"answer {++calls}");
+        Http.SetLocalService("test-broken", () => throw new InvalidOperationException("out of order"));
+        try
+        {
+            var d = Finish(Http.Get(_rt, "local:test-echo"));
+            Assert.True(d.Succeeded);
+            Assert.Equal("answer 1", d.Text);
+            Assert.Equal(1, calls);
+
+            var broken = Finish(Http.Get(_rt, "local:test-broken"));
+            Assert.False(broken.Succeeded);
+            Assert.Contains("out of order", broken.Error);
+
+            Http.SetLocalService("test-echo", null);
+            var gone = Finish(Http.Get(_rt, "local:test-echo"));
+            Assert.False(gone.Succeeded);
+            Assert.Contains("no local service", gone.Error);
+        }
+        finally
+        {
+            Http.SetLocalService("test-echo", null);
+            Http.SetLocalService("test-broken", null);
+        }
+    }
 }

@@ -35,7 +35,13 @@ public class LabelTests
     [InlineData("[FF0000]가나다[-]라", 25f, "[FF0000]가나|[FF0000]다[-]라")]
     [InlineData("가나.다", 25f, "가|나.|다")] // the period stays with its syllable
     [InlineData("one\ntwo three", 0f, "one|two three")]
-    public void Wraps_at_spaces_and_between_korean_syllables(string text, float maxWidth, string expected)
+    // Korean words stay whole: the line breaks at the space, not inside the word.
+    [InlineData("공격력이 오릅니다", 70f, "공격력이|오릅니다")]
+    [InlineData("체력 회복 속도가 오릅니다", 80f, "체력 회복|속도가 오릅니다")]
+    [InlineData("가 나다라마바사", 35f, "가|나다라|마바사")] // only the word wider than the line is split
+    [InlineData("[FF0000]공격력이[-] 오릅니다", 70f, "[FF0000]공격력이[-]|오릅니다")]
+    [InlineData("가.", 10f, "가|.")] // a line keeps at least one character
+    public void Wraps_at_spaces_and_splits_only_words_wider_than_the_line(string text, float maxWidth, string expected)
     {
         var w = new UiWorld();
         var label = MakeLabel(w, text, 10f, maxWidth);

@@ -127,4 +127,33 @@ public class PointerTests
         _w.Tap(0, 0);
         Assert.Equal(new[] { "first", "first", "third" }, _clicks);
     }
+
+    [Fact]
+    public void A_tap_by_name_finds_the_active_copy_a_press_would_reach()
+    {
+        // Two windows with a close button of the same name: the open one's, and of two open ones the one on top.
+        _w.Build(root =>
+        {
+            root.Add("닫기").Label("not a button", 20);
+            var low = root.Add("창1").Panel(depth: 10);
+            low.Add("닫기").At(-200, 0).Button(() => _clicks.Add("low"), 80, 80);
+            var high = root.Add("창2").Panel(depth: 20).Hidden();
+            high.Add("닫기").At(200, 0).Button(() => _clicks.Add("high"), 80, 80);
+        });
+        _w.Frame();
+        var pointer = _w.Runtime.Pointer;
+
+        Assert.Equal("Root/창1/닫기", pointer.FindTapTarget("닫기")?.Path);
+        _w.Named("창2").SetActive(true);
+        var top = pointer.FindTapTarget("닫기")!;
+        Assert.Equal("Root/창2/닫기", top.Path);
+        pointer.Tap(pointer.ScreenPointOf(top)!.Value);
+        _w.Frame();
+        Assert.Equal(new[] { "high" }, _clicks);
+
+        _w.Named("창1").SetActive(false);
+        _w.Named("창2").SetActive(false);
+        Assert.Equal("Root/닫기", pointer.FindTapTarget("닫기")?.Path);
+        Assert.Null(pointer.FindTapTarget("없는이름"));
+    }
 }

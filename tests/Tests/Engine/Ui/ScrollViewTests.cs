@@ -101,8 +101,8 @@ public class ScrollViewTests
         });
     }
 
-    [Fact]
-    public void A_horizontal_view_moves_along_x_and_resets_to_its_left_edge()
+    /// <summary>A 300 x 100 horizontal view at (0, 500) holding six 100-wide items in a row.</summary>
+    private void BuildStrip()
     {
         _w.Build(root =>
         {
@@ -111,12 +111,54 @@ public class ScrollViewTests
             for (var i = 0; i < 6; i++) grid.Add($"item{i}").Sprite("item", 100, 100);
         });
         _w.Frame();
+    }
+
+    [Fact]
+    public void A_horizontal_view_moves_along_x_and_resets_to_its_left_edge()
+    {
+        BuildStrip();
         var view = _w.Get<UiScrollView>("strip");
         var items = _w.Named("strip/items");
         view.ResetPosition();
         Assert.Equal(-150 + 50, items.LocalPosition.X, 3);
         view.OnDrag(new Vector2(-1000, 77));
         Assert.Equal(150 - 550, items.LocalPosition.X, 3);
+        Assert.Equal(0, items.LocalPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(0f, 105f, -2f, 105f + 200f)]   // over a row, towards the user: further down the list
+    [InlineData(195f, 105f, -1f, 105f + 100f)] // over empty space of the view
+    [InlineData(0f, 105f, 3f, 105f)]           // away from the user at the top: the top edge holds
+    [InlineData(0f, -395f, -2f, 105f)]         // over the button below the view: the list stays
+    public void The_wheel_scrolls_the_view_under_the_pointer(float x, float y, float notches, float expectedY)
+    {
+        View.ResetPosition();
+        _w.Wheel(x, y, notches);
+        Assert.Equal(expectedY, ContentY, 3);
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void The_wheel_over_a_popup_covering_the_view_leaves_the_view_alone()
+    {
+        _w.Build(root => root.Add("popup").Panel(depth: 10).Add("blocker").Blocker(720, 1280));
+        _w.Frame();
+        View.ResetPosition();
+        _w.Wheel(0, 105, -2);
+        Assert.Equal(105, ContentY, 3);
+    }
+
+    [Fact]
+    public void A_horizontal_view_takes_the_sideways_wheel_and_else_the_ordinary_one()
+    {
+        BuildStrip();
+        var items = _w.Named("strip/items");
+        _w.Get<UiScrollView>("strip").ResetPosition();
+        _w.Wheel(0, 500, -1);                 // towards the user: on to the right
+        Assert.Equal(-100 - 100, items.LocalPosition.X, 3);
+        _w.Wheel(0, 500, -5, notchesX: 1);    // sideways to the left wins over the ordinary wheel
+        Assert.Equal(-100, items.LocalPosition.X, 3);
         Assert.Equal(0, items.LocalPosition.Y);
     }
 }

@@ -58,6 +58,13 @@ internal sealed class UiWorld
         return Frame();
     }
 
+    /// <summary>Turns the wheel at a world point, then steps a frame.</summary>
+    public UiWorld Wheel(float x, float y, float notchesY, float notchesX = 0)
+    {
+        Runtime.Pointer.Wheel(Screen(new Vector2(x, y)), new Vector2(notchesX, notchesY));
+        return Frame();
+    }
+
     /// <summary>Presses at a world point, moves by <paramref name="by"/> in steps of one frame each, and releases.</summary>
     public UiWorld Drag(Vector2 from, Vector2 by, int steps = 5)
     {

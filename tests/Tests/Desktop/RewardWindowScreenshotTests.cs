@@ -1,0 +1,45 @@
+using IdleShooter.Game.Data;
+using static IdleShooter.Tests.Desktop.ScreenPixels;
+
+namespace IdleShooter.Tests.Desktop;
+
+/// <summary>
+/// The reward windows drawn by the real host, each opened by a tap on its button of the right menu, on a save
+/// with both states of their rows: the first check-in day claimed, a dated mail besides the shipped ones and
+/// one achievement ready. Each picture is checked for the window's frame, its gold title and its green claim buttons.
+/// </summary>
+public sealed class RewardWindowScreenshotTests
+{
+    private const float Scale = ShotFolder.W / 720f;
+
+    private static (int X, int Y) Pixel(float worldX, float worldY) => ((int)((worldX + 360) * Scale), (int)((640 - worldY) * Scale));
+
+    [DisplayTheory]
+    [InlineData("버튼_우편함", 1, 660, 1040)]
+    [InlineData("버튼_우편함", 2, 660, 1040)]
+    [InlineData("버튼_출석", 1, 660, 1160)]
+    [InlineData("버튼_출석", 2, 660, 1160)]
+    [InlineData("버튼_접속보상", 1, 680, 1000)]
+    [InlineData("버튼_업적", 1, 680, 1140)]
+    public void The_window_opens_from_its_menu_button_with_its_frame_title_and_claim_buttons(string button, int language, int width, int height)
+    {
+        using var dir = new ShotFolder(store =>
+        {
+            _ = new UserData(store, ItemKeys._USER__유저데이터) { 출석인덱스 = 1, 출석날짜 = "2019-4-6" };
+            _ = new ClientData(store, ItemKeys._CLIENT__정보) { 언어코드 = language, 최초실행 = false, 최초언어설정 = false };
+            _ = new CheckinData(store, "출석_1") { 출석여부 = true, 출석일자 = "2019-4-6" };
+            _ = new QuestData(store, "퀘스트_2") { 현재달성값 = 9 };
+            _ = new MailboxData(store, "우편_20190406120000000") { 타입 = 1, 내용키값 = "번역_우편_2", 사용기간 = "2030-12-31", 보상타입 = 1, 아이템키값 = "아이템_2", 보상개수 = 1000 };
+        });
+        var png = dir.Shoot($"{button}-{(language == 2 ? "en" : "ko")}", 90, $"{button}@60");
+
+        // The frame's slate runs down the window's left edge; the gold title sits at its top.
+        var left = -width / 2f + 8;
+        var slate = Count(png, Pixel(left, height / 2f - 10), Pixel(left + 10, -height / 2f + 10), p => Near(p, 0x26, 0x32, 0x38, 6));
+        Assert.True(slate > height * Scale * 10 * Scale * 0.9, $"the window's frame is not drawn along its left edge ({slate} px)");
+        var gold = Count(png, Pixel(-200, height / 2f - 25), Pixel(200, height / 2f - 70), p => Near(p, 0xFF, 0xD5, 0x4F, 40));
+        Assert.True(gold > 40, $"the title is not drawn ({gold} gold px)");
+        var green = Count(png, Pixel(-width / 2f, height / 2f), Pixel(width / 2f, -height / 2f), p => Near(p, 0x2E, 0x7D, 0x32, 8));
+        Assert.True(green > 2000, $"no claim button is drawn ({green} green px)");
+    }
+}

@@ -1,0 +1,59 @@
+using IdleShooter.Engine.Files;
+using IdleShooter.Game.Data;
+using IdleShooter.Tests.Core;
+
+namespace IdleShooter.Tests.Desktop;
+
+/// <summary>
+/// A temporary folder with a seeded save and the real host's screenshots of the main scene: each shot runs the
+/// host on a fresh copy of the save with the taps given (<c>--tap NAME@FRAME</c>) and reads its picture.
+/// </summary>
+internal sealed class ShotFolder : IDisposable
+{
+    public const int W = 540, H = 960;
+
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("idleshooter-shot-");
+    private readonly string _saves;
+
+    /// <summary>Seeds the save with <paramref name="seed"/> (a profile past its first start unless the seed says otherwise).</summary>
+    public ShotFolder(Action<DataStore> seed)
+    {
+        _saves = Directory.CreateDirectory(Path.Combine(_dir.FullName, "saves")).FullName;
+        PersistentData.Override = _saves;
+        try
+        {
+            GameRun.Seed(store =>
+            {
+                new UserData(store, ItemKeys._USER__유저데이터).장비지급 = true;
+                seed(store);
+            });
+        }
+        finally
+        {
+            PersistentData.Override = null;
+        }
+    }
+
+    /// <summary>Runs the host on a copy of the seeded save with the taps given and returns its picture after <paramref name="frames"/>.</summary>
+    public PngReader Shoot(string name, int frames, params string[] taps)
+    {
+        var saves = Path.Combine(_dir.FullName, name);
+        Directory.CreateDirectory(saves);
+        foreach (var f in Directory.GetFiles(_saves)) File.Copy(f, Path.Combine(saves, Path.GetFileName(f)));
+        var shot = Path.Combine(_dir.FullName, name + ".png");
+        var args = new List<string> { "--scene", "GameMain", "--editor", "--lang", "ko", "--size", $"{W}x{H}", "--seed", "7", "--fixed-step" };
+        foreach (var t in taps) args.AddRange(["--tap", t]);
+        args.AddRange(["--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit"]);
+        var (exit, output) = HostProcess.Run(saves, [.. args]);
+        Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
+        Assert.DoesNotContain("[Error]", output);
+        Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
+        var keep = Environment.GetEnvironmentVariable("IDLESHOOTER_KEEP_SHOTS");
+        if (!string.IsNullOrEmpty(keep)) File.Copy(shot, Path.Combine(keep, name + ".png"), overwrite: true);
+        var png = PngReader.Read(shot);
+        Assert.Equal((W, H), (png.Width, png.Height));
+        return png;
+    }
+
+    public void Dispose() => _dir.Delete(recursive: true);
+}
