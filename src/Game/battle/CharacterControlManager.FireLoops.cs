@@ -66,12 +66,6 @@ public sealed partial class CharacterControlManager
     /// </summary>
     public readonly int[] 루프사격횟수 = new int[3];
 
-    /// <summary>
-    /// Rage is running: every loop then waits <see cref="증오사격딜레이"/>. The rage gauge that switches it is
-    /// not in the game yet, so it stays false unless set here.
-    /// </summary>
-    public bool 증오활성여부;
-
     // ---- hero auto-fire ----
 
     public void 클릭_자동공격()

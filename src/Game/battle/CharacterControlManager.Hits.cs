@@ -104,16 +104,7 @@ public sealed partial class CharacterControlManager
         }
     }
 
-    private bool 스킬적용(int slot)
-    {
-        var applied = false;
-        연결_스킬적용여부(slot, ref applied);
-        return applied;
-    }
+    private static bool 스킬적용(int slot) => SkillManager.적용중(slot);
 
     private static int 반올림(float v) => (int)Math.Round((double)v, MidpointRounding.ToEven);
-
-    // Link to the part not built yet: the active skills (whether a slot's effect runs). Until it exists no
-    // skill is applied.
-    partial void 연결_스킬적용여부(int slot, ref bool applied);
 }

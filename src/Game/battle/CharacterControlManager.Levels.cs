@@ -107,15 +107,14 @@ public sealed partial class CharacterControlManager
             연결_렙업보상_아이콘_보이기();
             break;
         }
-        연결_증오레벨제한체크();
+        증오레벨제한체크();
     }
 
     // Links to the parts not built yet: the character window's skill-point label and level-reward rows and
-    // icon, the rage gauge's level lock and the robot. Until they exist the call does nothing.
+    // icon and the robot. Until they exist the call does nothing.
     partial void 연결_스텟포인트_갱신();
     partial void 연결_렙업보상정보모두업데이트();
     partial void 연결_렙업보상_아이콘_보이기();
-    partial void 연결_증오레벨제한체크();
     partial void 연결_로봇설정();
     partial void 연결_로봇자동공격();
 

@@ -9,8 +9,9 @@ namespace IdleShooter.Game.Battle;
 /// The main scene's battle controller, split by concern: the road of a gun hit (.Hits.cs: a bullet of the hero,
 /// shooter type 1, or a mercenary, 2 and 3, reports shooter and area; the controller rolls the critical hit,
 /// computes the damage and hands it to the area's manager), the damage numbers from a fixed pool of 50
-/// labels (.DamageNumbers.cs), the fire loops (.FireLoops.cs), arm aiming (.Aiming.cs) and experience,
-/// levels and the battle start (.Levels.cs). This file holds the state they share and the life cycle.
+/// labels (.DamageNumbers.cs), the fire loops (.FireLoops.cs), arm aiming (.Aiming.cs), experience,
+/// levels and the battle start (.Levels.cs), the buff potions (.Potions.cs) and the rage gauge (.Rage.cs).
+/// This file holds the state they share and the life cycle.
 /// </summary>
 public sealed partial class CharacterControlManager : Component
 {
@@ -77,6 +78,8 @@ public sealed partial class CharacterControlManager : Component
     {
         데미지표시풀링생성();
         스킬레벨제한체크();
+        증오초기화();
+        증오레벨제한체크();
         경험치정보 = GameDataStore.GetAllItems<ExpData>();
         코루틴_전투초기화 = StartRoutine(코루틴_기본전투초기화());
     }

@@ -14,12 +14,16 @@ public sealed class GameRun : IDisposable
 {
     public readonly string SaveFolder = Path.Combine(Path.GetTempPath(), "idleshooter-core-" + Guid.NewGuid().ToString("N"));
 
-    public GameRun(PlatformKind kind = PlatformKind.Android, SystemLanguage language = SystemLanguage.Korean, string? serverAddress = null)
+    private readonly int _fps;
+
+    /// <param name="fps">Frames per second the headless host steps (15, 30, 60 ...).</param>
+    public GameRun(PlatformKind kind = PlatformKind.Android, SystemLanguage language = SystemLanguage.Korean, string? serverAddress = null, int fps = 30)
     {
         Directory.CreateDirectory(SaveFolder);
         PersistentData.Override = SaveFolder;
         UtilManager.서버주소 = serverAddress;
-        Host = Launch(kind, language);
+        _fps = fps;
+        Host = Launch(kind, language, fps);
     }
 
     public HeadlessHost Host { get; private set; }
@@ -48,14 +52,14 @@ public sealed class GameRun : IDisposable
     public HeadlessHost Relaunch(PlatformKind kind = PlatformKind.Android, SystemLanguage language = SystemLanguage.Korean)
     {
         Host.Dispose();
-        Host = Launch(kind, language);
+        Host = Launch(kind, language, _fps);
         return Host;
     }
 
-    private static HeadlessHost Launch(PlatformKind kind, SystemLanguage language)
+    private static HeadlessHost Launch(PlatformKind kind, SystemLanguage language, int fps)
     {
         GameDataStore.Configure(AppContext.BaseDirectory, GameSettings.Default.DataKey);
-        return new HeadlessHost(platform: new NullPlatform { Kind = kind, Language = language });
+        return new HeadlessHost(fps, platform: new NullPlatform { Kind = kind, Language = language });
     }
 
     /// <summary>

@@ -15,8 +15,8 @@ namespace IdleShooter.Game.Battle;
 ///   countdown look-alike "오브젝트_탐험종료_가짜" with "라벨_남은시간", then the real end button
 ///   "오브젝트_탐험종료_진짜".
 /// - Battle controls, left of the bottom row at y -330: the auto-fire button "버튼_자동공격" (marker
-///   "오브젝트_자동사격", lock "오브젝트_자동사격잠김") and four skill slots "스킬1".."스킬4" with their locks
-///   "오브젝트_스킬1잠김".."오브젝트_스킬4잠김".
+///   "오브젝트_자동사격", lock "오브젝트_자동사격잠김") and the four skill buttons "스킬1".."스킬4" of the
+///   skill bar (<see cref="SkillBar"/>) under their locks "오브젝트_스킬1잠김".."오브젝트_스킬4잠김".
 /// </summary>
 public static class AdventureHud
 {
@@ -80,12 +80,12 @@ public static class AdventureHud
 
         string[] icons = ["skill_focus", "skill_rapid", "skill_weakspot", "skill_fury"];
         int[] levels = [CharacterControlManager.스킬1레벨, CharacterControlManager.스킬2레벨, CharacterControlManager.스킬3레벨, CharacterControlManager.스킬4레벨];
+        var skills = s.Get<SkillManager>();
         var locks = new GameObject[4];
         for (var i = 0; i < 4; i++)
         {
-            var slot = controls.Add($"스킬{i + 1}").At(-175 + i * 92, -10).Shape(ShapeKind.RoundedRect, 80, 80, Slate, 16);
-            slot.Add("아이콘").Sprite(icons[i], 60, 60);
-            locks[i] = LockOver(slot, $"오브젝트_스킬{i + 1}잠김", 80, levels[i]);
+            var slot = SkillBar.Slot(controls, skills, i, icons[i], -175 + i * 92, -10);
+            locks[i] = LockOver(slot, $"오브젝트_스킬{i + 1}잠김", SkillBar.Size, levels[i]);
         }
 
         auto.Button(() => battle.클릭_자동공격());

@@ -49,7 +49,7 @@ public sealed partial class ChallengeManager
             if (kind == 탭_보스) Map_BossManager.매니저?.보스몹설정(키값);
             else Map_EventManager.매니저?.이벤트몹설정(키값);
             남은시간체크(kind);
-            연결_보스지역_증오초기화();
+            CharacterControlManager.매니저?.보스지역_증오초기화();
         }
         입장권갱신(kind);
     }
@@ -135,7 +135,4 @@ public sealed partial class ChallengeManager
         if (kind == 탭_보스) 유저정보!.보스시간 = value;
         else 유저정보!.이벤트시간 = value;
     }
-
-    // The rage gauge is not built yet: until it is, entering an area leaves it as it stands.
-    partial void 연결_보스지역_증오초기화();
 }

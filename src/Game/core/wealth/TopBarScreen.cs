@@ -6,7 +6,10 @@ using static IdleShooter.Game.Core.GameUi;
 
 namespace IdleShooter.Game.Core;
 
-/// <summary>The top bar "상단바" of the main scene: four balances and, under them, the three potion counts.</summary>
+/// <summary>
+/// The top bar "상단바" of the main scene: the four balances. The potion row under them, with the three potion
+/// counts, is the battle's (<see cref="Battle.PotionBar"/>).
+/// </summary>
 public static class TopBarScreen
 {
     public static void Build(GameMainScene s)
@@ -18,12 +21,6 @@ public static class TopBarScreen
         wealth.루비 = Balance(bar, "루비", "RUBY_00", -90, 0);
         wealth.보스코인 = Balance(bar, "보스코인", "BOSS_COIN_00", 90, 0);
         wealth.이벤트코인 = Balance(bar, "이벤트코인", "EVENT_COIN_00", 270, 0);
-
-        var potions = bar.Add("물약").At(0, -76);
-        potions.Add("배경").Shape(ShapeKind.RoundedRect, 420, 56, new Color(0, 0, 0, 150), 14);
-        wealth.버프물약1 = Balance(potions, "버프물약1", "potion_gold", -140, 0, 24);
-        wealth.버프물약2 = Balance(potions, "버프물약2", "potion_drop", 0, 0, 24);
-        wealth.버프물약3 = Balance(potions, "버프물약3", "potion_exp", 140, 0, 24);
     }
 
     /// <summary>An icon with its count to the right; the label object carries the name the manager's field has.</summary>

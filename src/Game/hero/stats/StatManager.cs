@@ -204,9 +204,7 @@ public sealed partial class StatManager : Component
     public float 사격속도()
     {
         var total = 캐릭[총합].공속;
-        var applied = false;
-        연결_스킬적용여부(1, ref applied);
-        if (!applied) return Math.Max(최소공속, total);
+        if (!SkillManager.적용중(1)) return Math.Max(최소공속, total);
         액티브스킬 = new ChSkillData("스킬_2_1");
         if (액티브스킬.현재레벨 < 1) return Math.Max(최소공속, total);
         return Math.Max(최소공속, UtilManager.공속계산(total, 액티브스킬.증가값 * 액티브스킬.현재레벨));
@@ -234,8 +232,6 @@ public sealed partial class StatManager : Component
 
     private static int 정수(float v) => (int)Math.Round((double)v, MidpointRounding.ToEven);
 
-    // Links to the active skills and the character window, which are built with those screens; until then no
-    // skill is ever applied and there is no window to redraw.
-    partial void 연결_스킬적용여부(int slot, ref bool applied);
+    // Link to the character window, which is built with that screen; until then there is no window to redraw.
     partial void 연결_캐릭터정보_갱신();
 }

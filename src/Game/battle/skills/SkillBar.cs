@@ -1,0 +1,51 @@
+using IdleShooter.Engine;
+using IdleShooter.Engine.Drawing;
+using IdleShooter.Engine.Ui;
+using IdleShooter.Engine.Ui.Build;
+using static IdleShooter.Game.Core.GameUi;
+
+namespace IdleShooter.Game.Battle;
+
+/// <summary>
+/// One skill button of the bottom bar, 80 x 80: the skill's picture with its level "라벨_스킬N" at the bottom,
+/// the cover "오브젝트_클릭막기" (eats taps from use until the cooldown ends, with the cooldown "스킬_대기시간"
+/// in its middle) and, while the effect runs, the frame "오브젝트_지속스킬" with the effect's seconds
+/// "스킬_지속시간" in a badge at the top.
+/// </summary>
+public static class SkillBar
+{
+    public const float Size = 80f;
+
+    private static readonly Color Cover = new(0, 0, 0, 170);
+    private static readonly Color Badge = new(0, 0, 0, 200);
+
+    /// <summary>Builds slot <paramref name="index"/> (0..3) under <paramref name="parent"/> and hands its widgets to the manager.</summary>
+    public static GameObject Slot(GameObject parent, SkillManager skills, int index, string icon, float x, float y)
+    {
+        Action[] clicks = [skills.클릭_스킬1_사용, skills.클릭_스킬2_사용, skills.클릭_스킬3_사용, skills.클릭_스킬4_사용];
+        var slot = parent.Add($"스킬{index + 1}").At(x, y).Shape(ShapeKind.RoundedRect, Size, Size, Slate, 16).Button(clicks[index]);
+        slot.Add("아이콘").At(0, 4).Sprite(icon, 56, 56);
+        var level = LabelOf(slot.Add($"라벨_스킬{index + 1}").At(0, -29).Label("Lv.0", 17, color: Paper));
+
+        var cover = slot.Add("오브젝트_클릭막기").Hidden().Shape(ShapeKind.RoundedRect, Size, Size, Cover, 16).Blocker();
+        var cooldown = LabelOf(cover.Add("스킬_대기시간").At(0, -2).Label("", 20, color: Paper));
+
+        var effect = slot.Add("오브젝트_지속스킬").Hidden().Shape(ShapeKind.Outline, Size + 8, Size + 8, Gold, 4);
+        effect.Add("배경").At(0, 27).Shape(ShapeKind.RoundedRect, 54, 22, Badge, 10);
+        var left = LabelOf(effect.Add("스킬_지속시간").At(0, 27).Label("", 17, color: Gold));
+
+        var info = skills.액티브스킬[index];
+        info.오브젝트_클릭막기 = cover;
+        info.스킬_대기시간 = cooldown;
+        info.오브젝트_지속스킬 = effect;
+        info.스킬_지속시간 = left;
+        switch (index)
+        {
+            case 0: skills.라벨_스킬1 = level; break;
+            case 1: skills.라벨_스킬2 = level; break;
+            case 2: skills.라벨_스킬3 = level; break;
+            default: skills.라벨_스킬4 = level; break;
+        }
+        return slot;
+    }
+}
