@@ -17,7 +17,7 @@ public sealed class RewardMenuTests
     {
         using var run = new GameRun();
         var host = run.BootMainQuiet();
-        var path = $"{RightMenu}/{button}";
+        var path = $"{LeftMenu}/{button}";
         Assert.Equal(T(caption), host.LabelText(path + "/글자"));
         Assert.NotEqual("", host.Component<UiSprite>(path + "/아이콘").SpriteName);
 

@@ -10,7 +10,7 @@ internal static class RewardsFixture
 {
     public const string Notice = "GameMain/UI/NoticeManager";
     public const string Popups = "GameMain/UI/Popups";
-    public const string RightMenu = "GameMain/UI/HUD/상단2메뉴";
+    public const string LeftMenu = "GameMain/UI/HUD/상단1메뉴";
 
     /// <summary>A date server answering every request with <paramref name="body"/>; the game's date address points at it.</summary>
     public static StatusServer DateServer(string body)

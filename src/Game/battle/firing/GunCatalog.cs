@@ -28,11 +28,16 @@ public static class GunCatalog
     /// <summary>The parameters used when a figure holds a gun the catalogue does not know.</summary>
     public static readonly FirearmParams Default = new(CharacterFigure.DefaultGun, 최대분당발사, 8, 장전시간);
 
-    /// <summary>Reads every equipment row of the store into the shared collections (safe to call again).</summary>
+    /// <summary>
+    /// Reads every equipment row of the store into the shared collections, replacing what an earlier fill put
+    /// there, so reopened data (another profile, a restored save) never leaves a look in a stale group.
+    /// </summary>
     public static void Fill(DataStore store)
     {
         var firearms = FirearmCollection.Shared;
         var looks = SpriteCollection.Shared;
+        firearms.Clear();
+        looks.Clear();
         foreach (var row in GameDataStore.GetAllItems<ArmorData>(store))
         {
             var name = row.DB_NAME.Length > 0 ? row.DB_NAME : row.이미지;

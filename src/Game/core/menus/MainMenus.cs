@@ -16,12 +16,17 @@ namespace IdleShooter.Game.Core;
 /// </summary>
 public sealed class MainMenus
 {
-    public const float ButtonSize = 84f;
-    public const float ColumnStep = 112f;
-    public const float RowStep = 118f;
+    /// <summary>Button diameters of the bottom row and of the two side columns.</summary>
+    public const float ButtonSize = 84f, SideButtonSize = 68f;
 
-    private static readonly Vector2 LeftTop = new(-312, 330);
-    private static readonly Vector2 RightTop = new(312, 250);
+    /// <summary>Distance between two buttons of a side column, and of the bottom row.</summary>
+    public const float ColumnStep = 88f, RowStep = 118f;
+
+    /// <summary>Buttons a side column holds before it starts another one inwards.</summary>
+    public const int PerColumn = 5;
+
+    private static readonly Vector2 LeftTop = new(-316, 340);
+    private static readonly Vector2 RightTop = new(316, 250);
     private const float BottomY = -584f;
 
     private readonly Dictionary<MainMenu, List<GameObject>> _buttons = new()
@@ -61,9 +66,10 @@ public sealed class MainMenus
     public GameObject Add(MainMenu menu, string name, string icon, string textKey, Action onClick)
     {
         var list = _buttons[menu];
-        var b = Of(menu).Add(name).Shape(ShapeKind.Circle, ButtonSize, ButtonSize, Steel).Button(onClick, ButtonSize + 16, ButtonSize + 30);
-        b.Add("아이콘").Sprite(icon, ButtonSize * 0.66f, ButtonSize * 0.66f);
-        b.Add("글자").At(0, -ButtonSize / 2 - 12).KeyLabel(textKey, 19, color: Paper, maxWidth: RowStep - 6);
+        var size = menu == MainMenu.하단메뉴 ? ButtonSize : SideButtonSize;
+        var b = Of(menu).Add(name).Shape(ShapeKind.Circle, size, size, Steel).Button(onClick, size + 14, size + 24);
+        b.Add("아이콘").Sprite(icon, size * 0.66f, size * 0.66f);
+        b.Add("글자").At(0, -size / 2 - 10).KeyLabel(textKey, menu == MainMenu.하단메뉴 ? 19 : 16, color: Paper, maxWidth: menu == MainMenu.하단메뉴 ? RowStep - 6 : 84);
         list.Add(b);
         Layout(menu);
         return b;
@@ -81,8 +87,7 @@ public sealed class MainMenus
         }
         // Columns run down from their top; a long menu starts a second column inwards.
         var (top, inward) = menu == MainMenu.상단1메뉴 ? (LeftTop, 1f) : (RightTop, -1f);
-        const int perColumn = 4;
         for (var i = 0; i < list.Count; i++)
-            list[i].At(top.X + inward * (i / perColumn) * (ButtonSize + 24), top.Y - (i % perColumn) * ColumnStep);
+            list[i].At(top.X + inward * (i / PerColumn) * (SideButtonSize + 24), top.Y - (i % PerColumn) * ColumnStep);
     }
 }

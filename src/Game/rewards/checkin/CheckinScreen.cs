@@ -24,7 +24,7 @@ public static class CheckinScreen
         checkin.팝업 = window.GameObject;
         checkin.탭목록 = c.Add("탭목록").At(0, 창높이 / 2 - 150);
         RewardUi.ClaimButton(c, "버튼_출석하기", "번역_출석하기", checkin.출석보상받기, 300, 84, 30).At(0, -창높이 / 2 + 70);
-        s.Menus.Add(MainMenu.상단2메뉴, "버튼_출석", "ui_checkin", "번역_메뉴_출석", checkin.팝업열기);
+        s.Menus.Add(MainMenu.상단1메뉴, "버튼_출석", "ui_checkin", "번역_메뉴_출석", checkin.팝업열기);
     }
 
     /// <summary>The day row "CHECKIN_ITEM": the day number, the reward, and once claimed its date under a mark.</summary>

@@ -39,7 +39,7 @@ public static class MailboxScreen
         empty.Add("글자").At(0, -50).KeyLabel("번역_빈우편", 28, color: RewardUi.Muted, maxWidth: 창너비 - 80);
         mail.패널_빈우편 = empty;
 
-        var button = s.Menus.Add(MainMenu.상단2메뉴, "버튼_우편함", "ui_mail", "번역_메뉴_우편함", mail.팝업열기);
+        var button = s.Menus.Add(MainMenu.상단1메뉴, "버튼_우편함", "ui_mail", "번역_메뉴_우편함", mail.팝업열기);
         mail.오브젝트_알림아이콘 = RewardUi.AlertIcon(button, "오브젝트_알림아이콘");
     }
 

@@ -13,7 +13,7 @@ public sealed class AchievementTests
 {
     private const string Window = Popups + "/팝업_업적";
     private const string Rows = Window + "/내용/스크롤/탭목록";
-    private const string Alert = RightMenu + "/버튼_업적/오브젝트_알림아이콘";
+    private const string Alert = LeftMenu + "/버튼_업적/오브젝트_알림아이콘";
 
     private static string Row(string key) => $"{Rows}/{key}";
 
@@ -31,7 +31,7 @@ public sealed class AchievementTests
         Assert.Equal("35/30", host.LabelText(Row("퀘스트_6") + "/업적달성값"));
         Assert.True(host.IsShown(Alert));
 
-        host.Tap(RightMenu + "/버튼_업적");
+        host.Tap(LeftMenu + "/버튼_업적");
         Assert.False(host.IsShown(Alert));
         Assert.Equal(1f, Bar(host, "퀘스트_6"));
         host.Tap(Row("퀘스트_6") + "/오브젝트_보상획득_진짜");
@@ -60,7 +60,7 @@ public sealed class AchievementTests
         GameRun.Seed(store => _ = new QuestData(store, "퀘스트_4") { 현재단계 = 20, 현재달성값 = 100 });
         var host = run.BootMainQuiet();
         var rubies = User.루비;
-        host.Tap(RightMenu + "/버튼_업적").Tap(Row("퀘스트_4") + "/오브젝트_보상획득_진짜");
+        host.Tap(LeftMenu + "/버튼_업적").Tap(Row("퀘스트_4") + "/오브젝트_보상획득_진짜");
         Assert.Equal(rubies + 30, User.루비);
         host.CloseReward();
 

@@ -16,7 +16,7 @@ public sealed class CheckinTests
 
     private static HeadlessHost CheckIn(HeadlessHost host)
     {
-        if (!host.IsShown(Window)) host.Tap(RightMenu + "/버튼_출석");
+        if (!host.IsShown(Window)) host.Tap(LeftMenu + "/버튼_출석");
         return host.Tap(Window + "/내용/버튼_출석하기").UntilLoaded().Frames(2);
     }
 

@@ -29,7 +29,7 @@ public sealed class MailboxTests
 
     private static HeadlessHost OpenAndClaim(HeadlessHost host, string key)
     {
-        host.Tap(RightMenu + "/버튼_우편함");
+        host.Tap(LeftMenu + "/버튼_우편함");
         Assert.True(host.IsShown(Window));
         return host.Tap($"{Tab}/{key}/버튼_받기").UntilLoaded();
     }
@@ -136,11 +136,11 @@ public sealed class MailboxTests
         using var run = new GameRun();
         var host = run.BootMainQuiet();
         var before = (User.루비, User.금화, User.버프물약1, User.버프물약2, User.버프물약3);
-        const string alert = RightMenu + "/버튼_우편함/오브젝트_알림아이콘";
+        const string alert = LeftMenu + "/버튼_우편함/오브젝트_알림아이콘";
         Assert.True(host.IsShown(alert));
         Assert.Equal($"{T("번역_80")}: 5", host.LabelText(Window + "/내용/전체우편개수"));
 
-        host.Tap(RightMenu + "/버튼_우편함");
+        host.Tap(LeftMenu + "/버튼_우편함");
         for (var left = 5; left > 0; left--)
         {
             var first = MailboxManager.매니저!.우편리스트.프리펩[0];

@@ -11,13 +11,13 @@ public sealed class PlaytimeTests
 {
     private const string Window = Popups + "/팝업_접속보상";
     private const string Content = Window + "/내용";
-    private const string Alert = RightMenu + "/버튼_접속보상/오브젝트_알림";
+    private const string Alert = LeftMenu + "/버튼_접속보상/오브젝트_알림";
 
     private static string Counter(HeadlessHost h) => h.LabelText(Content + "/접속유지시간");
 
     private static HeadlessHost Claim(HeadlessHost host)
     {
-        if (!host.IsShown(Window)) host.Tap(RightMenu + "/버튼_접속보상");
+        if (!host.IsShown(Window)) host.Tap(LeftMenu + "/버튼_접속보상");
         return host.Tap(Content + "/버튼_보상받기");
     }
 
