@@ -8,7 +8,7 @@ using static IdleShooter.Game.Core.GameUi;
 namespace IdleShooter.Game.Battle;
 
 /// <summary>
-/// The challenge window "UI/Popups/팝업_도전" (680 x 1120), opened from "버튼_도전" of the left menu: two tab
+/// The challenge window "UI/Popups/팝업_도전" (680 x 1120), opened from "버튼_도전" of the right menu: two tab
 /// buttons (boss maps, event maps) at y 430, the shown tab's ticket line at y 360 (the ticket count at the left,
 /// the countdown at the right), and under them the tab's 640 x 840 scroll view of "MAPZONE_ITEM" rows
 /// ("보스탭", "이벤트탭"). Also the field's drone "UI/World/오브젝트_드론", which flies in from the right edge to
@@ -54,7 +54,7 @@ public static class ChallengePopup
         (challenge.입장권_보스, challenge.입장권_이벤트) = (labels[0], labels[1]);
         (challenge.남은시간_보스, challenge.남은시간_이벤트) = (clocks[0], clocks[1]);
 
-        s.Menus.Add(MainMenu.상단1메뉴, "버튼_도전", "ui_boss", "번역_메뉴_도전", challenge.클릭_팝업열기);
+        s.Menus.Add(MainMenu.상단2메뉴, "버튼_도전", "ui_boss", "번역_메뉴_도전", challenge.클릭_팝업열기);
         BuildDrone(s, challenge);
         WireControls(s, s.Get<Map_BossManager>());
         WireControls(s, s.Get<Map_EventManager>());
