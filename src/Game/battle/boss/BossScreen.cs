@@ -14,10 +14,11 @@ namespace IdleShooter.Game.Battle;
 /// - "UI/World/Field/보스자리" at the zombie's spot (210, -250): the boss "오브젝트_보스" (trigger box tagged
 ///   "ZOMBIE_S_B", parked at (800, 0) between fights) with its body "보스이미지", the colour overlay
 ///   "보스이펙트" over it, the death effect and the health bar with "라벨_보스체력".
-/// - "UI/HUD/보스지역" (shown from the set-up until the exit): the title "보스맵타이틀" at y 360, the clock
-///   "라벨_남은시간" at y 305, the colour buttons "오브젝트_강화스킬" at y 200 (none, blue, green, red, each
-///   with its selection ring), the start count "시작카운터" at y 90 and the give-up button "오브젝트_보스종료"
-///   at (270, 360), where the field's end-exploration widget stands while no fight runs.
+/// - "UI/HUD/보스지역" (shown from the set-up until the exit): the title "보스맵타이틀" at y 365, the clock
+///   "라벨_남은시간" at y 312, the start count "시작카운터" at y 220, the colour buttons "오브젝트_강화스킬" at
+///   (-125, 100) over the hero's side of the field, clear of the boss and of the toasts above (none, blue,
+///   green, red, the picked one on a gold disc) and the give-up button "오브젝트_보스종료" at (270, 365),
+///   where the field's end-exploration widget stands while no fight runs.
 /// </summary>
 public static class BossScreen
 {
@@ -34,7 +35,7 @@ public static class BossScreen
         (boss.보스맵타이틀, boss.라벨_남은시간, boss.시작카운터) = AreaLabels(area);
         BuildColours(area, boss);
 
-        var giveUp = area.Add("오브젝트_보스종료").At(270, 360).Hidden().Shape(ShapeKind.RoundedRect, 150, 60, Blood, 16).Button(boss.클릭_보스전종료);
+        var giveUp = area.Add("오브젝트_보스종료").At(270, 365).Hidden().Shape(ShapeKind.RoundedRect, 150, 60, Blood, 16).Button(boss.클릭_보스전종료);
         giveUp.Add("아이콘").At(-44, 0).Sprite("ui_exit", 36, 36);
         giveUp.Add("글자").At(18, 0).KeyLabel("번역_보스_포기", 24, color: Paper, maxWidth: 84);
         boss.오브젝트_보스종료 = giveUp;
@@ -43,11 +44,11 @@ public static class BossScreen
     /// <summary>The title, the clock and the start count of an area's screen (the event area has the same three).</summary>
     public static (UiLabel Title, UiLabel Clock, UiLabel Count) AreaLabels(GameObject area)
     {
-        var title = LabelOf(area.Add("타이틀").At(0, 360).Label("", 36, color: Gold, maxWidth: 380));
-        var clock = area.Add("시계").At(0, 305).Shape(ShapeKind.RoundedRect, 170, 48, new Color(0, 0, 0, 160), 14);
-        clock.Add("모래시계").At(-56, 0).Sprite("ui_time", 30, 30);
+        var title = LabelOf(area.Add("타이틀").At(0, 365).Label("", 36, color: Gold, maxWidth: 380));
+        var clock = area.Add("시계").At(0, 312).Shape(ShapeKind.RoundedRect, 170, 44, new Color(0, 0, 0, 160), 14);
+        clock.Add("모래시계").At(-56, 0).Sprite("ui_time", 28, 28);
         var left = LabelOf(clock.Add("라벨_남은시간").At(14, 0).Label("", 28, color: Paper));
-        var count = LabelOf(area.Add("시작카운터").At(0, 90).Label("", 96, color: Gold));
+        var count = LabelOf(area.Add("시작카운터").At(0, 220).Label("", 96, color: Gold));
         return (title, left, count);
     }
 
@@ -93,16 +94,16 @@ public static class BossScreen
     /// <summary>The four colour buttons under their caption: none, blue, green and red, the picked one ringed.</summary>
     private static void BuildColours(GameObject area, Map_BossManager boss)
     {
-        var panel = area.Add("오브젝트_강화스킬").At(0, 200).Hidden();
-        panel.Add("배경").Shape(ShapeKind.RoundedRect, 470, 150, new Color(0, 0, 0, 150), 22);
-        panel.Add("안내").At(0, 48).KeyLabel("번역_보스_색상안내", 22, color: Paper, maxWidth: 440);
+        var panel = area.Add("오브젝트_강화스킬").At(-125, 100).Hidden();
+        panel.Add("배경").Shape(ShapeKind.RoundedRect, 410, 150, new Color(0, 0, 0, 150), 22).Depth(-5);
+        panel.Add("안내").At(0, 48).KeyLabel("번역_보스_색상안내", 20, color: Paper, maxWidth: 400);
         Action[] clicks = [boss.클릭_선택취소, boss.클릭_파란색_선택중, boss.클릭_초록색_선택중, boss.클릭_빨간색_선택중];
         string[] names = ["버튼_선택취소", "버튼_파란색", "버튼_초록색", "버튼_빨간색"];
         for (var i = 0; i < 4; i++)
         {
-            var button = panel.Add(names[i]).At(-165 + i * 110, -18).Shape(ShapeKind.Circle, 80, 80, 색상[i]).Button(clicks[i], 96, 96);
-            if (i == 0) button.Add("없음").Sprite("ui_close", 44, 44);
-            boss.오브젝트_색상선택[i] = button.Add("선택").Hidden().Shape(ShapeKind.Outline, 96, 96, Gold, 6);
+            var button = panel.Add(names[i]).At(-150 + i * 100, -18).Shape(ShapeKind.Circle, 76, 76, 색상[i]).Button(clicks[i], 92, 92);
+            if (i == 0) button.Add("없음").Sprite("ui_close", 42, 42);
+            boss.오브젝트_색상선택[i] = button.Add("선택").Hidden().Shape(ShapeKind.Circle, 94, 94, Gold).Depth(-1);
         }
         boss.오브젝트_강화스킬 = panel;
     }

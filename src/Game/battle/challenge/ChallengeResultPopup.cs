@@ -59,10 +59,11 @@ public static class ChallengeResultPopup
         popup.ClosedByBack(exit);
     }
 
+    /// <summary>A button and its look-alike in one place; the button comes later in tree order, so while both show it is drawn and tapped on top.</summary>
     private static (GameObject Real, GameObject LookAlike) Button(GameObject popup, string name, float x, float width, Color color, Action click)
     {
-        var real = popup.Add(name).At(x, -250).Hidden().Shape(ShapeKind.RoundedRect, width, 96, color, 18).Button(click);
         var look = popup.Add(name + "_가짜").At(x, -250).Shape(ShapeKind.RoundedRect, width, 96, new Color(40, 44, 50), 18).Blocker();
+        var real = popup.Add(name).At(x, -250).Hidden().Shape(ShapeKind.RoundedRect, width, 96, color, 18).Button(click);
         return (real, look);
     }
 }

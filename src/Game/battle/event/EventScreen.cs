@@ -13,9 +13,9 @@ namespace IdleShooter.Game.Battle;
 /// The event run in the 720 x 1280 view (y up, origin at the centre):
 /// - "UI/World/Field/이벤트자리" at the zombie's spot (210, -250): the monster "오브젝트_이벤트" (trigger box
 ///   tagged "ZOMBIE_S_E", parked at (800, 0) between runs) with its picture and four smaller clones behind it.
-/// - "UI/HUD/이벤트지역" (shown from the set-up until the exit): the title at y 360, the clock at y 305, the
-///   score "라벨_스코어" at y 225, the start count at y 90 and the early-end button "오브젝트_이벤트종료" at
-///   (270, 360).
+/// - "UI/HUD/이벤트지역" (shown from the set-up until the exit): the title at y 365, the clock at y 312, the
+///   start count at y 220, the score "라벨_스코어" at y 130 (under the toasts, clear of the monster) and the
+///   early-end button "오브젝트_이벤트종료" at (270, 365).
 /// </summary>
 public static class EventScreen
 {
@@ -30,10 +30,10 @@ public static class EventScreen
         var area = s.Hud.Add("이벤트지역").Hidden();
         events.오브젝트_지역표시 = area;
         (events.이벤트맵타이틀, events.라벨_남은시간, events.시작카운터) = BossScreen.AreaLabels(area);
-        var score = area.Add("스코어").At(0, 225).Shape(ShapeKind.RoundedRect, 420, 70, new Color(0, 0, 0, 160), 20);
+        var score = area.Add("스코어").At(0, 130).Shape(ShapeKind.RoundedRect, 420, 70, new Color(0, 0, 0, 160), 20);
         events.라벨_스코어 = LabelOf(score.Add("라벨_스코어").Label("SCORE 0", 40, color: Gold, maxWidth: 400));
 
-        var end = area.Add("오브젝트_이벤트종료").At(270, 360).Hidden().Shape(ShapeKind.RoundedRect, 150, 60, Steel, 16).Button(events.클릭_이벤트지역_강제나가기);
+        var end = area.Add("오브젝트_이벤트종료").At(270, 365).Hidden().Shape(ShapeKind.RoundedRect, 150, 60, Steel, 16).Button(events.클릭_이벤트지역_강제나가기);
         end.Add("아이콘").At(-44, 0).Sprite("ui_exit", 36, 36);
         end.Add("글자").At(18, 0).KeyLabel("번역_이벤트_끝내기", 24, color: Paper, maxWidth: 84);
         events.오브젝트_이벤트종료 = end;

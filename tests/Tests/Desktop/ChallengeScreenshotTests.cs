@@ -1,0 +1,72 @@
+using IdleShooter.Game.Data;
+using static IdleShooter.Tests.Desktop.ScreenPixels;
+
+namespace IdleShooter.Tests.Desktop;
+
+/// <summary>
+/// The challenge windows drawn by the real host, each reached as a player does: the challenge window with either
+/// tab, the failure popup of a boss fight given up, an event run under way, and the rewarded video's stand-in
+/// played from the field's drone at stage 50.
+/// </summary>
+public sealed class ChallengeScreenshotTests
+{
+    private const float Scale = ShotFolder.W / 720f;
+
+    private static (int X, int Y) Pixel(float viewX, float viewY) => ((int)((viewX + 360) * Scale), (int)((640 - viewY) * Scale));
+
+    private static bool IsGold((byte R, byte G, byte B, byte A) p) => p.R > 180 && p.G > 140 && p.B < 110 && p.R - p.B > 90;
+
+    private static bool IsSlate((byte R, byte G, byte B, byte A) p) => Near(p, 0x26, 0x32, 0x38, 6);
+
+    [DisplayTheory]
+    [InlineData("보스탭", 0xB7, 0x1C, 0x1C)]
+    [InlineData("이벤트탭", 0x15, 0x65, 0xC0)]
+    public void The_challenge_window_shows_its_tickets_and_the_rows_of_the_chosen_tab(string tab, int r, int g, int b)
+    {
+        using var dir = new ShotFolder(_ => { });
+        var png = dir.Shoot("challenge-" + tab, 75, "버튼_도전@60", $"버튼_{tab}@64");
+
+        Assert.True(Count(png, Pixel(-332, 540), Pixel(-322, -540), IsSlate) > 600, "the window's frame is not drawn");
+        Assert.True(Count(png, Pixel(-200, 540), Pixel(200, 490), IsGold) > 60, "no window title");
+        Assert.True(Count(png, Pixel(-250, 375), Pixel(40, 345), IsGold) > 60, "no ticket count");
+        // The open first map's start button in the tab's colour, the locked rows' grey look-alikes under it.
+        Assert.True(Count(png, Pixel(130, 320), Pixel(270, 230), p => Near(p, r, g, b, 12)) > 2000, "no start button of the first map");
+        Assert.True(Count(png, Pixel(130, 105), Pixel(270, 15), p => Near(p, 0x54, 0x6E, 0x7A, 12)) > 2000, "no locked second map");
+    }
+
+    [DisplayFact]
+    public void A_boss_fight_given_up_shows_the_failure_popup_with_its_exit_and_no_advert()
+    {
+        using var dir = new ShotFolder(_ => { });
+        var png = dir.Shoot("boss-failed", 400, "버튼_도전@60", "오브젝트_보스시작@66", "오브젝트_보스종료@300");
+
+        Assert.True(Count(png, Pixel(-300, 430), Pixel(300, 330), IsGold) > 150, "no result title");
+        Assert.True(Count(png, Pixel(-300, 300), Pixel(300, 40), p => p.R > 170 && p.G > 170 && p.B > 170) > 300, "no result details");
+        // The exit offered (steel), the advert only as its inert look-alike (dark, no gold).
+        Assert.True(Count(png, Pixel(70, -210), Pixel(270, -290), p => Near(p, 0x37, 0x47, 0x4F, 6)) > 3000, "no exit button");
+        Assert.True(Count(png, Pixel(-270, -210), Pixel(-10, -290), p => Near(p, 0xFF, 0xD5, 0x4F, 30)) < 50, "the advert is offered after a failure");
+    }
+
+    [DisplayFact]
+    public void An_event_run_shows_its_title_clock_score_and_end_button()
+    {
+        using var dir = new ShotFolder(_ => { });
+        var png = dir.Shoot("event-run", 320, "버튼_도전@60", "버튼_이벤트탭@64", "오브젝트_이벤트시작@68");
+
+        Assert.True(Count(png, Pixel(-150, 385), Pixel(150, 345), IsGold) > 60, "no event title");
+        Assert.True(Count(png, Pixel(-200, 160), Pixel(200, 100), IsGold) > 80, "no score");
+        Assert.True(Count(png, Pixel(200, 390), Pixel(340, 340), p => Near(p, 0x37, 0x47, 0x4F, 6)) > 800, "no end button");
+    }
+
+    [DisplayFact]
+    public void The_drone_at_stage_50_plays_the_rewarded_video_stand_in()
+    {
+        using var dir = new ShotFolder(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 모험단계 = 50 });
+        // The phone path: adverts play only there.
+        var png = dir.ShootAs("advert", editor: false, 150, "버튼_드론광고@110");
+
+        Assert.True(Count(png, Pixel(-200, 400), Pixel(200, 360), IsGold) > 40, "no advert title");
+        Assert.True(Count(png, Pixel(-280, -120), Pixel(280, -140), IsGold) > 300, "the video's bar does not fill");
+        Assert.True(Count(png, Pixel(260, 410), Pixel(320, 350), p => Near(p, 0x37, 0x47, 0x4F, 6)) > 200, "no close button");
+    }
+}
