@@ -122,5 +122,5 @@ public sealed partial class Map_BossManager
         코루틴보스상태변경 = null;
     }
 
-    protected override void 시간초과() => 실패시작();
+    protected override void 시간초과() => 보스도전_실패();
 }

@@ -184,5 +184,5 @@ public sealed partial class Map_EventManager : ChallengeArea
         if (이벤트몬스터.콜라이더_이벤트 != null) 이벤트몬스터.콜라이더_이벤트.Enabled = false;
     }
 
-    protected override void 시간초과() => 결과시작(코루틴_이벤트지역_스코어());
+    protected override void 시간초과() => 이벤트지역_스코어();
 }
