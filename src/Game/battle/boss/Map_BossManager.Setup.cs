@@ -35,21 +35,12 @@ public sealed partial class Map_BossManager
 
         yield return 시작카운트(음악_보스);
 
-        오브젝트_공격버튼?.SetActive(true);
-        오브젝트_강화스킬?.SetActive(true);
-        현재단계 = 단계.전투;
         // The colour first: a clock that runs out at once (a limit of 1 s) stops both and starts the failure.
-        보스상태변경();
-        시간체크시작();
-        오브젝트_하단메뉴?.SetActive(true);
-        if (현재단계 == 단계.전투) 전투재개();
-        yield return Wait.Seconds(0.5f);
-
-        if (시작카운터 != null) 시작카운터.Text = "";
-        yield return Wait.Seconds(0.5f);
-
-        // A fight that ended within its first second keeps the give-up button away.
-        if (현재단계 == 단계.전투) 오브젝트_보스종료?.SetActive(true);
+        yield return 전투시작(오브젝트_보스종료, () =>
+        {
+            오브젝트_강화스킬?.SetActive(true);
+            보스상태변경();
+        });
     }
 
     /// <summary>Set-up step 4: the fight's values from the map row, the boss's look and its place.</summary>

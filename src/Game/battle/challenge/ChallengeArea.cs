@@ -128,7 +128,7 @@ public abstract partial class ChallengeArea : Component
             o?.SetActive(false);
     }
 
-    /// <summary>Set-up steps 5 and 6: the field paused again, then the loading popup closed, the area's music and "3", "2", "1".</summary>
+    /// <summary>Set-up steps 5 and 6: the field paused again, then the loading popup closed, the area's music and "3", "2", "1" a second each.</summary>
     protected IEnumerator 시작카운트(int music)
     {
         Map_ZombieManager.매니저?.탐험지역_일시정지_시작();
@@ -140,14 +140,29 @@ public abstract partial class ChallengeArea : Component
             if (시작카운터 != null) 시작카운터.Text = n;
             yield return Wait.Seconds(1f);
         }
-        if (시작카운터 != null) 시작카운터.Text = "START";
     }
 
-    /// <summary>Starts the fight's clock; the first second is taken at once.</summary>
-    protected void 시간체크시작()
+    /// <summary>
+    /// Set-up steps 7 to 9, from "START" on: the fight begins (<paramref name="beforeClock"/> runs just before its
+    /// clock starts, which takes its first second at once), the bottom menu and the fire loops come back, the count
+    /// clears, and a second after START the area's end button shows, unless the fight already has its result.
+    /// </summary>
+    protected IEnumerator 전투시작(GameObject? endButton, Action? beforeClock = null)
     {
+        if (시작카운터 != null) 시작카운터.Text = "START";
+        오브젝트_공격버튼?.SetActive(true);
+        현재단계 = 단계.전투;
+        beforeClock?.Invoke();
         StopRoutine(코루틴시간제한);
         코루틴시간제한 = StartRoutine(코루틴_시간체크());
+        오브젝트_하단메뉴?.SetActive(true);
+        if (현재단계 == 단계.전투) 전투재개();
+        yield return Wait.Seconds(0.5f);
+
+        if (시작카운터 != null) 시작카운터.Text = "";
+        yield return Wait.Seconds(0.5f);
+
+        if (현재단계 == 단계.전투) endButton?.SetActive(true);
     }
 
     /// <summary>The fight's clock: a second off every second; at 0 the clock ends and the area's time-out starts.</summary>

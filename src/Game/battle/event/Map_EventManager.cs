@@ -112,18 +112,7 @@ public sealed partial class Map_EventManager : ChallengeArea
         yield return Wait.Seconds(1f);
 
         yield return 시작카운트(음악_이벤트);
-
-        오브젝트_공격버튼?.SetActive(true);
-        현재단계 = 단계.전투;
-        시간체크시작();
-        오브젝트_하단메뉴?.SetActive(true);
-        if (현재단계 == 단계.전투) 전투재개();
-        yield return Wait.Seconds(0.5f);
-
-        if (시작카운터 != null) 시작카운터.Text = "";
-        yield return Wait.Seconds(0.5f);
-
-        if (현재단계 == 단계.전투) 오브젝트_이벤트종료?.SetActive(true);
+        yield return 전투시작(오브젝트_이벤트종료);
     }
 
     /// <summary>Set-up step 4: the run's values from the map row, the monster's look and its place.</summary>

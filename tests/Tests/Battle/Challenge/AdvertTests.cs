@@ -2,7 +2,6 @@ using IdleShooter.Game.Adverts;
 using IdleShooter.Game.Battle;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
-using IdleShooter.Game.Hero;
 using IdleShooter.Testing;
 using static IdleShooter.Game.Battle.ChallengeArea;
 
@@ -18,8 +17,6 @@ public sealed class AdvertTests
     private const string 영상 = "GameMain/UI/광고/팝업_보상광고";
 
     private static UserData Profile => new(ItemKeys._USER__유저데이터);
-
-    private static LocalRewardedVideo Video => LocalRewardedVideo.현재 ?? throw new InvalidOperationException("no rewarded video in the scene");
 
     /// <summary>Plays the shown video for <paramref name="seconds"/>, closes it and waits out the reward's delay.</summary>
     private static void WatchAndClose(HeadlessHost host, double seconds)
