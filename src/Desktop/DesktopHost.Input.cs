@@ -29,6 +29,7 @@ public sealed partial class DesktopHost
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             if (key == (int)KeyboardKey.Escape) _platform.BackPressed = true;
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _platform.BackPressed = true;
+        ReadText();
 
         var mouse = Raylib.GetMousePosition();
         var wheel = Vector2.Zero;
@@ -111,5 +112,20 @@ public sealed partial class DesktopHost
             Log.Info($"Host: tap on '{obj.Path}' at frame {frame}");
             pointer.Tap(at.Value);
         }
+    }
+
+    /// <summary>Typed characters, erases, enter and pastes of this frame into the platform's text input.</summary>
+    private void ReadText()
+    {
+        var text = _platform.Text;
+        var typed = new System.Text.StringBuilder();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+        text.Typed = typed.ToString();
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) text.Erased++;
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) text.Submitted = true;
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if ((control && Raylib.IsKeyPressed(KeyboardKey.V)) || (Raylib.IsKeyDown(KeyboardKey.LeftShift) && Raylib.IsKeyPressed(KeyboardKey.Insert)))
+            text.Pasted = Raylib.GetClipboardText_() ?? "";
     }
 }

@@ -41,6 +41,9 @@ public sealed class DesktopPlatform : IPlatform
 
     public bool BackPressed { get; set; }
 
+    /// <summary>The keyboard's text of this frame, filled by the host's input step.</summary>
+    public TextInput Text { get; } = new();
+
     /// <summary>True once the game asked to close.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -48,5 +51,9 @@ public sealed class DesktopPlatform : IPlatform
 
     public void OpenUrl(string url) => UrlLauncher.Open(url);
 
-    public void EndFrame() => BackPressed = false;
+    public void EndFrame()
+    {
+        BackPressed = false;
+        Text.Clear();
+    }
 }

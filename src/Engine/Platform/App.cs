@@ -21,6 +21,9 @@ public static class App
     /// <summary>True during the frame the back key was pressed.</summary>
     public static bool BackPressed => P.BackPressed;
 
+    /// <summary>The keyboard's text of this frame.</summary>
+    public static TextInput TextInput => P.Text;
+
     /// <summary>The last pointer position in world units of the view (the UI camera's space).</summary>
     public static System.Numerics.Vector2 PointerPosition => Runtime.Current.Pointer.LastWorldPosition;
 

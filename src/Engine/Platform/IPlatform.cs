@@ -31,6 +31,12 @@ public interface IPlatform
     /// <summary>True during the frame in which the back key (Escape) was pressed.</summary>
     bool BackPressed { get; }
 
+    /// <summary>The keyboard's text of this frame (a platform without a keyboard gives none).</summary>
+    TextInput Text => NoText;
+
+    /// <summary>An empty text input that never fills.</summary>
+    protected static TextInput NoText { get; } = new();
+
     /// <summary>Asks the host to close the application after this frame.</summary>
     void Quit();
 

@@ -16,6 +16,9 @@ public class NullPlatform : IPlatform
     public bool KeepScreenAwake { get; set; }
     public bool BackPressed { get; set; }
 
+    /// <summary>What a test types this frame (cleared at the end of the frame).</summary>
+    public TextInput Text { get; } = new();
+
     /// <summary>
     /// The local date and time the game reads. Set it to put the calendar anywhere; while the platform follows
     /// a game clock (<see cref="FollowGameClock"/>) it moves on with the game time that passes after that.
@@ -50,7 +53,11 @@ public class NullPlatform : IPlatform
 
     public virtual void Quit() => QuitRequested = true;
     public virtual void OpenUrl(string url) => OpenedUrls.Add(url);
-    public virtual void EndFrame() => BackPressed = false;
+    public virtual void EndFrame()
+    {
+        BackPressed = false;
+        Text.Clear();
+    }
 
     private static long ElapsedSinceMark(long gameTicks) => gameTicks * TimeSpan.TicksPerSecond / Clock.TicksPerSecond;
 }

@@ -92,10 +92,46 @@ public sealed partial class CharacterControlManager
 
     public void 주인공_자동사격_중지()
     {
+        // Whoever stops the fire during a hold decides: the hold's end no longer gives it back.
+        _보류후재개 = false;
+        자동사격정지();
+    }
+
+    private void 자동사격정지()
+    {
         if (!자동사격여부) return;
         자동사격여부 = false;
         StopRoutine(코루틴_자동사격);
         오브젝트_자동사격?.SetActive(false);
+    }
+
+    // ---- holds (a stat recompute stops the hero's fire for a moment) ----
+
+    private int _사격보류수;
+    private bool _보류후재개;
+
+    /// <summary>Holds running now (each recompute holds until its end).</summary>
+    public int 사격보류수 => _사격보류수;
+
+    /// <summary>
+    /// Holds the hero's auto-fire: a running loop stops and is marked to come back when the last hold ends.
+    /// Holds nest; a stop by anyone else meanwhile cancels the comeback, and fire started meanwhile is held too.
+    /// </summary>
+    public void 주인공_자동사격_보류()
+    {
+        if (_사격보류수++ == 0) _보류후재개 = false;
+        if (자동사격여부) _보류후재개 = true;
+        자동사격정지();
+    }
+
+    /// <summary>Ends one hold; the last one gives the auto-fire back if a hold stopped it and nobody stopped it since.</summary>
+    public void 주인공_자동사격_보류해제()
+    {
+        if (_사격보류수 == 0 || --_사격보류수 > 0) return;
+        if (!_보류후재개) return;
+        _보류후재개 = false;
+        // A controller leaving with its scene starts nothing.
+        if (IsActiveAndEnabled) 주인공_자동사격_시작();
     }
 
     private IEnumerator 코루틴_주인공자동사격()

@@ -53,12 +53,7 @@ public sealed partial class CharacterControlManager
                 Map_EventManager.매니저?.이벤트몹체력감소(임시공격력);
                 break;
             case 2:
-                // A hit counts only while the colour the player picked is the boss's colour.
-                if (Map_BossManager.매니저 is { } boss)
-                {
-                    if (boss.강화스킬상태 == boss.보스상태) boss.보스체력감소(임시공격력);
-                    else miss = true;
-                }
+                miss = Map_BossManager.매니저 is { } boss && !boss.색상타격(임시공격력);
                 break;
             case 1:
                 Map_ZombieManager.매니저?.모험좀비_체력감소(임시공격력);

@@ -111,12 +111,10 @@ public sealed partial class CharacterControlManager
     }
 
     // Links to the parts not built yet: the character window's skill-point label and level-reward rows and
-    // icon and the robot. Until they exist the call does nothing.
+    // icon. Until they exist the call does nothing.
     partial void 연결_스텟포인트_갱신();
     partial void 연결_렙업보상정보모두업데이트();
     partial void 연결_렙업보상_아이콘_보이기();
-    partial void 연결_로봇설정();
-    partial void 연결_로봇자동공격();
 
     /// <summary>The tip a new level shows, or null.</summary>
     public static string? 레벨업팁(int level) => level switch
@@ -161,7 +159,7 @@ public sealed partial class CharacterControlManager
         Map_ZombieManager.매니저?.모험맵_좀비설정();
         yield return null;
         용병활성화체크();
-        연결_로봇설정();
+        ArmoredManager.매니저?.로봇설정();
         yield return Wait.Seconds(1f);
         NoticeManager.매니저?.모험도전로딩팝업_닫기();
         // A saved run that already ended waits for the player to pick the next map.
@@ -184,7 +182,7 @@ public sealed partial class CharacterControlManager
         유저정보 = new UserData(ItemKeys._USER__유저데이터);
         if (!string.IsNullOrEmpty(유저정보.용병1)) 용병1_공격시작();
         if (!string.IsNullOrEmpty(유저정보.용병2)) 용병2_공격시작();
-        연결_로봇자동공격();
+        ArmoredManager.매니저?.로봇자동공격();
         var stage = StageManager.매니저;
         stage?.탐험종료시간_시작();
         stage?.탐험종료시간_보이기();

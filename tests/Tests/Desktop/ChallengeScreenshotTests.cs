@@ -83,9 +83,9 @@ public sealed class ChallengeScreenshotTests
     [DisplayFact]
     public void The_drone_at_stage_50_plays_the_rewarded_video_stand_in()
     {
-        using var dir = new ShotFolder(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 모험단계 = 50 });
         // The phone path: adverts play only there.
-        var png = dir.ShootAs("advert", editor: false, 150, "버튼_드론광고@110");
+        using var dir = new ShotFolder(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 모험단계 = 50 }, editor: false);
+        var png = dir.Shoot("advert", 150, "버튼_드론광고@110");
 
         Assert.True(Count(png, Pixel(-200, 400), Pixel(200, 360), IsGold) > 40, "no advert title");
         Assert.True(Count(png, Pixel(-280, -120), Pixel(280, -140), IsGold) > 300, "the video's bar does not fill");

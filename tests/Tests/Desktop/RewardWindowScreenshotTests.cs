@@ -37,7 +37,9 @@ public sealed class RewardWindowScreenshotTests
         var left = -width / 2f + 8;
         var slate = Count(png, Pixel(left, height / 2f - 10), Pixel(left + 10, -height / 2f + 10), p => Near(p, 0x26, 0x32, 0x38, 6));
         Assert.True(slate > height * Scale * 10 * Scale * 0.9, $"the window's frame is not drawn along its left edge ({slate} px)");
-        var gold = Count(png, Pixel(-200, height / 2f - 25), Pixel(200, height / 2f - 70), p => Near(p, 0xFF, 0xD5, 0x4F, 40));
+        // Gold by hue, not by distance to one shade: the edges of a short title's glyphs are blended by the
+        // font atlas's filtering, which shifts as the game's texts add glyphs.
+        var gold = Count(png, Pixel(-200, height / 2f - 25), Pixel(200, height / 2f - 70), p => p.R > 180 && p.G > 140 && p.B < 110 && p.R - p.B > 90);
         Assert.True(gold > 40, $"the title is not drawn ({gold} gold px)");
         var green = Count(png, Pixel(-width / 2f, height / 2f), Pixel(width / 2f, -height / 2f), p => Near(p, 0x2E, 0x7D, 0x32, 8));
         Assert.True(green > 2000, $"no claim button is drawn ({green} green px)");

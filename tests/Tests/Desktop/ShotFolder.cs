@@ -14,10 +14,15 @@ internal sealed class ShotFolder : IDisposable
 
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("idleshooter-shot-");
     private readonly string _saves;
+    private readonly bool _editor;
 
-    /// <summary>Seeds the save with <paramref name="seed"/> (a profile past its first start unless the seed says otherwise).</summary>
-    public ShotFolder(Action<DataStore> seed)
+    /// <summary>
+    /// Seeds the save with <paramref name="seed"/> (a profile past its first start unless the seed says
+    /// otherwise); the host runs on the development path unless <paramref name="editor"/> is false (the phone path).
+    /// </summary>
+    public ShotFolder(Action<DataStore> seed, bool editor = true)
     {
+        _editor = editor;
         _saves = Directory.CreateDirectory(Path.Combine(_dir.FullName, "saves")).FullName;
         PersistentData.Override = _saves;
         try
@@ -35,17 +40,14 @@ internal sealed class ShotFolder : IDisposable
     }
 
     /// <summary>Runs the host on a copy of the seeded save with the taps given and returns its picture after <paramref name="frames"/>.</summary>
-    public PngReader Shoot(string name, int frames, params string[] taps) => ShootAs(name, editor: true, frames, taps);
-
-    /// <summary>Like <see cref="Shoot"/>, on the development editor's path or (false) the phone's, where the adverts play.</summary>
-    public PngReader ShootAs(string name, bool editor, int frames, params string[] taps)
+    public PngReader Shoot(string name, int frames, params string[] taps)
     {
         var saves = Path.Combine(_dir.FullName, name);
         Directory.CreateDirectory(saves);
         foreach (var f in Directory.GetFiles(_saves)) File.Copy(f, Path.Combine(saves, Path.GetFileName(f)));
         var shot = Path.Combine(_dir.FullName, name + ".png");
         var args = new List<string> { "--scene", "GameMain", "--lang", "ko", "--size", $"{W}x{H}", "--seed", "7", "--fixed-step" };
-        if (editor) args.Add("--editor");
+        if (_editor) args.Add("--editor");
         foreach (var t in taps) args.AddRange(["--tap", t]);
         args.AddRange(["--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit"]);
         var (exit, output) = HostProcess.Run(saves, [.. args]);

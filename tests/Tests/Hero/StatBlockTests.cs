@@ -73,6 +73,47 @@ public sealed class StatBlockTests
         Assert.True(battle.자동사격여부);
     }
 
+    [Fact]
+    public void A_stop_during_a_recompute_hold_stays_and_overlapping_recomputes_give_the_fire_back_after_the_last()
+    {
+        using var run = new FieldRun();
+        var host = run.Host.Frames(2);
+        var battle = Game.Battle.CharacterControlManager.매니저!;
+        var stats = StatManager.매니저!;
+
+        // Something else (a run's end, the player's button) stops the fire inside the hold: it stays stopped.
+        battle.주인공_자동사격_시작();
+        stats.모두갱신();
+        host.Frames(2);
+        battle.주인공_자동사격_중지();
+        host.Advance(0.6);
+        Assert.False(battle.자동사격여부);
+        Assert.Equal(0, battle.사격보류수);
+
+        // A second recompute 0.3 s into the first: the fire comes back when the second ends, not the first.
+        battle.주인공_자동사격_시작();
+        stats.모두갱신();
+        host.Advance(0.3);
+        stats.모두갱신();
+        host.Advance(0.3);
+        Assert.False(battle.자동사격여부);
+        host.Advance(0.3);
+        Assert.True(battle.자동사격여부);
+        Assert.Equal(0, battle.사격보류수);
+
+        // Fire the player turns on inside a hold runs, and a later hold gives it back too.
+        battle.주인공_자동사격_중지();
+        stats.모두갱신();
+        host.Frames(2);
+        battle.주인공_자동사격_시작();
+        Assert.True(battle.자동사격여부);
+        stats.모두갱신();
+        host.Frames(2);
+        Assert.False(battle.자동사격여부);
+        host.Advance(0.6);
+        Assert.True(battle.자동사격여부);
+    }
+
     [Theory]
     [InlineData("능력치증가_1", 4, "공속", 0.8f)]
     [InlineData("능력치증가_2", 10, "치확", 1f)]

@@ -13,6 +13,17 @@ public sealed partial class Map_BossManager
 
     public Routine? 코루틴_죽음;
 
+    /// <summary>
+    /// A hit of any attacker (gun, robot bullet, tank shell): it counts only while the colour the player picked is
+    /// the boss's colour; false when it is a miss.
+    /// </summary>
+    public bool 색상타격(int 공격력)
+    {
+        if (강화스킬상태 != 보스상태) return false;
+        보스체력감소(공격력);
+        return true;
+    }
+
     /// <summary>One hit of 공격력 on the boss; ignored outside a fight and once the fight has its result.</summary>
     public void 보스체력감소(int 공격력)
     {

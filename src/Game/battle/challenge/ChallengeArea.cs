@@ -3,6 +3,7 @@ using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.Hero;
 
 namespace IdleShooter.Game.Battle;
 
@@ -233,7 +234,7 @@ public abstract partial class ChallengeArea : Component
         battle?.주인공_자동사격_중지();
         battle?.용병1_공격중지();
         battle?.용병2_공격중지();
-        연결_로봇_공격일시중지();
+        ArmoredManager.매니저?.로봇_공격일시중지();
     }
 
     /// <summary>Resumes both mercenaries and the robot; the hero's auto-fire stays as the player sets it.</summary>
@@ -242,10 +243,6 @@ public abstract partial class ChallengeArea : Component
         var battle = CharacterControlManager.매니저;
         battle?.용병1_공격시작();
         battle?.용병2_공격시작();
-        연결_로봇자동공격();
+        ArmoredManager.매니저?.로봇자동공격();
     }
-
-    // Links to the part not built yet: the robot. Until it exists no robot fires.
-    partial void 연결_로봇_공격일시중지();
-    partial void 연결_로봇자동공격();
 }

@@ -113,7 +113,7 @@ public static partial class FieldScreen
         var death = zombie.Add("오브젝트_죽음이펙트").At(0, 100).Hidden().Sprite("blood", 200, 200).Depth(102)
             .SpriteAnimation(["impact", "blood", "blood"], 6f, loop: false, playOnEnable: false);
 
-        var bar = zombie.Add("체력바").At(0, 250).ProgressBar(180, 22, 1f, new Color(38, 20, 20), Blood).Depth(110);
+        var bar = zombie.Add("체력바").At(0, 250).ProgressBar(150, 22, 1f, new Color(38, 20, 20), Blood).Depth(110);
         var hp = zombie.Add("라벨_좀비체력").At(0, 250).Label("", 20, color: Paper).Depth(111);
 
         z.오브젝트_좀비 = zombie;

@@ -3,6 +3,7 @@ using System.Numerics;
 using IdleShooter.Engine;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.Hero;
 
 namespace IdleShooter.Game.Battle;
 /// <summary>The run's end: the completion popup with the totals, auto-repeat, the forced end and the field's pause around the other areas.</summary>
@@ -18,7 +19,7 @@ public sealed partial class Map_ZombieManager
         battle?.주인공_자동사격_중지();
         battle?.용병1_공격중지();
         battle?.용병2_공격중지();
-        연결_로봇_공격일시중지();
+        ArmoredManager.매니저?.로봇_공격일시중지();
         GameSettingManager.매니저?.구글랭킹등록();
         if (모험최초실행) yield break;
 
@@ -32,13 +33,13 @@ public sealed partial class Map_ZombieManager
             yield return Wait.Seconds(3f);
             팝업_탐험완료?.SetActive(false);
             if (임시_탐험지역 != null) 새탐험시작(임시_탐험지역.Key);
-            연결_로봇총알초기화();
+            ArmoredManager.매니저?.로봇총알초기화();
         }
         else
         {
             yield return Wait.Seconds(2f);
             버튼잠금(false);
-            연결_로봇총알초기화();
+            ArmoredManager.매니저?.로봇총알초기화();
         }
     }
 

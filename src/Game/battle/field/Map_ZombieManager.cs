@@ -176,9 +176,4 @@ public sealed partial class Map_ZombieManager : Component
     {
         StageManager.매니저?.모험맵정보체크(false);
     }
-
-
-    // Link to the part not built yet: the robot. Until it exists the call does nothing.
-    partial void 연결_로봇_공격일시중지();
-    partial void 연결_로봇총알초기화();
 }

@@ -20,13 +20,13 @@ public sealed class MainMenus
     public const float ButtonSize = 84f, SideButtonSize = 68f;
 
     /// <summary>Distance between two buttons of a side column, and of the bottom row.</summary>
-    public const float ColumnStep = 88f, RowStep = 118f;
+    public const float ColumnStep = 84f, RowStep = 118f;
 
     /// <summary>Buttons a side column holds before it starts another one inwards.</summary>
     public const int PerColumn = 5;
 
     private static readonly Vector2 LeftTop = new(-316, 340);
-    private static readonly Vector2 RightTop = new(316, 250);
+    private static readonly Vector2 RightTop = new(316, 300);
     private const float BottomY = -584f;
 
     private readonly Dictionary<MainMenu, List<GameObject>> _buttons = new()

@@ -5,6 +5,7 @@ using IdleShooter.Game.Battle;
 using IdleShooter.Game.Hero;
 using IdleShooter.Game.Items;
 using IdleShooter.Game.Rewards;
+using IdleShooter.Game.Igaworks;
 using static IdleShooter.Game.Core.GameUi;
 
 namespace IdleShooter.Game.Core;
@@ -55,6 +56,7 @@ public sealed class GameMainScene
         s => s.AddManager<RuneStoneManager>(),
         s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
+        s => s.AddManager<ArmoredManager>(),
         s => s.AddManager<MailboxManager>(),
         s => s.AddManager<CheckinManager>(),
         s => s.AddManager<PlaytimeManager>(),
@@ -64,6 +66,7 @@ public sealed class GameMainScene
         FieldScreen.Build,
         BossScreen.Build,
         EventScreen.Build,
+        ArmoredFieldScreen.Build,
         MaterialStoreScreen.Build,
         TopBarScreen.Build,
         PotionBar.Build,
@@ -80,6 +83,7 @@ public sealed class GameMainScene
         MercenaryScreen.Build,
         MercenaryDetailPopup.Build,
         MercenaryDrawPopup.Build,
+        ArmoredScreen.Build,
         MailboxScreen.Build,
         CheckinScreen.Build,
         PlaytimeScreen.Build,
@@ -92,6 +96,8 @@ public sealed class GameMainScene
         s => s.AddManager<GameSettingManager>(),
         SoundSources.Build,
         SettingsScreen.Build,
+        CouponScreen.Build,
+        OfferwallScreen.Build,
         SleepModeScreen.Build,
         HousekeepingScreen.Build,
     ];
@@ -145,6 +151,7 @@ public sealed class GameMainScene
         RuneStoneTemplate.Register();
         ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
+        ArmoredProjectileTemplates.Register();
         MailboxScreen.RegisterTemplate();
         CheckinScreen.RegisterTemplate();
         PlaytimeScreen.RegisterTemplate();
@@ -158,6 +165,7 @@ public sealed class GameMainScene
         Services(ctx);
         ctx.Root(nameof(Analytics.AnalyticsManager)).With<Analytics.AnalyticsManager>();
         ctx.Root(nameof(GoogleAdMobManager)).With<GoogleAdMobManager>();
+        ctx.Root(nameof(IGAWorksManager)).With<IGAWorksManager>();
         var s = new GameMainScene(ctx);
         foreach (var step in Manifest) step(s);
         return s;

@@ -4,6 +4,7 @@ using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Battle;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.Hero;
 
 namespace IdleShooter.Game.Core;
 
@@ -152,7 +153,7 @@ public sealed partial class GameSettingManager
         // The hero's own auto-fire stays off until the player turns it on again.
         CharacterControlManager.매니저?.용병1_공격시작();
         CharacterControlManager.매니저?.용병2_공격시작();
-        연결_로봇자동공격();
+        ArmoredManager.매니저?.로봇자동공격();
     }
 
     private void 사격중지()
@@ -161,11 +162,9 @@ public sealed partial class GameSettingManager
         battle?.주인공_자동사격_중지();
         battle?.용병1_공격중지();
         battle?.용병2_공격중지();
-        연결_로봇_공격일시중지();
+        ArmoredManager.매니저?.로봇_공격일시중지();
     }
 
-    // The robot and the second video network are not part of the game yet.
-    partial void 연결_로봇_공격일시중지();
-    partial void 연결_로봇자동공격();
+    // The second video network is not part of the game yet.
     partial void 연결_게임재시작_광고시간중지();
 }

@@ -198,11 +198,9 @@ public sealed partial class WealthManager : Component
         SetText(루비, UtilManager.콤마구분(user.루비));
         SetText(보스코인, UtilManager.콤마구분(user.보스코인));
         SetText(이벤트코인, UtilManager.콤마구분(user.이벤트코인));
-        연결_기갑재화갱신(UtilManager.콤마구분(user.보스코인), UtilManager.콤마구분(user.이벤트코인));
+        // The armoured units' window quotes the two coin balances in its unlock costs.
+        Hero.ArmoredManager.매니저?.재화갱신(UtilManager.콤마구분(user.보스코인), UtilManager.콤마구분(user.이벤트코인));
     }
-
-    // The armoured units' window shows the boss-coin and event-coin texts too; it is not built yet.
-    partial void 연결_기갑재화갱신(string 보스코인텍스트, string 이벤트코인텍스트);
 
     public void 버프물약갱신()
     {

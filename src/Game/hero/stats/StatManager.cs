@@ -12,7 +12,8 @@ namespace IdleShooter.Game.Hero;
 /// and row 5, the total the battle reads, plus the attack range and critical values of the two mercenary
 /// slots. Nothing here is saved: every recompute rebuilds all rows from the records, so whoever changes an
 /// input (equipment, enchant, training, rune stone, drone) calls <see cref="모두갱신"/> afterwards.
-/// A recompute holds the hero's auto-fire for 0.5 s and gives back only the state it found.
+/// A recompute holds the hero's auto-fire for 0.5 s (a hold of the battle controller: overlapping recomputes
+/// nest, and a stop by anyone else during the hold is kept, not undone when the hold ends).
 /// </summary>
 public sealed partial class StatManager : Component
 {
@@ -64,12 +65,19 @@ public sealed partial class StatManager : Component
     {
         var battle = CharacterControlManager.매니저;
         임시자동사격여부 = battle != null && battle.자동사격여부;
-        var heldFire = 임시자동사격여부;
         yield return null;
-        CharacterControlManager.매니저?.주인공_자동사격_중지();
-        즉시갱신();
-        yield return Wait.Seconds(0.5f);
-        if (heldFire) CharacterControlManager.매니저?.주인공_자동사격_시작();
+        battle = CharacterControlManager.매니저;
+        battle?.주인공_자동사격_보류();
+        try
+        {
+            즉시갱신();
+            yield return Wait.Seconds(0.5f);
+        }
+        finally
+        {
+            // Also when the routine is stopped early, so a hold never outlives its recompute.
+            battle?.주인공_자동사격_보류해제();
+        }
     }
 
     /// <summary>Rebuilds every row and both mercenary slots now (steps 3 to 8 of a recompute, in one frame).</summary>
@@ -191,10 +199,13 @@ public sealed partial class StatManager : Component
             t.골추 += r.골추;
             t.드롭 += r.드롭;
         }
-        t.골추 += DroneBonus.드론1_금화_능력치();
-        t.치공 += DroneBonus.드론1_치공증_능력치();
-        t.드롭 += DroneBonus.드론2_재료_능력치();
-        t.공격 += DroneBonus.드론2_공격증_능력치();
+        if (ArmoredManager.매니저 is { } armoured)
+        {
+            t.골추 += armoured.드론1_금화_능력치();
+            t.치공 += armoured.드론1_치공증_능력치();
+            t.드롭 += armoured.드론2_재료_능력치();
+            t.공격 += armoured.드론2_공격증_능력치();
+        }
         유저 = new UserData(ItemKeys._USER__유저데이터);
         t.드롭 += 유저.레벨 * 0.2f;
         연결_캐릭터정보_갱신();
