@@ -18,12 +18,13 @@ public sealed class AdvertTests
 
     private static UserData Profile => new(ItemKeys._USER__유저데이터);
 
-    /// <summary>Plays the shown video for <paramref name="seconds"/>, closes it and waits out the reward's delay.</summary>
-    private static void WatchAndClose(HeadlessHost host, double seconds)
+    /// <summary>Plays the shown video for <paramref name="seconds"/>, closes it (its button, or the back key) and waits out the reward's delay.</summary>
+    private static void WatchAndClose(HeadlessHost host, double seconds, bool backKey = false)
     {
         Assert.True(host.IsShown(영상));
         host.Advance(seconds);
-        host.Tap($"{영상}/버튼_닫기");
+        if (backKey) host.Back();
+        else host.Tap($"{영상}/버튼_닫기");
         Assert.False(host.IsShown(영상));
         host.Advance(1.1);
     }
@@ -48,7 +49,7 @@ public sealed class AdvertTests
         host.Tap("GameMain/UI/World/오브젝트_드론/버튼_드론광고").Frames(2);
         Assert.False(challenge.오브젝트_드론.ActiveSelf);
         host.Advance(0.3);
-        WatchAndClose(host, watched);
+        WatchAndClose(host, watched, backKey: rubies == 0);
 
         Assert.Equal(before + rubies, Profile.루비);
         Assert.Equal(rubies > 0, host.IsShown("GameMain/UI/NoticeManager/팝업_아이템획득"));

@@ -128,6 +128,12 @@ public sealed partial class BossFightTests
         Assert.True(boss.오브젝트_골드광고_가짜!.ActiveSelf);
         Assert.Equal(0, new QuestData("퀘스트_4").현재달성값);
         Assert.Equal(1, boss.결과횟수);
+
+        // The back key takes the exit, as its button does.
+        host.Back();
+        Assert.Equal(단계.나가기, boss.현재단계);
+        host.UntilPhase(boss, 단계.대기, 5);
+        Assert.False(host.Field().일시정지중);
     }
 
     /// <summary>Strikes the boss once, in the frame the fight's clock runs out: before the clock (in the updates) or after it (in the late updates).</summary>
