@@ -15,6 +15,7 @@ using IdleShooter.Engine.Platform;
 using IdleShooter.Engine.Text;
 using IdleShooter.Game;
 using IdleShooter.Game.Core;
+using IdleShooter.Game.GameServices;
 using Raylib_cs;
 using Color = IdleShooter.Engine.Drawing.Color;
 
@@ -57,6 +58,13 @@ public sealed partial class DesktopHost : ICameraRenderer
         var kind = _options.Editor ? PlatformKind.Editor : PlatformKind.Android;
         _platform = new DesktopPlatform(kind, SystemLanguageDetector.ForProcess(_options.Language)) { FrameRateOverride = _options.FrameRate };
         _runtime = new Runtime(_platform, _options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
+        LocalPlayGames.ScriptedChoice = _options.Account switch
+        {
+            "local" => SignInChoice.Local,
+            "other" => SignInChoice.Other,
+            "cancel" => SignInChoice.Cancel,
+            _ => null,
+        };
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

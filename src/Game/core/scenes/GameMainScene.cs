@@ -100,6 +100,9 @@ public sealed class GameMainScene
         OfferwallScreen.Build,
         SleepModeScreen.Build,
         HousekeepingScreen.Build,
+        GameServices.SavedGameSelectScreen.Build,
+        GameServices.LeaderboardScreen.Build,
+        GameServices.SignInDialog.Build,
     ];
 
     private readonly Dictionary<Type, Component> _managers = [];
