@@ -3,7 +3,6 @@ using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
-using IdleShooter.Game.Hero;
 
 namespace IdleShooter.Game.Battle;
 
@@ -228,21 +227,8 @@ public abstract partial class ChallengeArea : Component
     // ---- fire loops ----
 
     /// <summary>Stops the hero's auto-fire, both mercenaries and the robot.</summary>
-    protected void 전투멈춤()
-    {
-        var battle = CharacterControlManager.매니저;
-        battle?.주인공_자동사격_중지();
-        battle?.용병1_공격중지();
-        battle?.용병2_공격중지();
-        ArmoredManager.매니저?.로봇_공격일시중지();
-    }
+    protected static void 전투멈춤() => GameSettingManager.매니저?.사격중지();
 
     /// <summary>Resumes both mercenaries and the robot; the hero's auto-fire stays as the player sets it.</summary>
-    protected void 전투재개()
-    {
-        var battle = CharacterControlManager.매니저;
-        battle?.용병1_공격시작();
-        battle?.용병2_공격시작();
-        ArmoredManager.매니저?.로봇자동공격();
-    }
+    protected static void 전투재개() => GameSettingManager.매니저?.사격재개();
 }
