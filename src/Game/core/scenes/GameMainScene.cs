@@ -57,6 +57,7 @@ public sealed class GameMainScene
         s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
         s => s.AddManager<ArmoredManager>(),
+        s => s.AddManager<CharacterInfoManager>(),
         s => s.AddManager<MailboxManager>(),
         s => s.AddManager<CheckinManager>(),
         s => s.AddManager<PlaytimeManager>(),
@@ -77,6 +78,7 @@ public sealed class GameMainScene
         AdventurePopup.Build,
         ChallengePopup.Build,
         ChallengeResultPopup.Build,
+        CharacterScreen.Build,
         CollectionBookScreen.Build,
         RuneStoneScreen.Build,
         ExchangeScreen.Build,
@@ -155,6 +157,8 @@ public sealed class GameMainScene
         ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
         ArmoredProjectileTemplates.Register();
+        SkillRowTemplates.Register();
+        LevelRewardTemplate.Register();
         MailboxScreen.RegisterTemplate();
         CheckinScreen.RegisterTemplate();
         PlaytimeScreen.RegisterTemplate();

@@ -32,7 +32,7 @@ public sealed partial class GooglePlayGameManager
         if (App.Platform != PlatformKind.Android || !GameServerInfo.랭킹등록여부) yield break;
         yield return Wait.Seconds(1f);
 
-        연결_전투력계산();
+        Hero.CharacterInfoManager.매니저?.전투력계산();
         유저정보 = new UserData(ItemKeys._USER__유저데이터);
         if (유저정보.이벤보스점수 >= 점수제한) 유저정보.이벤보스점수 = 점수제한;
         if (유저정보.이벤보스점수 > 0) 점수등록(유저정보.이벤보스점수, 0);
@@ -67,8 +67,4 @@ public sealed partial class GooglePlayGameManager
             if (성공) StartRoutine(랭킹등록());
         });
     }
-
-    // The character window (combat power) is not part of the game yet: until it is, the equipment score is
-    // posted as the profile holds it.
-    partial void 연결_전투력계산();
 }

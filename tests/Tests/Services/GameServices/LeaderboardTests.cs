@@ -29,12 +29,13 @@ public sealed class LeaderboardTests : IDisposable
 
     public static TheoryData<string, int[], long?[], int[]> Scores => new()
     {
-        // case, event-boss score / level / equipment score in the profile, posted to the three boards, the profile afterwards
-        { "nothing to post", [0, 0, 0], [null, null, null], [0, 0, 0] },
-        { "the lowest that post", [1, 1, 1], [1, 1, 1], [1, 1, 1] },
-        { "at the cap and the top level", [Cap, 100, 2_147_000_000], [Cap, 100, Cap], [Cap, 100, Cap] },
-        { "past every limit", [int.MaxValue, 101, Cap - 1], [Cap, null, Cap - 1], [Cap, 101, Cap - 1] },
-        { "below zero", [-5, -1, -3], [null, null, null], [-5, -1, -3] },
+        // case, event-boss score / level in the profile, posted to the first two boards, the profile afterwards
+        // (the equipment score is the combat power, computed again before posting: see the test below)
+        { "nothing to post", [0, 0], [null, null], [0, 0] },
+        { "the lowest that post", [1, 1], [1, 1], [1, 1] },
+        { "at the cap and the top level", [Cap, 100], [Cap, 100], [Cap, 100] },
+        { "past every limit", [int.MaxValue, 101], [Cap, null], [Cap, 101] },
+        { "below zero", [-5, -1], [null, null], [-5, -1] },
     };
 
     [Theory]
@@ -44,16 +45,30 @@ public sealed class LeaderboardTests : IDisposable
         var host = _run.BootMainQuiet().SignedIn();
         GameServerInfo.랭킹등록여부 = true;
         GameDataStore.Save();
-        SetProfile(profile[0], profile[1], profile[2]);
+        SetProfile(profile[0], profile[1], 0);
         var saved = File.ReadAllBytes(_run.SavePath);
 
         Manager.StartRoutine(Manager.랭킹등록());
         host.Advance(1).Frames(3);
 
-        Assert.True(posted.SequenceEqual(Posted()), $"{what}: posted {string.Join(", ", Posted())}");
+        Assert.True(posted.SequenceEqual(Posted().Take(2)), $"{what}: posted {string.Join(", ", Posted())}");
         var user = Profile;
-        Assert.Equal(after, new[] { user.이벤보스점수, user.레벨, user.장비점수 });
+        Assert.Equal(after, new[] { user.이벤보스점수, user.레벨 });
         Assert.Equal(saved, File.ReadAllBytes(_run.SavePath)); // the clamp reaches the disk with the next save
+    }
+
+    [Fact]
+    public void The_equipment_board_gets_the_combat_power_computed_again_not_a_stale_score()
+    {
+        var host = _run.BootMainQuiet().SignedIn();
+        GameServerInfo.랭킹등록여부 = true;
+        SetProfile(0, 5, 1);
+        Manager.StartRoutine(Manager.랭킹등록());
+        host.Advance(1).Frames(3);
+        var power = Game.Hero.CharacterInfoManager.매니저!.전투력계산();
+        Assert.True(power > 1);
+        Assert.Equal(power, Posted()[2]);
+        Assert.Equal(power, Profile.장비점수);
     }
 
     [Fact]
@@ -61,13 +76,13 @@ public sealed class LeaderboardTests : IDisposable
     {
         var host = _run.BootMainQuiet().SignedIn();
         GameServerInfo.랭킹등록여부 = true;
-        SetProfile(500, 20, 9_000);
+        SetProfile(500, 20, 0);
         Manager.StartRoutine(Manager.랭킹등록());
         host.Advance(1.2);
-        SetProfile(300, 21, 8_000);
+        SetProfile(300, 21, 0);
         Manager.StartRoutine(Manager.랭킹등록());
         host.Advance(1.2);
-        Assert.Equal([500, 21, 9_000], Posted());
+        Assert.Equal([500, 21], Posted().Take(2));
     }
 
     [Theory]
@@ -87,7 +102,7 @@ public sealed class LeaderboardTests : IDisposable
         host.Tap(Dialog + "/내용/버튼_로그인_본계정").Advance(1.2);
 
         Assert.Equal(SignInChoice.Local, Local.SignedInAs);
-        Assert.Equal(allowed ? [null, 7, null] : new long?[] { null, null, null }, Posted());
+        Assert.Equal(allowed ? [null, 7] : new long?[] { null, null }, Posted().Take(2));
         Assert.Equal(!allowed, host.IsShown(Screen + "/내용/리더보드_2/비어있음"));
         if (allowed)
         {
