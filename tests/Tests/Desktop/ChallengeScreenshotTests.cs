@@ -6,8 +6,8 @@ namespace IdleShooter.Tests.Desktop;
 /// <summary>
 /// The challenge windows drawn by the real host, each reached as a player does (the challenge button of the right
 /// menu, a tab, a row's start button): the window with either tab, a boss fight after START with the blue colour
-/// picked, the failure popup of a fight given up, an event run under way, and the rewarded video's stand-in played
-/// from the field's drone at stage 50.
+/// picked, the failure popup of a fight given up, an event run under way, and the field's drone at stage 50
+/// with the rewarded video its tap plays.
 /// </summary>
 public sealed class ChallengeScreenshotTests
 {
@@ -81,14 +81,17 @@ public sealed class ChallengeScreenshotTests
     }
 
     [DisplayFact]
-    public void The_drone_at_stage_50_plays_the_rewarded_video_stand_in()
+    public void The_drone_flies_in_at_stage_50_and_its_tap_plays_the_rewarded_video()
     {
-        // The phone path: adverts play only there.
+        // The phone path: the adverts play only there.
         using var dir = new ShotFolder(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 모험단계 = 50 }, editor: false);
-        var png = dir.Shoot("advert", 150, "버튼_드론광고@110");
+        var drone = dir.Shoot("drone", 130);
+        // The drone in its disc at (190, 150) with the ruby badge under it.
+        Assert.True(Count(drone, Pixel(130, 210), Pixel(250, 90), p => p.R > 150 && p.G > 150 && p.B > 150) > 300, "no drone");
+        Assert.True(Count(drone, Pixel(190, 130), Pixel(270, 90), p => Near(p, 0xC6, 0x28, 0x28, 20)) > 200, "no ruby badge");
 
-        Assert.True(Count(png, Pixel(-200, 400), Pixel(200, 360), IsGold) > 40, "no advert title");
-        Assert.True(Count(png, Pixel(-280, -120), Pixel(280, -140), IsGold) > 300, "the video's bar does not fill");
-        Assert.True(Count(png, Pixel(260, 410), Pixel(320, 350), p => Near(p, 0x37, 0x47, 0x4F, 6)) > 200, "no close button");
+        var video = dir.Shoot("drone-video", 160, "버튼_드론광고@130");
+        Assert.True(Count(video, Pixel(-250, 220), Pixel(250, -40), p => Near(p, 0x15, 0x65, 0xC0, 10)) > 20_000, "no video playing");
+        Assert.True(Count(drone, Pixel(-250, 220), Pixel(250, -40), p => Near(p, 0x15, 0x65, 0xC0, 10)) < 2_000, "a video before the tap");
     }
 }

@@ -53,6 +53,8 @@ public abstract partial class ChallengeArea
     /// <summary>The advert bonus: <paramref name="gold"/> more gold and the one-item reward popup.</summary>
     protected static void 광고보상(int gold)
     {
+        // A reward that arrives with no fight's gold to double (no result shown) pays and shows nothing.
+        if (gold <= 0) return;
         WealthManager.매니저?.금화증가(gold);
         NoticeManager.매니저?.아이템획득팝업_1("아이템_2", "GOLD_COIN_00", gold, 0, "");
     }

@@ -1,6 +1,5 @@
 using IdleShooter.Engine;
 using IdleShooter.Engine.Ui.Build;
-using IdleShooter.Game.Adverts;
 using IdleShooter.Game.Battle;
 using IdleShooter.Game.Hero;
 using IdleShooter.Game.Items;
@@ -91,11 +90,11 @@ public sealed class GameMainScene
         PlaytimeScreen.Build,
         AchievementsScreen.Build,
 
-        // Notices, the rewarded video over everything, then the settings manager and its windows (their panel
-        // depths keep the notices on top).
+        // Notices above everything, then the settings manager and its windows (their panel depths keep the
+        // notices on top).
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
-        RewardedVideoPanel.Build,
         s => s.AddManager<GameSettingManager>(),
+        Adverts.AdvertElements.Build,
         SoundSources.Build,
         SettingsScreen.Build,
         CouponScreen.Build,
@@ -170,8 +169,7 @@ public sealed class GameMainScene
     {
         OpenDataWhenStartedAlone();
         Services(ctx);
-        ctx.Root(nameof(Analytics.AnalyticsManager)).With<Analytics.AnalyticsManager>();
-        ctx.Root(nameof(GoogleAdMobManager)).With<GoogleAdMobManager>();
+        Adverts.AdvertServices.Create(ctx);
         ctx.Root(nameof(IGAWorksManager)).With<IGAWorksManager>();
         var s = new GameMainScene(ctx);
         foreach (var step in Manifest) step(s);

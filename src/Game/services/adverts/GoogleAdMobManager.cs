@@ -1,144 +1,125 @@
 using System.Collections;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Platform;
-using IdleShooter.Game.Battle;
 using IdleShooter.Game.Core;
+using IdleShooter.Game.Data;
 
 namespace IdleShooter.Game.Adverts;
 
-/// <summary>What a rewarded video was started for: it decides the reward paid when the video was watched to the end.</summary>
-public enum 보상광고설정
-{
-    없음 = 0,
-    상점_루비 = 1,
-    보스지역_골드2배 = 2,
-    이벤트지역_골드2배 = 3,
-    모험지역_루비10 = 4,
-    모험지역_루비15 = 5,
-}
-
-/// <summary>The outcome of the video being shown.</summary>
-public enum 광고시청결과
-{
-    없음 = 0,
-    완료 = 1,
-}
-
 /// <summary>
-/// The game's adapter to its advert network, here its rewarded videos: a video is shown for a reward type, and
-/// 1 s after it closes the reward of that type is paid if the network reported the video watched to the end.
-/// A video closed early pays nothing. Adverts run on the phone path only. This build has no advert network: the
-/// video is the local stand-in the scene provides (<see cref="LocalRewardedVideo"/>), which can be watched to the
-/// end or closed early and takes a moment to load the next video after each one.
+/// The game's adapter to its first advert network: the banner at the top of the screen, the interstitial
+/// that may follow a reward (GoogleAdMobManager.Interstitial.cs) and the rewarded videos whose reward depends
+/// on what they were started for (GoogleAdMobManager.Rewarded.cs). Adverts run on the phone path only; the
+/// development editor only collapses the banner strip when banners are removed. One service object for the
+/// whole run: the first copy keeps itself and survives scene loads, a later copy removes itself. The desktop
+/// build's network is the local stand-in.
 /// </summary>
 public sealed partial class GoogleAdMobManager : PersistentSingleton<GoogleAdMobManager>
 {
-    public const float 보상지연 = 1f;
-    public const float 알림시간 = 3f;
-    public const int 루비10 = 10, 루비15 = 15;
-
     public static GoogleAdMobManager? 인스턴스 => Instance;
-
     public static GoogleAdMobManager? 매니저 => Instance;
 
-    /// <summary>The type of the video being shown (없음 between videos).</summary>
-    public 보상광고설정 보상광고타입;
+    /// <summary>Seconds between starting the network and creating the adverts.</summary>
+    public const float 초기화대기 = 1.5f;
 
-    /// <summary>Whether the video being shown was watched to the end.</summary>
-    public 광고시청결과 광고결과;
+    public IAdvertNetwork 네트워크 = null!;
+    public AdvertSettings 설정 = null!;
 
-    /// <summary>The running scene's rewarded video, or null when the scene has none.</summary>
-    public static LocalRewardedVideo? 보상광고 => LocalRewardedVideo.현재;
+    public IBannerAdvert? 배너광고;
+    public IInterstitialAdvert? 전면광고;
+    public IRewardedAdvert? 보상광고;
 
-    /// <summary>Rewards paid since start, so the wiring can be checked without a network.</summary>
-    public int 보상지급수 { get; private set; }
+    /// <summary>What the rewarded video now showing was started for.</summary>
+    public 보상광고설정 보상광고타입 = 보상광고설정.없음;
 
-    public void 상점보상() => 보상광고출력(보상광고설정.상점_루비);
+    /// <summary>Whether the video now showing earned its reward.</summary>
+    public 광고시청결과 광고결과 = 광고시청결과.없음;
 
-    public void 보스지역_골드2배_보상() => 보상광고출력(보상광고설정.보스지역_골드2배);
+    /// <summary>The last interstitial roll, 1 to 100.</summary>
+    public int 광고확률;
 
-    public void 이벤트지역_골드2배_보상() => 보상광고출력(보상광고설정.이벤트지역_골드2배);
+    /// <summary>Requests register the test devices while true.</summary>
+    public bool 테스트모드 = true;
 
-    public void 모험지역_루비10_보상() => 보상광고출력(보상광고설정.모험지역_루비10);
+    public UserData? 유저정보;
 
-    public void 모험지역_루비15_보상() => 보상광고출력(보상광고설정.모험지역_루비15);
+    private static bool 폰 => App.Platform == PlatformKind.Android;
 
-    private void 보상광고출력(보상광고설정 type)
+    protected override void AwakeService()
     {
-        if (App.Platform == PlatformKind.Android) 애드몹_보상광고_출력(type);
+        네트워크 = new LocalAdvertNetwork();
+        설정 = AdvertSettings.From(GameSettings.Default);
     }
 
-    /// <summary>Shows a rewarded video for <paramref name="type"/>; with none loaded, the notice "번역_288" for 3 s and no reward.</summary>
-    public void 애드몹_보상광고_출력(보상광고설정 type)
+    protected override void Start() => StartRoutine(시작());
+
+    private IEnumerator 시작()
     {
-        var video = 보상광고;
-        if (video != null && video.준비됨)
+        유저정보 = new UserData(ItemKeys._USER__유저데이터);
+        var bannerRemoved = 유저정보.배너광고제거;
+        var interstitialRemoved = 유저정보.전면광고제거;
+        if (!폰)
         {
-            보상광고타입 = type;
-            광고결과 = 광고시청결과.없음;
-            video.보기();
-            return;
+            if (App.Platform == PlatformKind.Editor && bannerRemoved) GameSettingManager.매니저?.배너광고_배경제거();
+            yield break;
         }
-        광고결과 = 광고시청결과.없음;
-        보상광고타입 = 보상광고설정.없음;
-        if (video != null) NoticeManager.매니저?.알림팝업(TranslationManager.번역하기("번역_288"), 알림시간);
+
+        네트워크.Initialize(설정.앱아이디);
+        yield return Wait.Seconds(초기화대기);
+
+        if (bannerRemoved) GameSettingManager.매니저?.배너광고_배경제거();
+        else 배너광고_초기화();
+        if (interstitialRemoved) GameSettingManager.매니저?.광고메시지제거();
+        else 전면광고_초기화();
+        보상광고_초기화();
     }
 
-    /// <summary>The network's "rewarded" event: the video was watched to the end.</summary>
-    public void 보상광고_보상완료() => 광고결과 = 광고시청결과.완료;
+    /// <summary>A fresh request; in test mode it names the test devices.</summary>
+    public AdvertRequest 광고요청() => new(테스트모드 ? 설정.테스트기기ID : []);
 
-    /// <summary>The network's "closed" event: the reward routine.</summary>
-    public void 보상광고_닫힘() => StartRoutine(코루틴_보상지급());
+    // ---- banner ----
 
-    private IEnumerator 코루틴_보상지급()
+    /// <summary>Creates and loads the banner (phone path, once while none exists); it shows itself when loaded.</summary>
+    public void 배너광고_초기화()
     {
-        yield return Wait.Seconds(보상지연);
-        if (광고결과 == 광고시청결과.완료)
-        {
-            보상지급(보상광고타입);
-            연결_로그_애드몹광고_완료();
-        }
-        yield return null;
-        광고결과 = 광고시청결과.없음;
-        보상광고타입 = 보상광고설정.없음;
-        yield return null;
-        보상광고_요청();
+        if (!폰 || 배너광고 != null) return;
+        배너광고 = 네트워크.CreateBanner(설정.배너광고ID, BannerBand.BannerPointsWidth, BannerBand.BannerPointsHeight);
+        배너광고.Loaded += 배너광고_보이기;
+        배너광고.Load(광고요청());
     }
 
-    private void 보상지급(보상광고설정 type)
+    public void 배너광고_보이기()
     {
-        보상지급수++;
-        switch (type)
-        {
-            case 보상광고설정.상점_루비:
-                연결_상점광고보상지급();
-                break;
-            case 보상광고설정.보스지역_골드2배:
-                Map_BossManager.매니저?.보스지역_광고보상지급();
-                break;
-            case 보상광고설정.이벤트지역_골드2배:
-                Map_EventManager.매니저?.이벤트지역_광고보상지급();
-                break;
-            case 보상광고설정.모험지역_루비10:
-                루비보상(루비10);
-                break;
-            case 보상광고설정.모험지역_루비15:
-                루비보상(루비15);
-                break;
-        }
+        if (배너가능()) 배너광고!.Show();
     }
 
-    private static void 루비보상(int rubies)
+    public void 배너광고_숨기기()
     {
-        WealthManager.매니저?.루비증가(rubies);
-        NoticeManager.매니저?.아이템획득팝업_1("아이템_1", "RUBY_00", rubies, 0, "");
+        if (배너가능()) 배너광고!.Hide();
     }
 
-    /// <summary>Loads the next rewarded video.</summary>
-    public void 보상광고_요청() => 보상광고?.불러오기();
+    private bool 배너가능() => 폰 && 배너광고 != null && !new UserData(ItemKeys._USER__유저데이터).배너광고제거;
 
-    // Links to the parts not built yet: the second network's shop reward and the analytics event of a watched
-    // video. Until they exist the shop's advert pays nothing here and no event is reported.
-    partial void 연결_상점광고보상지급();
-    partial void 연결_로그_애드몹광고_완료();
+    public void 배너광고_삭제()
+    {
+        if (!폰 || 배너광고 == null) return;
+        배너광고.Destroy();
+        배너광고 = null;
+    }
+
+    /// <summary>After the banner removal was granted: the banner goes and the strip collapses.</summary>
+    public void 배너광고_구매갱신()
+    {
+        if (폰) StartRoutine(배너제거());
+        else if (App.Platform == PlatformKind.Editor) GameSettingManager.매니저?.배너광고_배경제거();
+    }
+
+    private IEnumerator 배너제거()
+    {
+        배너광고?.Hide();
+        yield return Wait.Seconds(1f);
+        배너광고_삭제();
+        yield return Wait.Frame;
+        GameSettingManager.매니저?.배너광고_배경제거();
+    }
 }
