@@ -44,6 +44,9 @@ public sealed class GameMainScene
         s => s.AddManager<CharacterControlManager>(),
         s => s.AddManager<StageManager>(),
         s => s.AddManager<Map_ZombieManager>(),
+        s => s.AddManager<ChallengeManager>(),
+        s => s.AddManager<Map_BossManager>(),
+        s => s.AddManager<Map_EventManager>(),
         s => s.AddManager<FactoryManager>(),
         s => s.AddManager<CollectionBookManager>(),
         s => s.AddManager<ItemEquipmentManager>(),
@@ -64,6 +67,8 @@ public sealed class GameMainScene
 
         // Screens and popups, bottom to top.
         FieldScreen.Build,
+        BossScreen.Build,
+        EventScreen.Build,
         ArmoredFieldScreen.Build,
         TopBarScreen.Build,
         PotionBar.Build,
@@ -78,6 +83,8 @@ public sealed class GameMainScene
         DecompositionScreen.Build,
         FactoryScreen.Build,
         SynthesisScreen.Build,
+        ChallengePopup.Build,
+        ChallengeResultPopup.Build,
         CharacterScreen.Build,
         CollectionBookScreen.Build,
         RuneStoneScreen.Build,
