@@ -5,6 +5,7 @@ using IdleShooter.Game.Hero;
 using IdleShooter.Game.Items;
 using IdleShooter.Game.Rewards;
 using IdleShooter.Game.Igaworks;
+using IdleShooter.Game.Purchases;
 using static IdleShooter.Game.Core.GameUi;
 
 namespace IdleShooter.Game.Core;
@@ -56,6 +57,7 @@ public sealed class GameMainScene
         s => s.AddManager<MailboxManager>(),
         s => s.AddManager<CheckinManager>(),
         s => s.AddManager<PlaytimeManager>(),
+        s => s.AddManager<ShopManager>(),
         s => s.AddManager<BackKeyManager>(),
 
         // Screens and popups, bottom to top.
@@ -80,6 +82,7 @@ public sealed class GameMainScene
         CheckinScreen.Build,
         PlaytimeScreen.Build,
         AchievementsScreen.Build,
+        ShopScreen.Build,
 
         // Notices above everything, then the settings manager and its windows (their panel depths keep the
         // notices on top).
@@ -89,6 +92,7 @@ public sealed class GameMainScene
         SettingsScreen.Build,
         CouponScreen.Build,
         OfferwallScreen.Build,
+        PurchaseScreen.Build,
         SleepModeScreen.Build,
         HousekeepingScreen.Build,
     ];
@@ -147,6 +151,7 @@ public sealed class GameMainScene
         CheckinScreen.RegisterTemplate();
         PlaytimeScreen.RegisterTemplate();
         AchievementsScreen.RegisterTemplate();
+        ShopRowTemplate.Register();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
@@ -156,6 +161,7 @@ public sealed class GameMainScene
         Services(ctx);
         ctx.Root(nameof(Analytics.AnalyticsManager)).With<Analytics.AnalyticsManager>();
         ctx.Root(nameof(IGAWorksManager)).With<IGAWorksManager>();
+        ctx.Root(nameof(IapManager)).With<IapManager>();
         var s = new GameMainScene(ctx);
         foreach (var step in Manifest) step(s);
         return s;
