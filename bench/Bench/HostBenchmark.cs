@@ -1,20 +1,24 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace IdleShooter.Bench;
 
 /// <summary>
-/// The desktop host against an empty Raylib window: both run as child processes under the current DISPLAY
-/// for the same number of frames at the same frame rate and size, and each prints its frame time, whole-process
-/// CPU time and peak memory. Arguments: [frames] [fps] [scene] (default 600 frames at 30 fps, the game's first scene).
+/// The desktop host against an empty Raylib-cs window (a separate program built with the SDK's defaults):
+/// in each paired run the empty window and every scene of <see cref="BenchScene.All"/> run one after the other
+/// as child processes under the current DISPLAY, for the same frames at the same frame rate and window size.
+/// Each scene's figures are its whole-process CPU time over the empty window's of the same run, its peak
+/// memory, and its time to the first frame less the empty window's. A scene that did not play with its data
+/// fails the benchmark instead of giving a figure. Arguments: [runs] [frames] [fps] (default 5, 600, 30).
 /// </summary>
 public sealed class HostBenchmark : IBenchmark
 {
     private const double CpuGoal = 1.3;
     private const double MemoryGoalMb = 150;
+    private const double FirstFrameGoalSeconds = 0.15;
+    private static readonly string[] Size = { "540", "960" };
 
     public string Name => "host";
-    public string Description => "desktop host vs an empty Raylib window: frame time, CPU, peak memory (needs DISPLAY)";
+    public string Description => "field fight, start-up and a popup vs an empty Raylib window: CPU ratio, peak memory, first frame (needs DISPLAY)";
 
     public void Run(string[] args)
     {
@@ -23,93 +27,79 @@ public sealed class HostBenchmark : IBenchmark
             Console.WriteLine("skipped: DISPLAY is unset (start Xvfb :99 and set DISPLAY=:99)");
             return;
         }
-        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
-        var fps = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30;
-        var scene = args.Length > 2 ? args[2] : null;
-        var dll = BuildHost();
+        int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+        var runs = Arg(0, 5);
+        var frames = Arg(1, 600);
+        var fps = Arg(2, 30);
 
-        var common = new List<string> { "--bench-frames", frames.ToString(CultureInfo.InvariantCulture), "--fps", fps.ToString(CultureInfo.InvariantCulture), "--size", "540x960" };
-        var emptyArgs = common.Append("--empty-window").ToList();
-        var hostArgs = (scene == null ? common : common.Concat(new[] { "--scene", scene })).ToList();
-        var empty = RunChild(dll, emptyArgs);
-        var host = RunChild(dll, hostArgs);
-        // One-frame runs give each process's start-up CPU (runtime, atlas, font), so the steady frame cost can be told apart.
-        var emptyStart = RunChild(dll, OneFrame(emptyArgs));
-        var hostStart = RunChild(dll, OneFrame(hostArgs));
+        var root = WindowChild.RepoRoot();
+        var host = WindowChild.Build(root, "src/Desktop", "IdleShooter.Desktop");
+        var empty = WindowChild.Build(root, "bench/EmptyWindow", "IdleShooter.EmptyWindow");
+        var f = frames.ToString(CultureInfo.InvariantCulture);
+        var r = fps.ToString(CultureInfo.InvariantCulture);
+        var common = new[] { "--bench-frames", f, "--fps", r, "--size", $"{Size[0]}x{Size[1]}" };
 
-        Console.WriteLine($"{"",-14}{"frame ms",10}{"cpu s",10}{"cpu/frame ms",14}{"steady cpu/frame ms",21}{"peak MB",10}");
-        Print("empty window", empty, emptyStart);
-        Print("host", host, hostStart);
-        if (host.Phases != null) Console.WriteLine($"host phases per frame: {host.Phases}");
-        var ratio = host.CpuSeconds / Math.Max(1e-9, empty.CpuSeconds);
-        var steady = Steady(host, hostStart) / Math.Max(1e-9, Steady(empty, emptyStart));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"cpu ratio host/empty = {ratio:F2}, steady {steady:F2} (goal <= {CpuGoal}: {(ratio <= CpuGoal ? "met" : "NOT met")}); host peak {host.PeakMb:F1} MB (goal < {MemoryGoalMb}: {(host.PeakMb < MemoryGoalMb ? "met" : "NOT met")})"));
-    }
-
-    private static List<string> OneFrame(List<string> args)
-    {
-        var copy = new List<string>(args);
-        copy[copy.IndexOf("--bench-frames") + 1] = "1";
-        return copy;
-    }
-
-    /// <summary>CPU per frame once running: the long run less the one-frame run.</summary>
-    private static double Steady(Figures run, Figures start) =>
-        Math.Max(0, run.CpuSeconds - start.CpuSeconds) * 1000 / Math.Max(1, run.Frames - start.Frames);
-
-    private static void Print(string what, Figures f, Figures start) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what,-14}{f.FrameMs,10:F2}{f.CpuSeconds,10:F2}{f.CpuSeconds * 1000 / f.Frames,14:F2}{Steady(f, start),21:F2}{f.PeakMb,10:F1}"));
-
-    private readonly record struct Figures(int Frames, double FrameMs, double CpuSeconds, double PeakMb, string? Phases);
-
-    /// <summary>Builds the host in Release and returns its assembly.</summary>
-    private static string BuildHost()
-    {
-        var root = RepoRoot();
-        var project = Path.Combine(root, "src", "Desktop", "IdleShooter.Desktop.csproj");
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "build", project, "-c", "Release", "-v", "q", "-nologo" }) psi.ArgumentList.Add(a);
-        using (var p = Process.Start(psi)!)
+        var scenes = BenchScene.All;
+        var baseline = new List<WindowFigures>();
+        var results = scenes.ToDictionary(s => s, _ => new List<WindowFigures>());
+        Console.WriteLine($"{runs} paired runs of {frames} frames at {fps} fps, {Size[0]}x{Size[1]}; CPU as a multiple of the empty window's in the same run");
+        Console.WriteLine($"{"run",-5}{"empty cpu s",13}" + string.Concat(scenes.Select(s => $"{s.Name,18}")));
+        for (var run = 1; run <= runs; run++)
         {
-            var output = p.StandardOutput.ReadToEndAsync();
-            var errors = p.StandardError.ReadToEndAsync();
-            p.WaitForExit();
-            if (p.ExitCode != 0) throw new InvalidOperationException($"building the host failed:\n{output.Result}{errors.Result}");
+            var e = WindowChild.Run(empty, new[] { f, r, Size[0], Size[1] });
+            baseline.Add(e);
+            var line = string.Create(CultureInfo.InvariantCulture, $"{run,-5}{e.CpuSeconds,13:F2}");
+            foreach (var scene in scenes)
+            {
+                var s = RunScene(host, scene, common);
+                results[scene].Add(s);
+                line += string.Create(CultureInfo.InvariantCulture, $"{s.CpuSeconds / e.CpuSeconds,17:F2}x");
+            }
+            Console.WriteLine(line);
         }
-        var dll = Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "IdleShooter.Desktop.dll");
-        if (!File.Exists(dll)) throw new FileNotFoundException("the host build left no assembly", dll);
-        return dll;
+
+        Console.WriteLine();
+        Console.WriteLine($"{"",-18}{"cpu x (median)",16}{"cpu s",8}{"frame ms",10}{"peak MiB",10}{"first frame +s",16}");
+        Row("empty window", 1, baseline, baseline);
+        foreach (var scene in scenes) Row(scene.Name, Median(results[scene].Select((s, i) => s.CpuSeconds / baseline[i].CpuSeconds)), results[scene], baseline);
+
+        var worstCpu = scenes.Max(s => Median(results[s].Select((x, i) => x.CpuSeconds / baseline[i].CpuSeconds)));
+        var worstPeak = scenes.Max(s => results[s].Max(x => x.PeakMb));
+        var worstFirst = scenes.Max(s => FirstFrameDelta(results[s], baseline));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"goals: cpu <= {CpuGoal}x: {Met(worstCpu <= CpuGoal)} ({worstCpu:F2}x); peak < {MemoryGoalMb} MiB: {Met(worstPeak < MemoryGoalMb)} ({worstPeak:F1}); first frame within {FirstFrameGoalSeconds} s: {Met(worstFirst <= FirstFrameGoalSeconds)} (+{worstFirst:F3} s)"));
     }
 
-    private static string RepoRoot()
+    private static WindowFigures RunScene(string host, BenchScene scene, string[] common)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "IdleShooter.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the benchmark does not run inside the repository");
-    }
-
-    private static Figures RunChild(string dll, IEnumerable<string> args)
-    {
-        var psi = new ProcessStartInfo("dotnet")
+        var folder = Directory.CreateTempSubdirectory("idleshooter-bench-host-").FullName;
+        try
         {
-            WorkingDirectory = Path.GetDirectoryName(dll)!,
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        p.WaitForExit();
-        var line = output.Result.Split('\n').LastOrDefault(l => l.StartsWith("BENCH ", StringComparison.Ordinal))
-                   ?? throw new InvalidOperationException($"the child printed no figures (exit {p.ExitCode}):\n{output.Result}{errors.Result}");
-        var values = line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1)
-            .Select(kv => kv.Split('=', 2)).ToDictionary(kv => kv[0], kv => kv[1]);
-        double D(string k) => double.Parse(values[k], CultureInfo.InvariantCulture);
-        var phases = output.Result.Split('\n').LastOrDefault(l => l.StartsWith("PHASES ", StringComparison.Ordinal))?["PHASES ".Length..].Trim();
-        return new Figures(int.Parse(values["frames"], CultureInfo.InvariantCulture), D("frame_ms"), D("cpu_s"), D("peak_mb"), phases);
+            scene.Prepare(folder);
+            var figures = WindowChild.Run(host, common.Concat(scene.Args), new Dictionary<string, string> { ["IDLESHOOTER_DATA_DIR"] = folder });
+            var fault = BenchScene.LogFault(figures.Output) ?? scene.Check(folder);
+            if (fault != null) throw new InvalidOperationException($"the {scene.Name} scene did not play with its data: {fault}\n{figures.Output}");
+            return figures;
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
     }
+
+    private static void Row(string name, double ratio, List<WindowFigures> runs, List<WindowFigures> baseline) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name,-18}{ratio,15:F2}x{Median(runs.Select(x => x.CpuSeconds)),8:F2}{Median(runs.Select(x => x.FrameMs)),10:F2}{runs.Max(x => x.PeakMb),10:F1}{FirstFrameDelta(runs, baseline),16:F3}"));
+
+    /// <summary>Median over the runs of the scene's time to its first frame less the empty window's in the same run.</summary>
+    private static double FirstFrameDelta(List<WindowFigures> runs, List<WindowFigures> baseline) =>
+        Median(runs.Select((x, i) => x.FirstFrameSeconds - baseline[i].FirstFrameSeconds));
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var v = values.OrderBy(x => x).ToArray();
+        return v.Length == 0 ? double.NaN : v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
+    }
+
+    private static string Met(bool met) => met ? "met" : "NOT met";
 }

@@ -15,6 +15,7 @@ using IdleShooter.Engine.Platform;
 using IdleShooter.Engine.Text;
 using IdleShooter.Game;
 using IdleShooter.Game.Core;
+using IdleShooter.Game.GameServices;
 using Raylib_cs;
 using Color = IdleShooter.Engine.Drawing.Color;
 
@@ -44,6 +45,7 @@ public sealed partial class DesktopHost : ICameraRenderer
     private RaylibAudioBackend? _audio;
     private int _width, _height;
     private int _appliedFrameRate;
+    private readonly FramePacer _pacer = new();
     private bool _paused;
     private readonly long[] _phaseTicks = new long[3];
     private Scene? _toolScene;
@@ -57,10 +59,20 @@ public sealed partial class DesktopHost : ICameraRenderer
         var kind = _options.Editor ? PlatformKind.Editor : PlatformKind.Android;
         _platform = new DesktopPlatform(kind, SystemLanguageDetector.ForProcess(_options.Language)) { FrameRateOverride = _options.FrameRate };
         _runtime = new Runtime(_platform, _options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
+        LocalPlayGames.ScriptedChoice = _options.Account switch
+        {
+            "local" => SignInChoice.Local,
+            "other" => SignInChoice.Other,
+            "cancel" => SignInChoice.Cancel,
+            _ => null,
+        };
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var software = SoftwareRasteriser.PrepareBeforeWindow();
         Raylib.InitWindow(_options.Width, _options.Height, Title());
+        SoftwareRasteriser.AfterWindowOpened();
+        if (software != null) Log.Info(software);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Host: could not open a window (is there a display? DISPLAY is unset or unreachable)");
@@ -90,20 +102,20 @@ public sealed partial class DesktopHost : ICameraRenderer
         Raylib.SetWindowMinSize(90, 160);
         ApplyFrameRate();
 
+        // The pictures and the glyphs are made on worker threads while the scene is built; text measured before
+        // then waits for the glyphs.
+        var art = SpriteAtlas.StartLoading(Path.Combine(AppContext.BaseDirectory, "art"));
+        var font = new PendingFont(FontChoice(_options.FontPath ?? Setting("font")));
+        TextMetrics.Measurer = font;
+
         // Without a sound device the game keeps the silent backend (Init logs why).
         _audio = new RaylibAudioBackend();
         if (_audio.Init()) AudioSystem.For(_runtime).Install(_audio);
 
-        _atlas = SpriteAtlas.Load(Path.Combine(AppContext.BaseDirectory, "art"));
-        var glyphs = GlyphCollector.Collect(TextsToShow());
-        _font = FontSet.Load(FontLocator.Find(_options.FontPath ?? Setting("font"), glyphs), glyphs);
-        TextMetrics.Measurer = _font;
-        _renderer = new DrawListRenderer(_atlas, _font);
-
         ReadScreenSize();
         _runtime.Cameras.ScreenPixels = new Vector2(_width, _height);
 
-        DemoScene.Register(_atlas.Index?.Names.ToList() ?? new List<string>());
+        DemoScene.Register(art.Index?.Names.ToList() ?? new List<string>());
         var scene = _options.Scene ?? (SceneManager.IsRegistered(GameEntry.FirstScene) ? GameEntry.FirstScene : DemoScene.Name);
         if (!SceneManager.IsRegistered(scene))
         {
@@ -112,6 +124,17 @@ public sealed partial class DesktopHost : ICameraRenderer
         }
         Log.Info($"Host: starting scene '{scene}' ({_platform.Kind}, {_platform.Language}, {_width}x{_height})");
         _runtime.Scenes.LoadNow(scene);
+
+        _atlas = art.Finish();
+        _font = font.Finish();
+        TextMetrics.Measurer = _font;
+        // What building the scene left behind (data parsed, texts read) goes before the first frame, and the C
+        // heap's share of the decoded pictures and drawn glyphs (on the GPU now) goes back to the system.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeHeap.Trim();
+        var gl = GlDirect.Load();
+        Log.Info($"Host: drawing with {gl?.RendererName ?? "(renderer unknown: Raylib's clears)"}");
+        _renderer = new DrawListRenderer(_atlas, _font, gl);
         PlaceCaptureTool();
 
         var scriptedFrames = _options.BenchFrames ?? (_options.Exit || _options.ScreenshotPath != null ? _options.FramesBeforeExit : (int?)null);
@@ -121,6 +144,7 @@ public sealed partial class DesktopHost : ICameraRenderer
         {
             Frame(frames + 1 == scriptedFrames ? _options.ScreenshotPath : null);
             frames++;
+            if (frames == 1 && _options.BenchFrames != null) RunFigures.PrintFirstFrame();
             if (frames == scriptedFrames && (_options.Exit || _options.BenchFrames != null)) break;
         }
         wall.Stop();
@@ -163,13 +187,16 @@ public sealed partial class DesktopHost : ICameraRenderer
             _renderer.DrawGuiButton(CaptureImage.ButtonRect, CaptureImage.ButtonLabel, CaptureImage.ButtonRect.Contains(_lastMouse.X, _lastMouse.Y));
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        _pacer.WaitForDeadline();
     }
 
     private void ApplyFrameRate()
     {
         if (_platform.TargetFrameRate == _appliedFrameRate) return;
         _appliedFrameRate = _platform.TargetFrameRate;
-        Raylib.SetTargetFPS(_appliedFrameRate);
+        // The pacer holds the rate; Raylib's own wait would spin the end of every frame.
+        Raylib.SetTargetFPS(0);
+        _pacer.SetFrameRate(_appliedFrameRate);
         Log.Info(_platform.FrameRateOverride != null
             ? $"Host: frame rate {_appliedFrameRate} (--fps; the game asks for {_platform.RequestedFrameRate})"
             : $"Host: frame rate {_appliedFrameRate}");
@@ -297,6 +324,13 @@ public sealed partial class DesktopHost : ICameraRenderer
             return null; // no settings file beside a bare host build
         }
     }
+
+    /// <summary>The work of finding the font and drawing its glyphs, for a worker thread.</summary>
+    private static Func<GlyphAtlas?> FontChoice(string? configured) => () =>
+    {
+        var glyphs = GlyphCollector.Collect(TextsToShow());
+        return GlyphAtlas.Draw(FontLocator.Find(configured, glyphs), glyphs, FontSet.LoadSize);
+    };
 
     private static IEnumerable<string> TextsToShow()
     {

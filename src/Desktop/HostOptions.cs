@@ -56,6 +56,9 @@ public sealed class HostOptions
     /// active object named <c>Name</c> (window tests open windows this way).</summary>
     public List<(string Name, int Frame)> Taps { get; } = new();
 
+    /// <summary>"local", "other" or "cancel": answers the game services' sign-in without its dialog (scripted runs).</summary>
+    public string? Account { get; set; }
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; set; }
 
@@ -77,6 +80,7 @@ public sealed class HostOptions
           --seed N              seed of the random streams (repeatable runs)
           --fixed-step          each frame advances one frame of game time, whatever it took
           --tap NAME@FRAME      at frame FRAME tap the active object named NAME (repeatable)
+          --account WHO         sign in to the game services as local, other or cancel, without the dialog
           --help                print this text
         """;
 
@@ -143,6 +147,11 @@ public sealed class HostOptions
                     o.Taps.Add((v[..at], frame));
                     break;
                 }
+                case "--account":
+                    o.Account = Value();
+                    if (o.Account is not ("local" or "other" or "cancel"))
+                        throw new ArgumentException($"--account takes local, other or cancel, not '{o.Account}'");
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

@@ -12,6 +12,15 @@ public static class RunFigures
     /// <summary>Marker of the host's line of time per frame phase (engine step, draw-list collection, draw calls).</summary>
     public const string PhasesMarker = "PHASES";
 
+    /// <summary>The line a benchmark run prints once its first frame is on screen (the benchmark times its arrival).</summary>
+    public const string FirstFrameMarker = "FIRSTFRAME";
+
+    public static void PrintFirstFrame()
+    {
+        Console.Out.WriteLine(FirstFrameMarker);
+        Console.Out.Flush();
+    }
+
     /// <summary>Prints one line "BENCH frames=.. wall_s=.. frame_ms=.. cpu_s=.. peak_mb=..".</summary>
     public static void Print(string what, int frames, Stopwatch wall)
     {

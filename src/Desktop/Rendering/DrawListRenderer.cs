@@ -11,68 +11,157 @@ namespace IdleShooter.Desktop.Rendering;
 /// quads or triangles through rlgl with the full transform applied, so rotation, non-uniform scale and
 /// mirroring work alike for rectangles, pictures and text, and Raylib batches consecutive commands.
 /// </summary>
-public sealed class DrawListRenderer
+public sealed partial class DrawListRenderer
 {
+    /// <summary>Atlas pictures the renderer draws shapes with: a white square and a white disc.</summary>
+    public const string SolidSprite = "shape_solid", DiscSprite = "shape_disc";
+
+    /// <summary>The disc's texture and its uv edges and middles (v runs down the atlas).</summary>
+    private readonly record struct DiscRegion(uint Texture, float U0, float Um, float U1, float V0, float Vm, float V1);
+
     private static readonly Color PlaceholderFill = new(160, 160, 170, 70);
     private static readonly Color PlaceholderEdge = new(200, 200, 210, 200);
 
     private readonly SpriteAtlas _atlas;
     private readonly FontSet _font;
     private readonly TextLayoutCache _layouts;
-    private readonly uint _white;
+    private readonly uint _solidTex;
+    private readonly Vector2 _solidUv;
+    private readonly DiscRegion? _disc;
     private readonly Vector2[] _poly = new Vector2[96];
+    private readonly OverdrawPlan _plan = new();
+    private readonly GlDirect? _gl;
+    private byte _shade = 255;
     private PixelRect _scissor;
     private bool _scissorOn;
 
-    public DrawListRenderer(SpriteAtlas atlas, FontSet font)
+    /// <summary>A renderer drawing pictures from <paramref name="atlas"/> and text in <paramref name="font"/>; <paramref name="gl"/>
+    /// gives colour-only clears (null: Raylib's clear of colour and depth).</summary>
+    public DrawListRenderer(SpriteAtlas atlas, FontSet font, GlDirect? gl = null)
     {
         _atlas = atlas;
         _font = font;
+        _gl = gl;
         _layouts = new TextLayoutCache(font);
-        _white = Rlgl.GetTextureIdDefault();
+        (_solidTex, _solidUv) = (Rlgl.GetTextureIdDefault(), new Vector2(0.5f));
+        if (atlas.Texture is { } t)
+        {
+            var size = atlas.TextureSize;
+            // Shapes sample the middle of the atlas's solid square: one texture for shapes and pictures keeps them in one batch.
+            if (atlas.Index?.TryGet(SolidSprite, out var solid) == true)
+                (_solidTex, _solidUv) = (t.Id, new Vector2((solid.X + solid.Width * 0.5f) / size.X, (solid.Y + solid.Height * 0.5f) / size.Y));
+            if (atlas.Index?.TryGet(DiscSprite, out var disc) == true)
+                _disc = new DiscRegion(t.Id, disc.X / size.X, (disc.X + disc.Width * 0.5f) / size.X, (disc.X + disc.Width) / size.X,
+                    disc.Y / size.Y, (disc.Y + disc.Height * 0.5f) / size.Y, (disc.Y + disc.Height) / size.Y);
+        }
         // Mirrored transforms reverse the winding of their quads; nothing 2D should be culled for that.
         Rlgl.DisableBackfaceCulling();
     }
 
     /// <summary>
     /// Draws every pass of the list onto the current target of <paramref name="width"/> x <paramref name="height"/>
-    /// pixels, clearing first to <paramref name="background"/> what no camera clears (often nothing: a fitted
-    /// screen is covered by the game camera and its bars, and a second full clear is a cost on slow GPUs).
+    /// pixels, leaving out what the frame hides (<see cref="OverdrawPlan"/>), and clearing first to
+    /// <paramref name="background"/> what no camera paints (often nothing: a fitted screen is covered by the game
+    /// camera and its bars, and a second full clear is a cost on slow GPUs).
     /// </summary>
     public void Draw(DrawList list, int width, int height, Color background)
     {
+        _plan.Plan(list, width, height);
         var passes = list.Passes;
-        Span<PixelRect> cleared = stackalloc PixelRect[Math.Min(passes.Count, 16)];
-        var n = 0;
-        for (var i = 0; i < passes.Count && n < cleared.Length; i++)
-            if (passes[i].Clear) cleared[n++] = ScreenMapping.ViewportPixelRect(passes[i].Viewport, width, height);
-        if (!ScreenMapping.Covers(cleared[..n], width, height))
-            Raylib.ClearBackground(new Raylib_cs.Color(background.R, background.G, background.B, background.A));
-        for (var i = 0; i < passes.Count; i++) DrawPass(list, passes[i], width, height, null);
+        var plans = _plan.Passes;
+        _shade = _plan.Shade;
+        if (_plan.NeedsBackground)
+        {
+            EndScissor();
+            Clear(background);
+        }
+        for (var i = 0; i < passes.Count; i++)
+        {
+            var plan = plans[i];
+            if (!plan.Skip) DrawPass(list, passes[i], width, height, plan.Clear ? plan.ClearColor : null, skipHidden: true);
+        }
+        _shade = 255;
     }
 
-    /// <summary>Draws one camera pass; <paramref name="forcedClear"/> clears the viewport to that colour whatever the camera says.</summary>
-    public void DrawPass(DrawList list, in CameraPass pass, int width, int height, Color? forcedClear)
+    /// <summary>Draws one camera pass whole; <paramref name="forcedClear"/> clears the viewport to that colour whatever the camera says.</summary>
+    public void DrawPass(DrawList list, in CameraPass pass, int width, int height, Color? forcedClear) =>
+        DrawPass(list, pass, width, height, forcedClear ?? (pass.Clear ? pass.ClearColor : (Color?)null), skipHidden: false);
+
+    private void DrawPass(DrawList list, in CameraPass pass, int width, int height, Color? clear, bool skipHidden)
     {
         var vpRect = ScreenMapping.ViewportPixelRect(pass.Viewport, width, height).Intersect(new PixelRect(0, 0, width, height));
         if (vpRect.IsEmpty) return;
         SetScissor(vpRect);
-        var clear = forcedClear ?? (pass.Clear ? pass.ClearColor : (Color?)null);
-        if (clear is { } c) Raylib.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, c.A));
+        if (skipHidden && pass.FirstCommand > _plan.ShadeEnd) _shade = 255; // past the folded dim
+        if (clear is { } c) Clear(c);
 
         var worldToPixels = ScreenMapping.WorldToPixels(pass.Center, pass.HalfHeight, ScreenMapping.ViewportPixels(pass.Viewport, width, height));
-        foreach (ref readonly var cmd in list.CommandsOf(pass))
+        var commands = list.CommandsOf(pass);
+        for (var i = 0; i < commands.Length; i++)
         {
+            if (skipHidden)
+            {
+                if (pass.FirstCommand + i == _plan.ShadeEnd) _shade = 255;
+                if (_plan.Skips(pass.FirstCommand + i)) continue;
+            }
+            ref readonly var cmd = ref commands[i];
+            var area = vpRect;
             if (cmd.HasClip)
             {
-                var clip = ScreenMapping.WorldRectToPixels(cmd.ClipMin, cmd.ClipMax, worldToPixels).Intersect(vpRect);
-                if (clip.IsEmpty) continue;
-                SetScissor(clip);
+                area = ScreenMapping.WorldRectToPixels(cmd.ClipMin, cmd.ClipMax, worldToPixels).Intersect(vpRect);
+                if (area.IsEmpty) continue;
             }
-            else SetScissor(vpRect);
-            DrawCommand(cmd, cmd.Transform * worldToPixels);
+            var toPixels = cmd.Transform * worldToPixels;
+            if (skipHidden && LargeOpaqueRect(cmd, toPixels, out var filled))
+            {
+                // A clear of the rectangle's pixels fills them as its quad would, without shading or blending each one.
+                var rect = filled.Intersect(area);
+                if (rect.IsEmpty) continue;
+                SetScissor(rect);
+                Clear(cmd.Color);
+                continue;
+            }
+            SetScissor(area);
+            DrawCommand(cmd, toPixels);
         }
         EndScissor();
+    }
+
+    /// <summary>Opaque, unturned rectangles of at least this many pixels are filled by a clear.</summary>
+    private const int ClearFillPixels = 4096;
+
+    /// <summary>
+    /// True for an opaque axis-aligned rectangle big enough to fill by a clear; <paramref name="pixels"/> are the
+    /// pixels its quad would cover: those whose centres lie inside it (an edge through a centre takes it on
+    /// the left and top, as the rasteriser does).
+    /// </summary>
+    private static bool LargeOpaqueRect(in DrawCommand cmd, in Matrix3x2 m, out PixelRect pixels)
+    {
+        pixels = default;
+        if (cmd.Kind != DrawKind.Rect || cmd.Color.A != 255 || MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
+        var l0 = -cmd.Pivot * cmd.Size;
+        var a = Vector2.Transform(l0, m);
+        var b = Vector2.Transform(l0 + cmd.Size, m);
+        var (min, max) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y)) return false;
+        var x0 = (int)MathF.Ceiling(min.X - 0.5f);
+        var y0 = (int)MathF.Ceiling(min.Y - 0.5f);
+        pixels = new PixelRect(x0, y0, (int)MathF.Ceiling(max.X - 0.5f) - x0, (int)MathF.Ceiling(max.Y - 0.5f) - y0);
+        return (long)pixels.Width * pixels.Height >= ClearFillPixels;
+    }
+
+    /// <summary>Clears the current scissor area (or the whole target) to a colour: the colour buffer alone where it can.</summary>
+    private void Clear(Color c)
+    {
+        c = Shaded(c);
+        if (_gl == null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, c.A));
+            return;
+        }
+        Rlgl.DrawRenderBatchActive(); // what is batched goes first
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        _gl.ClearColourOnly();
     }
 
     /// <summary>Draws a button of the immediate-mode tool overlay at a window pixel rectangle.</summary>
@@ -124,7 +213,7 @@ public sealed class DrawListRenderer
         {
             case DrawKind.Rect:
                 if (cmd.Color.A == 0) return;
-                Quad(_white, toPixels, l0, l1, Vector2.Zero, Vector2.One, cmd.Color);
+                Solid(toPixels, l0, l1, cmd.Color);
                 break;
             case DrawKind.RoundedRect:
                 if (cmd.Color.A == 0) return;
@@ -149,239 +238,5 @@ public sealed class DrawListRenderer
                 if (!string.IsNullOrEmpty(cmd.Text) && cmd.FontSize > 0 && cmd.Color.A > 0) Text(cmd, toPixels, l0, l1);
                 break;
         }
-    }
-
-    // ---- pictures ----
-
-    private void Sprite(in DrawCommand cmd, in Matrix3x2 m, Vector2 l0, Vector2 l1)
-    {
-        if (!_atlas.TryGet(cmd.Sprite, out var r))
-        {
-            Quad(_white, m, l0, l1, Vector2.Zero, Vector2.One, PlaceholderFill);
-            Outline(m, l0, l1, MathF.Max(2f, MathF.Min(l1.X - l0.X, l1.Y - l0.Y) * 0.06f), PlaceholderEdge);
-            return;
-        }
-        if (cmd.Color.A == 0) return;
-        var fill = Math.Clamp(cmd.Fill, 0f, 1f);
-        if (fill <= 0f) return;
-        var tex = _atlas.TextureSize;
-        // uv at the quad's bottom-left and top-right corners (the atlas's y runs down).
-        var uv0 = new Vector2(r.X / tex.X, (r.Y + r.Height) / tex.Y);
-        var uv1 = new Vector2((r.X + r.Width) / tex.X, r.Y / tex.Y);
-        if (cmd.FlipX) (uv0.X, uv1.X) = (uv1.X, uv0.X);
-        var id = _atlas.Texture!.Value.Id;
-        if (fill >= 1f)
-        {
-            Quad(id, m, l0, l1, uv0, uv1, cmd.Color);
-            return;
-        }
-        switch (cmd.FillDirection)
-        {
-            case FillDirection.Horizontal:
-                Quad(id, m, l0, new Vector2(l0.X + (l1.X - l0.X) * fill, l1.Y), uv0, new Vector2(uv0.X + (uv1.X - uv0.X) * fill, uv1.Y), cmd.Color);
-                break;
-            case FillDirection.Vertical:
-                Quad(id, m, l0, new Vector2(l1.X, l0.Y + (l1.Y - l0.Y) * fill), uv0, new Vector2(uv1.X, uv0.Y + (uv1.Y - uv0.Y) * fill), cmd.Color);
-                break;
-            default:
-                Radial(id, m, l0, l1, uv0, uv1, fill, cmd.Color);
-                break;
-        }
-    }
-
-    /// <summary>A radial fill: the sector from the top, clockwise, over <paramref name="fill"/> of a full turn.</summary>
-    private void Radial(uint tex, in Matrix3x2 m, Vector2 l0, Vector2 l1, Vector2 uv0, Vector2 uv1, float fill, Color color)
-    {
-        var centre = (l0 + l1) * 0.5f;
-        var half = (l1 - l0) * 0.5f;
-        if (half.X <= 0 || half.Y <= 0) return;
-        var start = MathF.PI * 0.5f;
-        var end = start - fill * MathF.Tau;
-        var n = 0;
-        _poly[n++] = EdgePoint(centre, half, start);
-        // The rectangle's corners inside the sector keep the crop exact (edges between them are straight).
-        Span<float> corners = stackalloc float[8];
-        var cn = 0;
-        for (var k = 0; k < 4; k++)
-        {
-            var a = MathF.Atan2(k < 2 ? half.Y : -half.Y, k is 0 or 3 ? half.X : -half.X);
-            while (a >= start) a -= MathF.Tau;
-            while (a < start - MathF.Tau) a += MathF.Tau;
-            if (a > end) corners[cn++] = a;
-        }
-        corners[..cn].Sort();
-        for (var k = cn - 1; k >= 0; k--) _poly[n++] = EdgePoint(centre, half, corners[k]);
-        _poly[n++] = EdgePoint(centre, half, end);
-
-        Rlgl.CheckRenderBatchLimit(3 * n);
-        Begin(DrawMode.Triangles, tex);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (var i = 0; i + 1 < n; i++)
-        {
-            Vertex(m, centre, l0, l1, uv0, uv1);
-            Vertex(m, _poly[i], l0, l1, uv0, uv1);
-            Vertex(m, _poly[i + 1], l0, l1, uv0, uv1);
-        }
-        Rlgl.End();
-    }
-
-    private static Vector2 EdgePoint(Vector2 centre, Vector2 half, float angle)
-    {
-        var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        var tx = MathF.Abs(dir.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(dir.X);
-        var ty = MathF.Abs(dir.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(dir.Y);
-        return centre + dir * MathF.Min(tx, ty);
-    }
-
-    private static void Vertex(in Matrix3x2 m, Vector2 local, Vector2 l0, Vector2 l1, Vector2 uv0, Vector2 uv1)
-    {
-        var t = (local - l0) / (l1 - l0);
-        Rlgl.TexCoord2f(uv0.X + (uv1.X - uv0.X) * t.X, uv0.Y + (uv1.Y - uv0.Y) * t.Y);
-        var p = Vector2.Transform(local, m);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    // ---- text ----
-
-    private void Text(in DrawCommand cmd, in Matrix3x2 m, Vector2 l0, Vector2 l1)
-    {
-        // Layouts are kept by opaque colour, so a label that fades reuses its layout; its alpha goes on at drawing.
-        var layout = _layouts.Get(cmd.Text!, cmd.Color with { A = 255 });
-        var alpha = cmd.Color.A;
-        if (layout.Glyphs.Length == 0) return;
-        var scale = cmd.FontSize / _font.BaseSize;
-        var lineHeight = cmd.FontSize;
-        var blockTop = (l0.Y + l1.Y) * 0.5f + layout.LineCount * lineHeight * 0.5f;
-        var pad = _font.Padding;
-        var tex = _font.TextureSize;
-        var id = _font.Font.Texture.Id;
-        var line = -1;
-        var lineX = 0f;
-        var lineTop = 0f;
-        foreach (ref readonly var g in layout.Glyphs.AsSpan())
-        {
-            if (g.Line != line)
-            {
-                line = g.Line;
-                var w = layout.LineWidths[line] * scale;
-                lineX = cmd.Align switch
-                {
-                    TextAlign.Center => (l0.X + l1.X - w) * 0.5f,
-                    TextAlign.Right => l1.X - w,
-                    _ => l0.X,
-                };
-                lineTop = blockTop - line * lineHeight;
-            }
-            ref readonly var rec = ref _font.RecOf(g.Index);
-            ref readonly var info = ref _font.GlyphOf(g.Index);
-            var x0 = lineX + (g.X + info.OffsetX - pad) * scale;
-            var top = lineTop - (info.OffsetY - pad) * scale;
-            var gw = (rec.Width + 2 * pad) * scale;
-            var gh = (rec.Height + 2 * pad) * scale;
-            var uv0 = new Vector2((rec.X - pad) / tex.X, (rec.Y + rec.Height + pad) / tex.Y);
-            var uv1 = new Vector2((rec.X + rec.Width + pad) / tex.X, (rec.Y - pad) / tex.Y);
-            Quad(id, m, new Vector2(x0, top - gh), new Vector2(x0 + gw, top), uv0, uv1, g.Color with { A = alpha });
-        }
-    }
-
-    // ---- shapes ----
-
-    /// <summary>
-    /// Starts a primitive with a texture. rlgl resets the texture when the draw mode changes and leaves the mode
-    /// of a draw it opens for a new texture as it was, so the texture is set on both sides of the mode change.
-    /// </summary>
-    private static void Begin(DrawMode mode, uint texture)
-    {
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)mode);
-        Rlgl.SetTexture(texture);
-    }
-
-    /// <summary>A textured quad between local corners <paramref name="l0"/> (bottom-left) and <paramref name="l1"/> (top-right).</summary>
-    private static void Quad(uint tex, in Matrix3x2 m, Vector2 l0, Vector2 l1, Vector2 uv0, Vector2 uv1, Color color)
-    {
-        var tl = Vector2.Transform(new Vector2(l0.X, l1.Y), m);
-        var bl = Vector2.Transform(l0, m);
-        var br = Vector2.Transform(new Vector2(l1.X, l0.Y), m);
-        var tr = Vector2.Transform(l1, m);
-        Rlgl.CheckRenderBatchLimit(4);
-        Begin(DrawMode.Quads, tex);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(uv0.X, uv1.Y);
-        Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(uv0.X, uv0.Y);
-        Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(uv1.X, uv0.Y);
-        Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(uv1.X, uv1.Y);
-        Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-    }
-
-    private void Outline(in Matrix3x2 m, Vector2 l0, Vector2 l1, float t, Color c)
-    {
-        t = MathF.Min(t, MathF.Min(l1.X - l0.X, l1.Y - l0.Y) * 0.5f);
-        if (t <= 0) return;
-        Quad(_white, m, l0, new Vector2(l1.X, l0.Y + t), Vector2.Zero, Vector2.One, c);
-        Quad(_white, m, new Vector2(l0.X, l1.Y - t), l1, Vector2.Zero, Vector2.One, c);
-        Quad(_white, m, new Vector2(l0.X, l0.Y + t), new Vector2(l0.X + t, l1.Y - t), Vector2.Zero, Vector2.One, c);
-        Quad(_white, m, new Vector2(l1.X - t, l0.Y + t), new Vector2(l1.X, l1.Y - t), Vector2.Zero, Vector2.One, c);
-    }
-
-    private void Ellipse(in Matrix3x2 m, Vector2 centre, float radius, Color c)
-    {
-        var pixelRadius = radius * MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
-        var segments = Math.Clamp((int)(pixelRadius * 0.5f), 12, 72);
-        var n = 0;
-        for (var i = 0; i <= segments; i++)
-        {
-            var a = i * MathF.Tau / segments;
-            _poly[n++] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
-        }
-        Fan(m, centre, n, c);
-    }
-
-    private void RoundedRect(in Matrix3x2 m, Vector2 l0, Vector2 l1, float radius, Color c)
-    {
-        var r = MathF.Min(radius, MathF.Min(l1.X - l0.X, l1.Y - l0.Y) * 0.5f);
-        if (r <= 0)
-        {
-            Quad(_white, m, l0, l1, Vector2.Zero, Vector2.One, c);
-            return;
-        }
-        const int perCorner = 8;
-        var n = 0;
-        Span<Vector2> centres = stackalloc Vector2[]
-        {
-            new(l1.X - r, l1.Y - r), new(l0.X + r, l1.Y - r), new(l0.X + r, l0.Y + r), new(l1.X - r, l0.Y + r),
-        };
-        for (var k = 0; k < 4; k++)
-            for (var i = 0; i <= perCorner; i++)
-            {
-                var a = (k + i / (float)perCorner) * MathF.PI * 0.5f;
-                _poly[n++] = centres[k] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-            }
-        _poly[n++] = _poly[0];
-        Fan(m, (l0 + l1) * 0.5f, n, c);
-    }
-
-    /// <summary>A convex polygon of the first <paramref name="n"/> points of the scratch buffer, as a fan from its centre.</summary>
-    private void Fan(in Matrix3x2 m, Vector2 centre, int n, Color c)
-    {
-        var pc = Vector2.Transform(centre, m);
-        Rlgl.CheckRenderBatchLimit(3 * n);
-        Begin(DrawMode.Triangles, _white);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        var prev = Vector2.Transform(_poly[0], m);
-        for (var i = 1; i < n; i++)
-        {
-            var p = Vector2.Transform(_poly[i], m);
-            Rlgl.TexCoord2f(0.5f, 0.5f);
-            Rlgl.Vertex2f(pc.X, pc.Y);
-            Rlgl.Vertex2f(prev.X, prev.Y);
-            Rlgl.Vertex2f(p.X, p.Y);
-            prev = p;
-        }
-        Rlgl.End();
     }
 }

@@ -20,29 +20,22 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     private readonly int _fallback;
     private readonly bool _owned;
 
-    private FontSet(Font font, bool owned, float spacing)
+    private FontSet(Texture2D texture, int baseSize, int padding, Rectangle[] recs, GlyphInfo[] glyphs, float spacing, bool owned)
     {
-        Font = font;
-        _owned = owned;
+        Texture = texture;
+        BaseSize = baseSize;
+        Padding = padding;
         Spacing = spacing;
-        BaseSize = font.BaseSize;
-        Padding = font.GlyphPadding;
-        _recs = new Rectangle[font.GlyphCount];
-        _glyphs = new GlyphInfo[font.GlyphCount];
-        unsafe
-        {
-            for (var i = 0; i < font.GlyphCount; i++)
-            {
-                _recs[i] = font.Recs[i];
-                _glyphs[i] = font.Glyphs[i];
-                _index.TryAdd(font.Glyphs[i].Value, i);
-            }
-        }
+        _owned = owned;
+        _recs = recs;
+        _glyphs = glyphs;
+        for (var i = 0; i < glyphs.Length; i++) _index.TryAdd(glyphs[i].Value, i);
         _fallback = _index.TryGetValue('?', out var q) ? q : 0;
-        TextureSize = new Vector2(font.Texture.Width, font.Texture.Height);
+        TextureSize = new Vector2(texture.Width, texture.Height);
     }
 
-    public Font Font { get; }
+    /// <summary>The glyph atlas texture.</summary>
+    public Texture2D Texture { get; }
 
     /// <summary>Pixel height the atlas was rendered at.</summary>
     public int BaseSize { get; }
@@ -61,26 +54,40 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     /// <summary>Loads the Hangul font with the given codepoints, or Raylib's built-in font when there is none.</summary>
     public static FontSet Load(string? path, int[] codepoints)
     {
-        if (path != null)
+        using var atlas = GlyphAtlas.Draw(path, codepoints, LoadSize);
+        return Upload(atlas);
+    }
+
+    /// <summary>
+    /// Turns a glyph atlas drawn by <see cref="GlyphAtlas.Draw"/> (on any thread) into the font, on the window's
+    /// thread; without one (no font file, or one that could not be read) the font is Raylib's built-in one.
+    /// </summary>
+    public static FontSet Upload(GlyphAtlas? atlas)
+    {
+        if (atlas != null)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.BaseSize == LoadSize)
+            var texture = atlas.Upload();
+            if (texture.Id != 0)
             {
-                var tex = font.Texture;
-                Raylib.GenTextureMipmaps(ref tex);
-                font.Texture = tex;
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                Log.Info($"Font: {path} with {font.GlyphCount} glyphs at {LoadSize} px");
-                return new FontSet(font, owned: true, spacing: 0) { HasHangul = true };
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                Log.Info($"Font: {atlas.Path} with {atlas.Glyphs.Length} glyphs at {atlas.Size} px in a {texture.Width}x{texture.Height} atlas");
+                return new FontSet(texture, atlas.Size, GlyphAtlas.Padding, atlas.Recs, atlas.Glyphs, spacing: 0, owned: true) { HasHangul = true };
             }
-            Log.Error($"Font: could not load '{path}'; Korean text will not render (falling back to the built-in font)");
-        }
-        else
-        {
-            Log.Error("Font: no font with Hangul found (set IDLESHOOTER_FONT or install fonts-nanum); Korean text will not render, using the built-in font");
+            Log.Error($"Font: could not upload the glyphs of '{atlas.Path}'; Korean text will not render (falling back to the built-in font)");
         }
         var fallback = Raylib.GetFontDefault();
-        return new FontSet(fallback, owned: false, spacing: 1);
+        var recs = new Rectangle[fallback.GlyphCount];
+        var glyphs = new GlyphInfo[fallback.GlyphCount];
+        unsafe
+        {
+            for (var i = 0; i < fallback.GlyphCount; i++)
+            {
+                recs[i] = fallback.Recs[i];
+                glyphs[i] = fallback.Glyphs[i];
+            }
+        }
+        return new FontSet(fallback.Texture, fallback.BaseSize, fallback.GlyphPadding, recs, glyphs, spacing: 1, owned: false);
     }
 
     /// <summary>The glyph index of a codepoint (the '?' glyph when the font lacks it).</summary>
@@ -113,6 +120,6 @@ public sealed class FontSet : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        if (_owned) Raylib.UnloadFont(Font);
+        if (_owned) Raylib.UnloadTexture(Texture);
     }
 }

@@ -21,14 +21,20 @@ public sealed class SpriteAtlas : IDisposable
     public Vector2 TextureSize => Texture is { } t ? new Vector2(t.Width, t.Height) : Vector2.One;
 
     /// <summary>Loads the atlas from a folder; logs one line and returns an empty atlas when it is missing or broken.</summary>
-    public static SpriteAtlas Load(string artFolder)
+    public static SpriteAtlas Load(string artFolder) => StartLoading(artFolder).Finish();
+
+    /// <summary>
+    /// Reads the index now and decodes the picture on a worker thread (it needs no window), so the scene can be
+    /// built meanwhile; <see cref="Loading.Finish"/> uploads it on the window's thread.
+    /// </summary>
+    public static Loading StartLoading(string artFolder)
     {
         var png = Path.Combine(artFolder, "atlas.png");
         var json = Path.Combine(artFolder, "atlas.json");
         if (!File.Exists(png) || !File.Exists(json))
         {
             Log.Warn($"Atlas: {png} or {json} is missing; sprites draw as placeholder frames");
-            return new SpriteAtlas(null, null);
+            return new Loading(png, null, null);
         }
         AtlasIndex index;
         try
@@ -38,18 +44,44 @@ public sealed class SpriteAtlas : IDisposable
         catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
         {
             Log.Warn($"Atlas: {json} is unreadable ({e.Message}); sprites draw as placeholder frames");
-            return new SpriteAtlas(null, null);
+            return new Loading(png, null, null);
         }
-        var texture = Raylib.LoadTexture(png);
-        if (texture.Id == 0)
+        return new Loading(png, index, Task.Run(() => Raylib.LoadImage(png)));
+    }
+
+    /// <summary>An atlas on its way in: the index is there, the picture is being decoded.</summary>
+    public sealed class Loading
+    {
+        private readonly string _png;
+        private readonly Task<Image>? _image;
+
+        internal Loading(string png, AtlasIndex? index, Task<Image>? image)
         {
-            Log.Warn($"Atlas: could not load {png}; sprites draw as placeholder frames");
-            return new SpriteAtlas(null, null);
+            _png = png;
+            Index = index;
+            _image = image;
         }
-        // Pictures are drawn near their atlas size, so bilinear filtering suffices and mipmaps would only cost memory.
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Log.Info($"Atlas: {index.Count} sprites in a {texture.Width}x{texture.Height} texture");
-        return new SpriteAtlas(texture, index);
+
+        public AtlasIndex? Index { get; }
+
+        /// <summary>Waits for the picture and uploads it (window thread); the decoded pixels are released.</summary>
+        public SpriteAtlas Finish()
+        {
+            if (_image == null || Index == null) return new SpriteAtlas(null, null);
+            var image = _image.GetAwaiter().GetResult();
+            var texture = image.Width > 0 ? Raylib.LoadTextureFromImage(image) : default;
+            Raylib.UnloadImage(image);
+            if (texture.Id == 0)
+            {
+                Log.Warn($"Atlas: could not load {_png}; sprites draw as placeholder frames");
+                return new SpriteAtlas(null, null);
+            }
+            // Pictures are drawn near their atlas size, so bilinear filtering suffices and mipmaps would only cost memory.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp); // no picture repeats; clamped sampling is also cheaper in software
+            Log.Info($"Atlas: {Index.Count} sprites in a {texture.Width}x{texture.Height} texture");
+            return new SpriteAtlas(texture, Index);
+        }
     }
 
     /// <summary>The region of a sprite; false (and one log line per name) when the atlas lacks it.</summary>

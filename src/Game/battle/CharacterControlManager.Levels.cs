@@ -93,8 +93,8 @@ public sealed partial class CharacterControlManager
         var level = 유저정보.레벨;
 
         스킬레벨제한체크();
-        연결_스텟포인트_갱신();
-        연결_렙업보상정보모두업데이트();
+        CharacterInfoManager.매니저?.스텟포인트_갱신();
+        CharacterInfoManager.매니저?.렙업보상정보모두업데이트();
         AnalyticsManager.매니저?.로그_레벨업();
 
         var tip = 레벨업팁(level);
@@ -104,17 +104,11 @@ public sealed partial class CharacterControlManager
         foreach (var reward in 레벨보상)
         {
             if (reward.보상여부 || reward.레벨제한 != level) continue;
-            연결_렙업보상_아이콘_보이기();
+            CharacterInfoManager.매니저?.렙업보상_아이콘_보이기();
             break;
         }
         증오레벨제한체크();
     }
-
-    // Links to the parts not built yet: the character window's skill-point label and level-reward rows and
-    // icon. Until they exist the call does nothing.
-    partial void 연결_스텟포인트_갱신();
-    partial void 연결_렙업보상정보모두업데이트();
-    partial void 연결_렙업보상_아이콘_보이기();
 
     /// <summary>The tip a new level shows, or null.</summary>
     public static string? 레벨업팁(int level) => level switch

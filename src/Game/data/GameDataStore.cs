@@ -36,6 +36,20 @@ public static class GameDataStore
         return saved;
     }
 
+    /// <summary>Holds every save until <see cref="ReleaseSaves"/> (<see cref="DataStore.HoldSaves"/>).</summary>
+    public static void HoldSaves() => Current.HoldSaves();
+
+    /// <summary>Ends the hold; a save still wanted is made now and, when it fails, told like any other.</summary>
+    public static bool ReleaseSaves()
+    {
+        if (Current.ReleaseSaves() is not { } saved) return true;
+        SaveFailureNotice.Report(saved);
+        return saved;
+    }
+
+    /// <summary>Replaces the saved progress with downloaded bytes and reopens the store (<see cref="DataStore.ReplaceSavedProgress"/>).</summary>
+    public static bool ReplaceSavedProgress(byte[] bytes, out string why) => Current.ReplaceSavedProgress(bytes, AssetName, true, out why);
+
     /// <summary>One newly opened record for every key of the class's schema, in key-list order.</summary>
     public static List<T> GetAllItems<T>() where T : DataRecord, IRecordFactory<T> => GetAllItems<T>(Current);
 

@@ -2,13 +2,16 @@ using IdleShooter.Engine.Files;
 using IdleShooter.Engine.Platform;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.GameServices;
 using IdleShooter.Testing;
 
 namespace IdleShooter.Tests.Core;
 
 /// <summary>
 /// One launch of the real game headless: the shipped data asset and texts, a temporary save folder (kept
-/// across <see cref="Relaunch"/>), a recording platform and the server address of the test.
+/// across <see cref="Relaunch"/>), a recording platform and the server address of the test. The game
+/// services' sign-in answers with this computer's account unless a test sets
+/// <see cref="LocalPlayGames.ScriptedChoice"/> otherwise (null: the dialog asks).
 /// </summary>
 public sealed class GameRun : IDisposable
 {
@@ -22,6 +25,7 @@ public sealed class GameRun : IDisposable
         Directory.CreateDirectory(SaveFolder);
         PersistentData.Override = SaveFolder;
         UtilManager.서버주소 = serverAddress;
+        LocalPlayGames.ScriptedChoice = SignInChoice.Local;
         _fps = fps;
         Host = Launch(kind, language, fps);
     }
@@ -87,6 +91,7 @@ public sealed class GameRun : IDisposable
         UtilManager.서버주소 = null;
         UtilManager.날짜주소 = null;
         UtilManager.다운로드제한시간 = 0;
+        LocalPlayGames.ScriptedChoice = null;
         Game.Rewards.LocalDateService.설정값사용();
         PersistentData.Override = null;
         GameDataStore.ConfigureDefault();

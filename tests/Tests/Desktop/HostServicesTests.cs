@@ -50,6 +50,8 @@ public sealed class HostServicesTests
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--size", "800" }));
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--frames" }));
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--fullscreen" }));
+        Assert.Equal("other", HostOptions.Parse(new[] { "--account", "other" }).Account);
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--account", "../someone" }));
     }
 
     [Fact]

@@ -14,7 +14,6 @@ internal sealed class ShotFolder : IDisposable
 
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("idleshooter-shot-");
     private readonly string _saves;
-    private readonly bool _editor;
 
     /// <summary>
     /// Seeds the save with <paramref name="seed"/> (a profile past its first start unless the seed says
@@ -22,7 +21,7 @@ internal sealed class ShotFolder : IDisposable
     /// </summary>
     public ShotFolder(Action<DataStore> seed, bool editor = true)
     {
-        _editor = editor;
+        Editor = editor;
         _saves = Directory.CreateDirectory(Path.Combine(_dir.FullName, "saves")).FullName;
         PersistentData.Override = _saves;
         try
@@ -39,15 +38,27 @@ internal sealed class ShotFolder : IDisposable
         }
     }
 
+    /// <summary>The seeded data folder (files put here before a shot are copied with the save).</summary>
+    public string Saves => _saves;
+
+    /// <summary>The scene the host starts in.</summary>
+    public string Scene { get; init; } = "GameMain";
+
+    /// <summary>Whether the host takes the development editor's path (false: the phone path of the shipping build).</summary>
+    public bool Editor { get; init; }
+
+    /// <summary>More host options given to every shot.</summary>
+    public string[] Options { get; init; } = [];
+
     /// <summary>Runs the host on a copy of the seeded save with the taps given and returns its picture after <paramref name="frames"/>.</summary>
     public PngReader Shoot(string name, int frames, params string[] taps)
     {
         var saves = Path.Combine(_dir.FullName, name);
-        Directory.CreateDirectory(saves);
-        foreach (var f in Directory.GetFiles(_saves)) File.Copy(f, Path.Combine(saves, Path.GetFileName(f)));
+        Copy(_saves, saves);
         var shot = Path.Combine(_dir.FullName, name + ".png");
-        var args = new List<string> { "--scene", "GameMain", "--lang", "ko", "--size", $"{W}x{H}", "--seed", "7", "--fixed-step" };
-        if (_editor) args.Add("--editor");
+        var args = new List<string> { "--scene", Scene, "--lang", "ko", "--size", $"{W}x{H}", "--seed", "7", "--fixed-step" };
+        if (Editor) args.Add("--editor");
+        args.AddRange(Options);
         foreach (var t in taps) args.AddRange(["--tap", t]);
         args.AddRange(["--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit"]);
         var (exit, output) = HostProcess.Run(saves, [.. args]);
@@ -59,6 +70,13 @@ internal sealed class ShotFolder : IDisposable
         var png = PngReader.Read(shot);
         Assert.Equal((W, H), (png.Width, png.Height));
         return png;
+    }
+
+    private static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+        foreach (var d in Directory.GetDirectories(from)) Copy(d, Path.Combine(to, Path.GetFileName(d)));
     }
 
     public void Dispose() => _dir.Delete(recursive: true);

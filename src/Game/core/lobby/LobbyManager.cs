@@ -10,7 +10,7 @@ namespace IdleShooter.Game.Core;
 /// <summary>
 /// Runs the start-up scene: opens the game data, checks that it is this game's, picks the first language,
 /// saves, shows the logo and the start screen, downloads and checks the server status and the version, then
-/// hands over to the sign-in (or straight to touch-to-start). A tap saves and loads the main scene, or the
+/// hands over to the game-services sign-in (in the development editor straight to touch-to-start). A tap saves and loads the main scene, or the
 /// tutorial while it has not been finished. States that must stop the game show their notice for a day.
 /// </summary>
 public sealed class LobbyManager : Component
@@ -169,10 +169,20 @@ public sealed class LobbyManager : Component
     }
 
     /// <summary>
-    /// The game-services sign-in starts here on the phone path. Until that service exists the player goes
-    /// straight to touch-to-start, as a sign-in with the save's own account does.
+    /// Hands over to the game-services sign-in (phone path), run on this scene's object; its outcome comes back
+    /// through <see cref="게임상태체크완료"/> or <see cref="게임진행실패"/>. Without the services object (a
+    /// broken scene) the sign-in counts as failed.
     /// </summary>
-    private void 게임서비스로그인() => 게임상태체크완료(false);
+    private void 게임서비스로그인()
+    {
+        if (GameServices.GooglePlayGameManager.매니저 is { } services)
+        {
+            StartRoutine(services.구글플레이게임_초기화());
+            return;
+        }
+        게임진행실패();
+        상태메시지("번역_254");
+    }
 
     // ---- operations the sign-in and the cloud check call ----
 
@@ -199,8 +209,9 @@ public sealed class LobbyManager : Component
         yield return Wait.Seconds(0.5f);
         NoticeManager.매니저?.로딩팝업_열기();
         yield return Wait.Seconds(0.5f);
-        // The cloud restore check answers here once it exists; with no cloud copy it goes on to touch-to-start.
-        게임상태체크완료(false);
+        // The cloud check restores the cloud copy or uploads this one, then calls back with touch-to-start.
+        if (GameServices.GooglePlayGameManager.매니저 is { } services) services.저장된게임불러오기();
+        else 게임상태체크완료(false);
     }
 
     // ---- buttons ----

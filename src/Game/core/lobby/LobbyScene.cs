@@ -10,13 +10,16 @@ namespace IdleShooter.Game.Core;
 /// <summary>
 /// The start-up scene "Lobby" in the 720 x 1280 view (y up, origin at the centre).
 /// Build order, which is also the wake order:
-/// 1. the service roots <see cref="TranslationManager"/> and <see cref="GameServerInfo"/> (kept for the whole run);
+/// 1. the service roots <see cref="TranslationManager"/>, <see cref="GameServerInfo"/> and the game services'
+///    <see cref="GameServices.GooglePlayGameManager"/> (kept for the whole run);
 /// 2. the scene root "Lobby" with its UI camera;
 /// 3. "LobbyManager", whose wake opens the game data before any label asks for a text;
 /// 4. the start screen "오브젝트_로비화면" (background, "오브젝트_트윈애니", status line "라벨_메시지",
 ///    touch-to-start layer "오브젝트_화면터치", quit panel "오브젝트_게임종료");
 /// 5. the logo screen "오브젝트_회사로고" with its fade "트윈_로고페이드", drawn above the start screen;
-/// 6. the shared popups of <see cref="NoticeLayer"/>, above everything.
+/// 6. the game services' sign-in dialog, above the logo;
+/// 7. the shared popups of <see cref="NoticeLayer"/>, above everything, and the back key, which closes the
+///    topmost window (the sign-in dialog: a cancelled sign-in).
 /// </summary>
 public static class LobbyScene
 {
@@ -34,7 +37,9 @@ public static class LobbyScene
         var ui = root.Add("UI").Panel(0);
         StartScreen(ui, m);
         Logo(ui, m);
+        GameServices.SignInDialog.Build(ui, 20);
         NoticeLayer.Build(ui, 50);
+        root.Add(nameof(BackKeyManager)).With<BackKeyManager>();
     }
 
     private static void StartScreen(GameObject ui, LobbyManager m)

@@ -54,6 +54,7 @@ public sealed class GameMainScene
         s => s.AddManager<ExchangeManager>(),
         s => s.AddManager<MercenaryManager>(),
         s => s.AddManager<ArmoredManager>(),
+        s => s.AddManager<CharacterInfoManager>(),
         s => s.AddManager<MailboxManager>(),
         s => s.AddManager<CheckinManager>(),
         s => s.AddManager<PlaytimeManager>(),
@@ -71,6 +72,7 @@ public sealed class GameMainScene
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
+        CharacterScreen.Build,
         CollectionBookScreen.Build,
         RuneStoneScreen.Build,
         ExchangeScreen.Build,
@@ -95,6 +97,9 @@ public sealed class GameMainScene
         PurchaseScreen.Build,
         SleepModeScreen.Build,
         HousekeepingScreen.Build,
+        GameServices.SavedGameSelectScreen.Build,
+        GameServices.LeaderboardScreen.Build,
+        GameServices.SignInDialog.Build,
     ];
 
     private readonly Dictionary<Type, Component> _managers = [];
@@ -147,6 +152,8 @@ public sealed class GameMainScene
         ExchangeTemplate.Register();
         MercenaryCellTemplates.Register();
         ArmoredProjectileTemplates.Register();
+        SkillRowTemplates.Register();
+        LevelRewardTemplate.Register();
         MailboxScreen.RegisterTemplate();
         CheckinScreen.RegisterTemplate();
         PlaytimeScreen.RegisterTemplate();

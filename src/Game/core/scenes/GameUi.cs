@@ -80,5 +80,6 @@ public static class GameUi
     {
         ctx.Root(nameof(TranslationManager)).With<TranslationManager>();
         ctx.Root(nameof(GameServerInfo)).With<GameServerInfo>();
+        ctx.Root(nameof(GameServices.GooglePlayGameManager)).With<GameServices.GooglePlayGameManager>();
     }
 }

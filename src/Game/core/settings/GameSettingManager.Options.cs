@@ -2,6 +2,7 @@ using IdleShooter.Engine;
 using IdleShooter.Engine.Platform;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.GameServices;
 
 namespace IdleShooter.Game.Core;
 
@@ -160,27 +161,21 @@ public sealed partial class GameSettingManager
 
     public void 클릭_클라우드_불러오기()
     {
-        if (App.Platform == PlatformKind.Android) 연결_ShowSelectUI();
+        if (App.Platform == PlatformKind.Android) GooglePlayGameManager.매니저?.ShowSelectUI();
     }
 
     public void 클릭_랭킹UI출력()
     {
-        if (App.Platform == PlatformKind.Android) 연결_랭킹출력및등록();
+        if (App.Platform == PlatformKind.Android && GooglePlayGameManager.매니저 is { } services)
+            StartRoutine(services.랭킹출력및등록());
     }
 
     /// <summary>Posts the leaderboard scores when the server allows it (phone path only).</summary>
     public void 구글랭킹등록()
     {
         if (App.Platform != PlatformKind.Android || !GameServerInfo.랭킹등록여부) return;
-        연결_랭킹등록();
+        if (GooglePlayGameManager.매니저 is { } services) StartRoutine(services.랭킹등록());
     }
-
-    // The game-services adapter (sign-in, cloud save, leaderboards) is not part of the game yet: until it is,
-    // these buttons and the score posting do nothing.
-    partial void 연결_랭킹등록();
-    partial void 연결_랭킹출력및등록();
-    partial void 연결_ShowSelectUI();
-    partial void 연결_클라우드게임저장(bool 메시지출력, ref bool 업로드시작);
 
     // ---- advert elements ----
 

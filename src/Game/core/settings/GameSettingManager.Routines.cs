@@ -144,25 +144,28 @@ public sealed partial class GameSettingManager
         yield return Wait.Frame;
         GameDataStore.Save();
         yield return Wait.Seconds(1f);
-        var uploading = false;
-        연결_클라우드게임저장(true, ref uploading);
-        // The upload closes the loading popup when it ends; without the game services nobody else would.
-        if (!uploading) NoticeManager.매니저?.로딩팝업_닫기();
+        // The upload closes the loading popup when it ends.
+        GameServices.GooglePlayGameManager.매니저?.클라우드게임저장(true);
         yield return Wait.Seconds(4f);
-
-        // The hero's own auto-fire stays off until the player turns it on again.
-        CharacterControlManager.매니저?.용병1_공격시작();
-        CharacterControlManager.매니저?.용병2_공격시작();
-        ArmoredManager.매니저?.로봇자동공격();
+        사격재개();
     }
 
-    private void 사격중지()
+    /// <summary>Stops the hero's auto-fire and both mercenaries' attacks and pauses the robot.</summary>
+    public void 사격중지()
     {
         var battle = CharacterControlManager.매니저;
         battle?.주인공_자동사격_중지();
         battle?.용병1_공격중지();
         battle?.용병2_공격중지();
         ArmoredManager.매니저?.로봇_공격일시중지();
+    }
+
+    /// <summary>The mercenaries and the robot fight again; the hero's own auto-fire stays off until the player turns it on.</summary>
+    public void 사격재개()
+    {
+        CharacterControlManager.매니저?.용병1_공격시작();
+        CharacterControlManager.매니저?.용병2_공격시작();
+        ArmoredManager.매니저?.로봇자동공격();
     }
 
     // The second video network is not part of the game yet.

@@ -49,19 +49,37 @@ public sealed partial class DataStore
             Log.Error("Save refused: the game data has not been opened, so the saved progress was never read.");
             return false;
         }
-        string? temp = null;
+        if (SaveHeld()) return true;
         try
         {
-            var bytes = SavedDataCodec.Write(_changes);
-            var path = SavedFilePath;
-            temp = path + ".tmp";
+            WriteSavedFile(SavedDataCodec.Write(_changes));
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(SaveErrorText);
+            Log.Error(e.ToString());
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Puts <paramref name="bytes"/> in place as the saved-progress file: a temporary file flushed to disk,
+    /// then one rename, the old file kept as ".bak" (a file that was never read as progress is kept aside
+    /// instead). Throws when that failed; the files on disk are then as they were.
+    /// </summary>
+    private void WriteSavedFile(byte[] bytes)
+    {
+        var path = SavedFilePath;
+        var temp = path + ".tmp";
+        try
+        {
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             if (File.Exists(path))
-                // A file that was never read as progress is kept aside instead of replacing the backup.
                 File.Replace(temp, path, _mainIsOurs ? path + ".bak" : AsideName(path), ignoreMetadataErrors: true);
             else
             {
@@ -70,21 +88,18 @@ public sealed partial class DataStore
                 File.Move(temp, path, overwrite: true);
             }
             _mainIsOurs = true;
-            return true;
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            Log.Error(SaveErrorText);
-            Log.Error(e.ToString());
             try
             {
-                if (temp != null && File.Exists(temp)) File.Delete(temp);
+                if (File.Exists(temp)) File.Delete(temp);
             }
             catch (Exception)
             {
                 // The stale temporary file is overwritten by the next save.
             }
-            return false;
+            throw;
         }
     }
 
@@ -175,6 +190,12 @@ public sealed partial class DataStore
             why = e.GetType().Name + ": " + e.Message;
             return false;
         }
+        return TryReadBytes(bytes, out changes, out why);
+    }
+
+    /// <summary>Reads saved-progress bytes as this store's change set would hold them; false (and why) when they are not this game's progress.</summary>
+    private bool TryReadBytes(byte[] bytes, out OrderedDictionary<string, SavedEntry> changes, out string why)
+    {
         if (!SavedDataCodec.TryRead(bytes, out changes, out why)) return false;
         if (!HoldsThisGamesProgress(changes))
         {

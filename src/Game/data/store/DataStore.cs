@@ -45,18 +45,21 @@ public sealed partial class DataStore
     public bool Init(string assetName, bool encrypted)
     {
         _opened = true;
-        var ok = LoadAsset(assetName, encrypted, out var rows);
-        _master = new Dictionary<string, MasterRow>(rows.Count, StringComparer.Ordinal);
-        foreach (var row in rows) _master.TryAdd(row.Key, row);
+        var ok = LoadMaster(assetName, encrypted, out var rows);
 
         LoadSavedProgress();
+        ListKeys(rows);
+        return ok;
+    }
 
+    /// <summary>Rebuilds the key lists: master rows in asset order, then keys known only to the change set.</summary>
+    private void ListKeys(List<MasterRow> rows)
+    {
         _keyLists.Clear();
         foreach (var row in rows)
             if (ReferenceEquals(_master[row.Key], row)) ListKey(row.Schema, row.Key);
         foreach (var (key, entry) in _changes)
             if (!_master.ContainsKey(key)) ListKey(entry.Schema, key);
-        return ok;
     }
 
     /// <summary>The master row of a key, or null when the asset has none.</summary>
@@ -142,6 +145,15 @@ public sealed partial class DataStore
             _keyLists.Add(schema, list);
         }
         if (list.Set.Add(key)) list.Keys.Add(key);
+    }
+
+    /// <summary>Loads the data asset into the master rows (empty when it cannot be used).</summary>
+    private bool LoadMaster(string assetName, bool encrypted, out List<MasterRow> rows)
+    {
+        var ok = LoadAsset(assetName, encrypted, out rows);
+        _master = new Dictionary<string, MasterRow>(rows.Count, StringComparer.Ordinal);
+        foreach (var row in rows) _master.TryAdd(row.Key, row);
+        return ok;
     }
 
     private bool LoadAsset(string assetName, bool encrypted, out List<MasterRow> rows)

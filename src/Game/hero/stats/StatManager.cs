@@ -208,7 +208,7 @@ public sealed partial class StatManager : Component
         }
         유저 = new UserData(ItemKeys._USER__유저데이터);
         t.드롭 += 유저.레벨 * 0.2f;
-        연결_캐릭터정보_갱신();
+        CharacterInfoManager.매니저?.캐릭터정보_갱신();
     }
 
     /// <summary>The hero's fire interval in seconds for the next wait of the auto-fire loop (never below <see cref="최소공속"/>).</summary>
@@ -242,7 +242,4 @@ public sealed partial class StatManager : Component
     }
 
     private static int 정수(float v) => (int)Math.Round((double)v, MidpointRounding.ToEven);
-
-    // Link to the character window, which is built with that screen; until then there is no window to redraw.
-    partial void 연결_캐릭터정보_갱신();
 }

@@ -35,6 +35,12 @@ public sealed class AnalyticsManager : PersistentSingleton<AnalyticsManager>
     /// <summary>Counts the play-time reward reports since start.</summary>
     public int 접속유지보상보고수 { get; private set; }
 
+    /// <summary>Counts the level-reward reports since start.</summary>
+    public int 레벨보상보고수 { get; private set; }
+
+    /// <summary>A level reward was claimed (event "레벨보상"); nothing is sent yet, as for the level-up.</summary>
+    public void 로그_레벨보상() => 레벨보상보고수++;
+
     /// <summary>A daily check-in succeeded (event "출석체크"); nothing is sent yet, as for the level-up.</summary>
     public void 로그_출석체크() => 출석체크보고수++;
 

@@ -2,11 +2,12 @@ using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 using IdleShooter.Testing;
+using IdleShooter.Tests.Services.GameServices;
 using static IdleShooter.Tests.Core.Settings.SettingsPath;
 
 namespace IdleShooter.Tests.Core.Settings;
 
-/// <summary>Play time, the scrolling tips, the back key's quit question and the cloud button without game services.</summary>
+/// <summary>Play time, the scrolling tips, the back key's quit question and the cloud-save button.</summary>
 public sealed class HousekeepingTests : IDisposable
 {
     private const int Cap = UtilManager.플레이최대시간;
@@ -106,27 +107,28 @@ public sealed class HousekeepingTests : IDisposable
     }
 
     [Fact]
-    public void The_cloud_save_button_without_game_services_saves_and_gives_the_screen_back()
+    public void The_cloud_save_button_stops_the_fire_uploads_with_its_notice_and_gives_the_screen_back()
     {
         GameRun.Seed(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 용병1 = "용병_1" });
-        var host = _run.BootMain().UntilBattleStarted();
+        var host = _run.BootMain().UntilBattleStarted().SignedIn();
         var battle = host.Battle();
         battle.주인공_자동사격_시작();
         _ = new UserData(ItemKeys._USER__유저데이터) { 루비 = 4242 };
 
         host.TapSetting("버튼_클라우드저장").Advance(1.2);
         Assert.Equal(4242, new UserData(GameRun.ReadSaved(), ItemKeys._USER__유저데이터).루비);
-        Assert.False(host.IsShown(Loading));
+        Assert.True(host.IsShown(Loading), "the upload is under way");
         Assert.False(battle.자동사격여부);
         Assert.False(battle.코루틴_용병1자동사격!.IsRunning);
 
-        host.Advance(4);
+        // The upload's own save, 1 s, then the open and the write: the popup closes with the outcome.
+        host.Advance(1);
+        Assert.False(host.IsShown(Loading));
+        Assert.Equal(TranslationManager.번역하기("번역_258"), host.LabelText("GameMain/UI/NoticeManager/팝업_알림/라벨_알림메시지"));
+        Assert.Equal(File.ReadAllBytes(_run.SavePath), GameServicesRun.CloudBytes(_run));
+
+        host.Advance(3);
         Assert.True(battle.코루틴_용병1자동사격!.IsRunning);
         Assert.False(battle.자동사격여부); // the hero's own fire waits for the player
-
-        // The other two service buttons have nothing to open yet and change nothing.
-        host.Tap(Content + "/버튼_클라우드불러오기").Tap(Content + "/버튼_랭킹");
-        Assert.True(host.IsShown(Popup));
-        Assert.False(host.IsShown(Loading));
     }
 }
