@@ -141,8 +141,8 @@ public sealed partial class ShopManager
             if (skill.재화타입 == 1) skill.현재레벨 = 0;
         유저정보 = new UserData(ItemKeys._USER__유저데이터);
         유저정보.스킬포인트 = 유저정보.레벨;
-        연결_액티브스킬정보모두업데이트();
-        연결_스텟포인트_갱신();
+        CharacterInfoManager.매니저?.액티브스킬정보모두업데이트();
+        CharacterInfoManager.매니저?.스텟포인트_갱신();
         SkillManager.매니저?.하단스킬레벨갱신();
         GameDataStore.Save();
         알림(스킬초기화알림);
@@ -167,7 +167,4 @@ public sealed partial class ShopManager
         재화.보스코인 => wealth.보스코인감소(price),
         _ => wealth.이벤트코인감소(price),
     };
-
-    partial void 연결_액티브스킬정보모두업데이트();
-    partial void 연결_스텟포인트_갱신();
 }

@@ -3,6 +3,7 @@ using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.GameServices;
 
 namespace IdleShooter.Game.Purchases;
 
@@ -121,7 +122,7 @@ public sealed partial class IapManager : PersistentSingleton<IapManager>
         if (GameDataStore.Save() && 주문번호 != null) 결제서비스.상태기록(주문번호, 상품키값, LocalPurchaseService.지급됨);
 
         yield return Wait.Seconds(1f);
-        연결_클라우드게임저장(false);
+        GooglePlayGameManager.매니저?.클라우드게임저장(false);
         yield return null;
         알림(감사알림);
         NoticeManager.매니저?.로딩팝업_닫기();
@@ -173,6 +174,4 @@ public sealed partial class IapManager : PersistentSingleton<IapManager>
     {
         if (label != null) label.Text = text;
     }
-
-    partial void 연결_클라우드게임저장(bool 메시지출력);
 }
