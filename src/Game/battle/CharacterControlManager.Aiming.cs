@@ -34,7 +34,8 @@ public sealed partial class CharacterControlManager
         if (용병2_활성여부) _locked2 = 잠김(Character2);
     }
 
-    private static bool 잠김(CharacterFigure? figure) =>
+    /// <summary>A figure may not aim while it is not "Ready" or is "Dead" (or is missing).</summary>
+    public static bool 잠김(CharacterFigure? figure) =>
         figure == null || !figure.Animator.GetBool(FigureAnimator.Ready) || figure.Animator.GetInteger(FigureAnimator.Dead) > 0;
 
     /// <summary>Turns the arms after the frame's updates: the hero at the target, the mercenaries at the field's centre.</summary>
@@ -65,7 +66,8 @@ public sealed partial class CharacterControlManager
         }
     }
 
-    private static bool 총기(CharacterFigure? figure) =>
+    /// <summary>The figure holds a firearm (one- or two-handed), the only weapons whose arm is aimed.</summary>
+    public static bool 총기(CharacterFigure? figure) =>
         figure is { WeaponType: WeaponType.OneHandedFirearm or WeaponType.TwoHandedFirearm };
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
@@ -42,13 +43,59 @@ public sealed partial class CharacterControlManager : Component
     /// <summary>The three buff-potion slots; the rewards read <see cref="물약정보.물약지속여부"/> of each.</summary>
     public 물약정보[] 물약 = [new(), new(), new()];
 
-    /// <summary>The damage-number pool: label objects with their position tweens and text labels, in pool order.</summary>
+    /// <summary>
+    /// A damage-number pool: label objects with their position tweens and text labels, in pool order. A label
+    /// is free while hidden; the first free one is taken.
+    /// </summary>
     public sealed class 데미지정보
     {
         public ObjectPool? 풀;
         public List<GameObject> 프리펩 = [];
         public List<TweenPosition?> 트윈_좌표 = [];
         public List<UiLabel?> 라벨_데미지 = [];
+
+        /// <summary>Makes <paramref name="count"/> hidden labels of the template "MON_DAMAGE" under <paramref name="container"/>.</summary>
+        public void 생성(Runtime runtime, GameObject container, int count)
+        {
+            if (풀 != null || !TemplateRegistry.IsRegistered(DamageNumberTemplate.Name)) return;
+            풀 = new ObjectPool(runtime, DamageNumberTemplate.Name, container, count);
+            foreach (var o in 풀.Items)
+            {
+                프리펩.Add(o);
+                트윈_좌표.Add(o.GetComponent<TweenPosition>());
+                라벨_데미지.Add(o.GetComponent<UiLabel>());
+            }
+        }
+
+        /// <summary>The index of the first hidden label, or -1 while every label shows.</summary>
+        public int 빈자리()
+        {
+            var free = 풀?.Take();
+            return free == null ? -1 : 프리펩.IndexOf(free);
+        }
+
+        /// <summary>
+        /// Label <paramref name="index"/> shows <paramref name="text"/> at <paramref name="start"/>, rises from
+        /// (x, start.Y) to (x, y) for <see cref="데미지표시시간"/>, then hides again with its tween rewound.
+        /// </summary>
+        public IEnumerator 띄우기(int index, string text, Vector2 start, int x, int y)
+        {
+            var obj = 프리펩[index];
+            var tween = 트윈_좌표[index];
+            var label = 라벨_데미지[index];
+            obj.LocalPosition = start;
+            if (label != null) label.Text = text;
+            if (tween != null)
+            {
+                tween.From = new Vector2(x, start.Y);
+                tween.To = new Vector2(x, y);
+                tween.PlayForward();
+            }
+            obj.SetActive(true);
+            yield return Wait.Seconds(데미지표시시간);
+            obj.SetActive(false);
+            tween?.ResetToBeginning();
+        }
     }
 
     /// <summary>One buff-potion slot (busy from use until its cooldown ends; the effect runs inside that).</summary>

@@ -27,6 +27,8 @@ public sealed class ResolutionSetting : Component
     private readonly List<(Camera Camera, ViewRect Original)> _fitted = new();
     private readonly Camera?[] _bars = new Camera?[2];
     private bool _fittedOnce;
+    private float _bandShare;
+    private Camera? _bandCamera;
 
     static ResolutionSetting() => RegisterTemplates();
 
@@ -60,7 +62,7 @@ public sealed class ResolutionSetting : Component
         _fittedOnce = true;
         foreach (var cam in Runtime.Cameras.All.ToArray())
         {
-            if (!cam.IsActiveAndEnabled || cam.GameObject.Scene != GameObject.Scene || cam.GameObject.Tag == BarTag) continue;
+            if (!cam.IsActiveAndEnabled || cam.GameObject.Scene != GameObject.Scene || cam.GameObject.Tag == BarTag || cam == _bandCamera) continue;
             _fitted.Add((cam, cam.Viewport));
         }
         Apply();
@@ -85,11 +87,41 @@ public sealed class ResolutionSetting : Component
         }
     }
 
+    /// <summary>
+    /// Keeps a band at the top of the screen out of the game's view: <paramref name="shareOfWidth"/> is its
+    /// height as a share of the screen's width (so it keeps its shape when the window is resized; 0 gives the
+    /// whole screen back), and <paramref name="camera"/> draws it. The game's cameras and the bars are then
+    /// fitted into the rest of the screen below the band. The banner advert lives in such a band.
+    /// </summary>
+    public void 상단띠설정(float shareOfWidth, Camera? camera)
+    {
+        _bandShare = float.IsFinite(shareOfWidth) ? Math.Max(0f, shareOfWidth) : 0f;
+        _bandCamera = camera;
+        if (_fittedOnce && !IsDestroyed) Apply();
+    }
+
+    /// <summary>Share of the screen's height the top band takes now (0 without one).</summary>
+    public float 상단띠높이
+    {
+        get
+        {
+            var screen = Runtime.Cameras.ScreenPixels;
+            return screen.Y <= 0 ? 0f : Math.Clamp(_bandShare * screen.X / screen.Y, 0f, 0.5f);
+        }
+    }
+
     private void Apply()
     {
         var screen = Runtime.Cameras.ScreenPixels;
-        var fit = ScreenFit.For(screen.X, screen.Y);
-        foreach (var (cam, original) in _fitted) cam.Viewport = fit.Map(original);
+        var band = 상단띠높이;
+        var rest = 1f - band;
+        var fit = ScreenFit.For(screen.X, screen.Y * rest);
+        foreach (var (cam, original) in _fitted) cam.Viewport = Below(fit.Map(original), rest);
+        if (_bandCamera is { IsDestroyed: false } bandCamera)
+        {
+            bandCamera.Viewport = new ViewRect(0, rest, 1, band);
+            bandCamera.GameObject.SetActive(band > 0);
+        }
 
         // Bars come after the game cameras are mapped, so they keep their own rectangles.
         for (var i = 0; i < 2; i++)
@@ -102,10 +134,13 @@ public sealed class ResolutionSetting : Component
             var bar = _bars[i];
             if (bar == null || bar.IsDestroyed) bar = _bars[i] = MakeBar();
             if (bar == null) return;
-            bar.Viewport = i == 0 ? fit.FirstBar : fit.SecondBar;
+            bar.Viewport = Below(i == 0 ? fit.FirstBar : fit.SecondBar, rest);
             bar.GameObject.SetActive(true);
         }
     }
+
+    // A rectangle of the part of the screen under the top band, in whole-screen coordinates.
+    private static ViewRect Below(ViewRect r, float rest) => rest >= 1f ? r : new ViewRect(r.X, r.Y * rest, r.Width, r.Height * rest);
 
     private Camera? MakeBar()
     {

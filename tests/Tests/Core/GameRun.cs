@@ -69,12 +69,15 @@ public sealed class GameRun : IDisposable
     /// <summary>
     /// Boots the main scene directly on an opened store, as a test of its managers needs. The profile counts
     /// as past its first main-scene start (no starter grant and its reward popup) unless
-    /// <paramref name="firstRun"/> asks for one.
+    /// <paramref name="firstRun"/> asks for one, and as having bought both advert removals (no banner band,
+    /// no interstitial over a window, no roll drawn from the game stream) unless <paramref name="adverts"/>
+    /// asks for the adverts.
     /// </summary>
-    public HeadlessHost BootMain(bool firstRun = false)
+    public HeadlessHost BootMain(bool firstRun = false, bool adverts = false)
     {
         GameDataStore.Init(UtilManager.데이터베이스, true);
         if (!firstRun) _ = new UserData(ItemKeys._USER__유저데이터) { 장비지급 = true };
+        if (!adverts) _ = new UserData(ItemKeys._USER__유저데이터) { 배너광고제거 = true, 전면광고제거 = true };
         Host.Boot(GameMainScene.Name).Frames(1);
         return Host;
     }
@@ -83,7 +86,7 @@ public sealed class GameRun : IDisposable
     /// <see cref="BootMain"/>, then lets the battle start sequence finish (its loading popup covers the screen
     /// meanwhile) and holds every fire loop, so no kill changes the balances under a test of the screens.
     /// </summary>
-    public HeadlessHost BootMainQuiet() => BootMain().UntilBattleStarted().HoldFire();
+    public HeadlessHost BootMainQuiet(bool adverts = false) => BootMain(adverts: adverts).UntilBattleStarted().HoldFire();
 
     public void Dispose()
     {

@@ -214,6 +214,11 @@ public sealed class LobbyTests
         Assert.True(host.IsShown("Lobby/UI/NoticeManager/팝업_로딩"));
 
         host.UntilScene(firstScene, 5);
+        if (firstScene == "GameTutorial")
+        {
+            // The tutorial waits for the player; its skip confirmation hands over at once.
+            host.Frames(1).Tap(Tutorial.TutorialRun.SkipButton).Tap(Tutorial.TutorialRun.SkipConfirm);
+        }
         host.UntilScene("GameMain", 10);
         Assert.True(new ClientData(GameRun.ReadSaved(), ItemKeys._CLIENT__정보).튜토리얼);
         Assert.Null(LobbyManager.매니저);

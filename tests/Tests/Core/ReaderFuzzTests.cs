@@ -119,6 +119,7 @@ public sealed class ReaderFuzzTests : IDisposable
             _ = (s.GetString(n), s.GetInt(n), s.GetNumber(n), s.GetBool(n), s.GetElement(n));
         }
         _ = (s.서버주소, s.날짜주소, s.게임이름, s.게임버전, s.앱스토어주소, s.다운로드제한시간);
+        _ = (Game.Adverts.AdvertSettings.From(s), Game.Adverts.StandInSettings.From(s));
         try
         {
             _ = s.DataKey;

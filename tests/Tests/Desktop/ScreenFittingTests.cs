@@ -125,6 +125,38 @@ public sealed class ScreenFittingTests : IDisposable
     }
 
     [Fact]
+    public void A_band_kept_at_the_top_takes_its_share_of_the_width_and_the_view_is_fitted_below_it()
+    {
+        Boot(1080, 2160);
+        var fitter = _runtime.Find("Root/Fit")!.GetComponent<ResolutionSetting>()!;
+        var bandObject = _runtime.CreateObject("Band");
+        bandObject.SetActive(false);
+        var band = bandObject.AddComponent<Camera>();
+
+        // 100 view units of the 720-unit width: 150 of 2160 pixels; the 1920-pixel view sits under it, with
+        // the 90 pixels left split into a bar above the view and one below.
+        fitter.상단띠설정(100f / 720f, band);
+        Assert.Equal(150f / 2160f, fitter.상단띠높이, 5);
+        Assert.True(band.IsActiveAndEnabled);
+        AssertRect(new ViewRect(0, 1 - 150f / 2160f, 1, 150f / 2160f), band.Viewport);
+        AssertRect(new ViewRect(0, 45f / 2160f, 1, 1920f / 2160f), _full.Viewport);
+        AssertRect(new ViewRect(0.5f, 45f / 2160f, 0.5f, 1920f / 2160f), _rightHalf.Viewport);
+        AssertRect(new ViewRect(0, 0, 1, 45f / 2160f), Bars()[0].Viewport);
+        AssertRect(new ViewRect(0, 1965f / 2160f, 1, 45f / 2160f), Bars()[1].Viewport);
+
+        // On an exact 9:16 screen the band makes side bars; giving it up restores the plain fit.
+        _runtime.Cameras.ScreenPixels = new Vector2(1080, 1920);
+        ResolutionSetting.RefitAll(_runtime);
+        AssertRect(new ViewRect(0, 1 - 150f / 1920f, 1, 150f / 1920f), band.Viewport);
+        var width = 1770f * 9f / 16f / 1080f;
+        AssertRect(new ViewRect((1 - width) / 2, 0, width, 1770f / 1920f), _full.Viewport);
+        fitter.상단띠설정(0f, band);
+        Assert.False(band.IsActiveAndEnabled);
+        AssertRect(ViewRect.Full, _full.Viewport);
+        Assert.All(Bars(), b => Assert.False(b.IsActiveAndEnabled));
+    }
+
+    [Fact]
     public void A_tap_in_the_fitted_area_lands_on_the_widget_drawn_there_and_a_tap_in_a_bar_hits_nothing()
     {
         Boot(1080, 2160);

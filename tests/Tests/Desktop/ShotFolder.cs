@@ -18,8 +18,10 @@ internal sealed class ShotFolder : IDisposable
     /// <summary>
     /// Seeds the save with <paramref name="seed"/> (a profile past its first start unless the seed says
     /// otherwise); the host runs on the development path unless <paramref name="editor"/> is false (the phone path).
+    /// The profile has bought both advert removals (no banner band moves the view, no interstitial covers a
+    /// window) unless <paramref name="adverts"/> asks for the adverts.
     /// </summary>
-    public ShotFolder(Action<DataStore> seed, bool editor = true)
+    public ShotFolder(Action<DataStore> seed, bool editor = true, bool adverts = false)
     {
         Editor = editor;
         _saves = Directory.CreateDirectory(Path.Combine(_dir.FullName, "saves")).FullName;
@@ -29,6 +31,7 @@ internal sealed class ShotFolder : IDisposable
             GameRun.Seed(store =>
             {
                 new UserData(store, ItemKeys._USER__유저데이터).장비지급 = true;
+                if (!adverts) _ = new UserData(store, ItemKeys._USER__유저데이터) { 배너광고제거 = true, 전면광고제거 = true };
                 seed(store);
             });
         }

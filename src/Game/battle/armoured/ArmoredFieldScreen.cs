@@ -26,7 +26,7 @@ public static class ArmoredFieldScreen
     public static readonly Vector2 CannonButton = new(10, -10);
 
     /// <summary>The tank's muzzle relative to its body, and the robot's relative to its feet.</summary>
-    private static readonly Vector2 TankMuzzle = new(84, 18), RobotMuzzle = new(52, 58);
+    public static readonly Vector2 TankMuzzle = new(84, 18), RobotMuzzle = new(52, 58);
 
     private const int TankDepth = 70, RobotDepth = 110, DroneDepth = 120;
 
@@ -54,7 +54,8 @@ public static class ArmoredFieldScreen
         m.오브젝트_드론2 = Drone(units, "오브젝트_드론2", "armored_drone_2");
     }
 
-    private static (GameObject, TweenPosition, UiParticles) Tank(GameObject parent, string name, string sprite)
+    /// <summary>A hidden tank body "<paramref name="name"/>" at <see cref="TankSpot"/>: its turret (with the kick) and its muzzle flash.</summary>
+    public static (GameObject, TweenPosition, UiParticles) Tank(GameObject parent, string name, string sprite)
     {
         var body = parent.Add(name).At(TankSpot).Hidden();
         body.Add("그림자").At(0, -54).Shape(ShapeKind.RoundedRect, 170, 22, new Color(0, 0, 0, 110), 11).Depth(TankDepth - 1);
@@ -70,7 +71,8 @@ public static class ArmoredFieldScreen
         return (body, top.GetComponent<TweenPosition>()!, flash);
     }
 
-    private static (GameObject, GameObject, TweenFill) Cannon(GameObject parent, string name, string blockerName, Action fire)
+    /// <summary>A hidden cannon button at <see cref="CannonButton"/> with its blocker and the reload sweep.</summary>
+    public static (GameObject, GameObject, TweenFill) Cannon(GameObject parent, string name, string blockerName, Action fire)
     {
         var button = parent.Add(name).At(CannonButton).Hidden().Shape(ShapeKind.Circle, 88, 88, Blood).Button(fire);
         button.Add("아이콘").Sprite("ui_cannon", 58, 58);
@@ -81,7 +83,8 @@ public static class ArmoredFieldScreen
         return (button, blocker, sweep.GetComponent<TweenFill>()!);
     }
 
-    private static (GameObject, RobotAnimator) Robot(GameObject parent, string name, string sprite)
+    /// <summary>A hidden robot "<paramref name="name"/>" standing at <see cref="RobotFeet"/>, with its animator.</summary>
+    public static (GameObject, RobotAnimator) Robot(GameObject parent, string name, string sprite)
     {
         var robot = parent.Add(name).At(RobotFeet).Hidden();
         robot.Add("그림자").Shape(ShapeKind.RoundedRect, 96, 20, new Color(0, 0, 0, 110), 10).Depth(RobotDepth - 1);
@@ -99,7 +102,8 @@ public static class ArmoredFieldScreen
         return (robot, animator);
     }
 
-    private static GameObject Drone(GameObject parent, string name, string sprite)
+    /// <summary>A hidden drone "<paramref name="name"/>" hovering at <see cref="DroneSpot"/>.</summary>
+    public static GameObject Drone(GameObject parent, string name, string sprite)
     {
         var drone = parent.Add(name).At(DroneSpot).Hidden();
         drone.Add("드론이미지").Sprite(sprite, 92, 92).Depth(DroneDepth)

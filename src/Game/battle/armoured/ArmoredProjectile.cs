@@ -22,6 +22,9 @@ public abstract class ArmoredProjectile : Component
     /// <summary>Flight speed in world units per second.</summary>
     protected abstract float 비행속도 { get; }
 
+    /// <summary>Fires this projectile for the unit row <paramref name="키값"/> (in the tutorial its shot always sounds).</summary>
+    public abstract void 발사(string 키값, bool 튜토리얼모드);
+
     /// <summary>One hit on attack area 공격지역 (1 field, 2 boss, 3 event, 10 tutorial); it resets the projectile.</summary>
     public abstract void 공격력처리(int 공격지역);
 

@@ -12,10 +12,10 @@ namespace IdleShooter.Game.Battle;
 /// A pooled robot bullet. Fired, it flies straight along its own right axis until its trigger touches a tagged
 /// collider: the boundary only sends it back to its pool; a target takes a hit the bullet rolls itself from
 /// the robot's row (critical by the row's chance and bonus), shown through the battle controller's damage
-/// numbers. Its collider goes off in the frame of the hit, so it hits once; it is idle (inactive, at rest
+/// numbers (the tutorial's own on its practice target). Its collider goes off in the frame of the hit, so it hits once; it is idle (inactive, at rest
 /// under its parent) again two frames and 0.1 s later.
 /// </summary>
-public sealed partial class Robot_BulletInfo : ArmoredProjectile
+public sealed class Robot_BulletInfo : ArmoredProjectile
 {
     public const string 템플릿 = "ROBOT_BULLET";
 
@@ -52,6 +52,8 @@ public sealed partial class Robot_BulletInfo : ArmoredProjectile
         총알지속여부 = true;
     }
 
+    public override void 발사(string 키값, bool 튜토리얼모드) => 총알발사(키값, 튜토리얼모드);
+
     /// <summary>One hit on attack area 공격지역 (1 field, 2 boss, 3 event, 10 tutorial), then the bullet resets.</summary>
     public override void 공격력처리(int 공격지역)
     {
@@ -67,7 +69,7 @@ public sealed partial class Robot_BulletInfo : ArmoredProjectile
         {
             임시공격력 = Rng.Range(튜토리얼최소, 튜토리얼최대 + 1);
             치명타(row.치확, 튜토리얼치공);
-            연결_튜토리얼공격력출력(임시치명타, 임시공격력);
+            Tutorial.TutorialManager.매니저?.공격력출력(임시치명타, 임시공격력);
             초기화(false);
             return;
         }
@@ -107,7 +109,4 @@ public sealed partial class Robot_BulletInfo : ArmoredProjectile
         GameObject.SetActive(false);
         if (콜라이더_총알 != null) 콜라이더_총알.Enabled = true;
     }
-
-    // The tutorial shows its own damage numbers; its combat is built with the tutorial scene.
-    partial void 연결_튜토리얼공격력출력(bool 치명타, int 공격력);
 }

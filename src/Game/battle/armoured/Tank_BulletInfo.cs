@@ -53,6 +53,8 @@ public sealed partial class Tank_BulletInfo : ArmoredProjectile
 
     protected override float 비행속도 => 대포속도;
 
+    public override void 발사(string 키값, bool 튜토리얼모드) => 대포발사(키값, 튜토리얼모드);
+
     /// <summary>Fires this shell for the tank row 탱크키값 from where it rests.</summary>
     public void 대포발사(string 탱크키값, bool 튜토리얼모드)
     {

@@ -19,6 +19,29 @@ public static partial class FieldScreen
     private static void BuildFigures(GameObject field, GameObject bullets, CharacterControlManager battle, ItemEquipmentManager dressing)
     {
         var user = new UserData(ItemKeys._USER__유저데이터);
+        var f = Figures(field, bullets);
+        f.용병1.GameObject.SetActive(user.용병1.Length > 0);
+        f.용병2.GameObject.SetActive(user.용병2.Length > 0);
+
+        dressing.주인공 = f.주인공;
+        dressing.용병1 = f.용병1;
+        dressing.용병2 = f.용병2;
+        battle.Character = f.주인공;
+        battle.총기사격정보 = f.주인공총;
+        battle.오브젝트_용병1 = f.용병1.GameObject;
+        battle.Character1 = f.용병1;
+        battle.총기사격정보1 = f.용병1총;
+        battle.오브젝트_용병2 = f.용병2.GameObject;
+        battle.Character2 = f.용병2;
+        battle.총기사격정보2 = f.용병2총;
+    }
+
+    /// <summary>The hero and the two mercenaries standing in their places on a field, each with its gun.</summary>
+    public sealed record FieldFigures(CharacterFigure 주인공, FirearmFire 주인공총, CharacterFigure 용병1, FirearmFire 용병1총, CharacterFigure 용병2, FirearmFire 용병2총);
+
+    /// <summary>Builds the three figures under <paramref name="field"/>, their bullets going under <paramref name="bullets"/>.</summary>
+    public static FieldFigures Figures(GameObject field, GameObject bullets)
+    {
         var hero = Figure(field, "주인공", HeroFeet, 100, bullets, out var heroGun);
         var merc1 = Figure(field, "용병1", Mercenary1Feet, 95, bullets, out var gun1);
         merc1.Body = Color.FromHex("4E6E58")!.Value;
@@ -26,20 +49,7 @@ public static partial class FieldScreen
         merc2.Body = Color.FromHex("6E5A4E")!.Value;
         merc1.GameObject.Scale(0.9f);
         merc2.GameObject.Scale(0.9f);
-        merc1.GameObject.SetActive(user.용병1.Length > 0);
-        merc2.GameObject.SetActive(user.용병2.Length > 0);
-
-        dressing.주인공 = hero;
-        dressing.용병1 = merc1;
-        dressing.용병2 = merc2;
-        battle.Character = hero;
-        battle.총기사격정보 = heroGun;
-        battle.오브젝트_용병1 = merc1.GameObject;
-        battle.Character1 = merc1;
-        battle.총기사격정보1 = gun1;
-        battle.오브젝트_용병2 = merc2.GameObject;
-        battle.Character2 = merc2;
-        battle.총기사격정보2 = gun2;
+        return new FieldFigures(hero, heroGun, merc1, gun1, merc2, gun2);
     }
 
     /// <summary>A kit figure with its gun, reload, shot sound and muzzle flash.</summary>
@@ -70,10 +80,20 @@ public static partial class FieldScreen
         repeat.Add("아이콘").Sprite("ui_repeat", 44, 44);
         zombies.오브젝트_자동탐험표시 = repeat.Add("오브젝트_자동탐험표시").Hidden().Shape(ShapeKind.Outline, 80, 80, Gold, 5);
 
-        var fire = controls.Add("버튼_사격").At(290, 0).Shape(ShapeKind.Circle, 110, 110, Blood).Button(() => heroGun.클릭_총알발사());
+        FireButton(controls, 290, heroGun, heroGun.클릭_총알발사);
+    }
+
+    /// <summary>
+    /// The hero's fire button "버튼_사격" at <paramref name="x"/> in a row of controls, with the magazine label
+    /// "총알수량" and the reload mark "장전중" of <paramref name="gun"/> above it.
+    /// </summary>
+    public static GameObject FireButton(GameObject controls, float x, FirearmFire gun, Action onClick)
+    {
+        var fire = controls.Add("버튼_사격").At(x, 0).Shape(ShapeKind.Circle, 110, 110, Blood).Button(onClick);
         fire.Add("아이콘").Sprite("ui_fire", 68, 68);
-        heroGun.총알수량 = LabelOf(controls.Add("총알수량").At(290, 76).Label("", 22, color: Paper));
-        var reloading = controls.Add("장전중").At(290, 100).Hidden().Sprite("bullets", 30, 30, Gold);
-        heroGun.GetComponent<FirearmReload>()!.장전중 = reloading;
+        gun.총알수량 = LabelOf(controls.Add("총알수량").At(x, 76).Label("", 22, color: Paper));
+        var reloading = controls.Add("장전중").At(x, 100).Hidden().Sprite("bullets", 30, 30, Gold);
+        gun.GetComponent<FirearmReload>()!.장전중 = reloading;
+        return fire;
     }
 }

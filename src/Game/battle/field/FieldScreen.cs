@@ -74,7 +74,8 @@ public static partial class FieldScreen
         }
     }
 
-    private static void BuildBoundaries(GameObject field)
+    /// <summary>The four "BLACK" boxes just outside the view that remove the bullets flying past everything.</summary>
+    public static void BuildBoundaries(GameObject field)
     {
         void Wall(string name, float x, float y, float w, float h)
         {

@@ -177,9 +177,6 @@ public sealed partial class Map_ZombieManager : Component
         StageManager.매니저?.모험맵정보체크(false);
     }
 
-
-    // Links to the parts not built yet: the drone advert and the ruby advert. Until they exist the call does
-    // nothing.
+    // Links to the parts not built yet: the drone advert. Until it exists the call does nothing.
     partial void 연결_드론광고_보이기();
-    partial void 연결_모험지역_루비15_보상();
 }

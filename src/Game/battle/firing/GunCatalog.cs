@@ -58,7 +58,8 @@ public static class GunCatalog
         }
     }
 
-    private static FirearmParams Parameters(string name, int magazine)
+    /// <summary>The parameter set of a gun look: the shared rate and reload, its magazine, and its pellets and bullet by name.</summary>
+    public static FirearmParams Parameters(string name, int magazine)
     {
         var spread = Shotguns.Contains(name);
         var sprite = Lasers.Contains(name) ? "bullet_laser" : Plasma.Contains(name) ? "bullet_plasma" : "bullet";

@@ -9,7 +9,7 @@ namespace IdleShooter.Game.Battle;
 /// <see cref="수명"/> seconds if it hit nothing, and on touching a tagged collider credits the hit to the
 /// shooter its own name encodes. After a hit it bursts its impact, hides, stops and is removed 0.4 s later.
 /// </summary>
-public sealed partial class Projectile : Component
+public sealed class Projectile : Component
 {
     public const float 수명 = 5f;
     public const float 제거지연 = 0.4f;
@@ -54,7 +54,7 @@ public sealed partial class Projectile : Component
     {
         문자열분리 = Name.Split('_');
         var shooter = 사수타입(문자열분리);
-        if (공격지역 == ColliderTag.지역_튜토리얼) 연결_튜토리얼공격처리(shooter);
+        if (공격지역 == ColliderTag.지역_튜토리얼) Tutorial.TutorialManager.매니저?.공격처리(shooter, 공격지역);
         else CharacterControlManager.매니저?.공격처리(shooter, 공격지역);
         충격();
     }
@@ -84,7 +84,4 @@ public sealed partial class Projectile : Component
         }
         Destroy(GameObject, 제거지연);
     }
-
-    // The tutorial's combat receives its hits here once it is built; until then a tutorial hit lands nowhere.
-    partial void 연결_튜토리얼공격처리(int shooter);
 }

@@ -23,9 +23,27 @@ public static class SkillBar
     public static GameObject Slot(GameObject parent, SkillManager skills, int index, string icon, float x, float y)
     {
         Action[] clicks = [skills.클릭_스킬1_사용, skills.클릭_스킬2_사용, skills.클릭_스킬3_사용, skills.클릭_스킬4_사용];
-        var slot = parent.Add($"스킬{index + 1}").At(x, y).Shape(ShapeKind.RoundedRect, Size, Size, Slate, 16).Button(clicks[index]);
-        slot.Add("아이콘").At(0, 4).Sprite(icon, 56, 56);
-        var level = LabelOf(slot.Add($"라벨_스킬{index + 1}").At(0, -29).Label("Lv.0", 17, color: Paper));
+        var slot = Button(parent, $"스킬{index + 1}", icon, x, y, clicks[index], skills.액티브스킬[index], $"라벨_스킬{index + 1}", out var level);
+        switch (index)
+        {
+            case 0: skills.라벨_스킬1 = level; break;
+            case 1: skills.라벨_스킬2 = level; break;
+            case 2: skills.라벨_스킬3 = level; break;
+            default: skills.라벨_스킬4 = level; break;
+        }
+        return slot;
+    }
+
+    /// <summary>
+    /// One skill button "<paramref name="name"/>" whose cover, countdowns and effect frame go to
+    /// <paramref name="info"/>; with <paramref name="levelName"/> it also shows the skill's level there.
+    /// </summary>
+    public static GameObject Button(GameObject parent, string name, string icon, float x, float y, Action onClick,
+        SkillManager.액티브스킬정보 info, string? levelName, out UiLabel? level)
+    {
+        var slot = parent.Add(name).At(x, y).Shape(ShapeKind.RoundedRect, Size, Size, Slate, 16).Button(onClick);
+        slot.Add("아이콘").At(0, levelName == null ? 0 : 4).Sprite(icon, 56, 56);
+        level = levelName == null ? null : LabelOf(slot.Add(levelName).At(0, -29).Label("Lv.0", 17, color: Paper));
 
         var cover = slot.Add("오브젝트_클릭막기").Hidden().Shape(ShapeKind.RoundedRect, Size, Size, Cover, 16).Blocker();
         var cooldown = LabelOf(cover.Add("스킬_대기시간").At(0, -2).Label("", 20, color: Paper));
@@ -34,18 +52,10 @@ public static class SkillBar
         effect.Add("배경").At(0, 27).Shape(ShapeKind.RoundedRect, 54, 22, Badge, 10);
         var left = LabelOf(effect.Add("스킬_지속시간").At(0, 27).Label("", 17, color: Gold));
 
-        var info = skills.액티브스킬[index];
         info.오브젝트_클릭막기 = cover;
         info.스킬_대기시간 = cooldown;
         info.오브젝트_지속스킬 = effect;
         info.스킬_지속시간 = left;
-        switch (index)
-        {
-            case 0: skills.라벨_스킬1 = level; break;
-            case 1: skills.라벨_스킬2 = level; break;
-            case 2: skills.라벨_스킬3 = level; break;
-            default: skills.라벨_스킬4 = level; break;
-        }
         return slot;
     }
 }

@@ -62,14 +62,17 @@ public sealed class SkillManager : Component
 
     protected override void Start()
     {
-        foreach (var s in 액티브스킬)
-        {
-            s.오브젝트_지속스킬?.SetActive(false);
-            s.오브젝트_클릭막기?.SetActive(false);
-            SetText(s.스킬_지속시간, "");
-            SetText(s.스킬_대기시간, "");
-        }
+        foreach (var s in 액티브스킬) 표시초기화(s);
         하단스킬레벨갱신();
+    }
+
+    /// <summary>A slot at rest: its effect frame and cover hidden, both countdown labels empty.</summary>
+    public static void 표시초기화(액티브스킬정보 slot)
+    {
+        slot.오브젝트_지속스킬?.SetActive(false);
+        slot.오브젝트_클릭막기?.SetActive(false);
+        SetText(slot.스킬_지속시간, "");
+        SetText(slot.스킬_대기시간, "");
     }
 
     public void 클릭_스킬1_사용() => 스킬사용(0);
@@ -111,10 +114,16 @@ public sealed class SkillManager : Component
         slot.코루틴_대기시간 = StartRoutine(코루틴_대기시간출력(n));
     }
 
-    /// <summary>The effect countdown: a step at once, then every 0.1 s; the step that leaves 0 or less ends the effect.</summary>
-    private IEnumerator 코루틴_지속시간출력(int n)
+    private IEnumerator 코루틴_지속시간출력(int n) => 지속시간카운트(액티브스킬[n]);
+
+    private IEnumerator 코루틴_대기시간출력(int n) => 대기시간카운트(액티브스킬[n], () => 스킬설정초기화(n));
+
+    /// <summary>
+    /// The effect countdown of a slot: a step at once, then every 0.1 s, showing the whole seconds left; the
+    /// step that leaves 0 or less ends the effect and hides its frame.
+    /// </summary>
+    public static IEnumerator 지속시간카운트(액티브스킬정보 slot)
     {
-        var slot = 액티브스킬[n];
         while (true)
         {
             slot.지속시간 -= 틱;
@@ -132,10 +141,9 @@ public sealed class SkillManager : Component
         }
     }
 
-    /// <summary>The cooldown countdown, in the same rhythm; its end frees the button.</summary>
-    private IEnumerator 코루틴_대기시간출력(int n)
+    /// <summary>The cooldown countdown in the same rhythm, with one decimal; at its end <paramref name="끝"/> frees the button.</summary>
+    public static IEnumerator 대기시간카운트(액티브스킬정보 slot, Action 끝)
     {
-        var slot = 액티브스킬[n];
         while (true)
         {
             slot.대기시간 -= 틱;
@@ -144,7 +152,7 @@ public sealed class SkillManager : Component
             {
                 slot.대기시간 = 0f;
                 SetText(slot.스킬_대기시간, "");
-                스킬설정초기화(n);
+                끝();
                 yield break;
             }
             yield return Wait.Seconds(틱);

@@ -32,10 +32,8 @@ public static class NoticeLayer
         n.팝업_로딩 = Loading(root, "팝업_로딩", "번역_공통_로딩");
         n.팝업_모험도전로딩 = Loading(root, "팝업_모험도전로딩", "번역_공통_전투준비");
 
-        var notice = root.Add("팝업_알림").Panel(8).Hidden();
-        notice.Add("상자").Shape(ShapeKind.RoundedRect, 620, 260, Slate, 24).Blocker();
-        n.팝업_알림 = notice;
-        n.라벨_알림메시지 = LabelOf(notice.Add("라벨_알림메시지").Label("", 32, color: Paper, maxWidth: 560));
+        n.팝업_알림 = Notice(root, out var message);
+        n.라벨_알림메시지 = message;
 
         // The toast stands over the upper field, clear of the battle buttons and between the side menus.
         var toast = root.Add("정보알림패널").At(0, 230).Panel(9).Hidden();
@@ -119,7 +117,17 @@ public static class NoticeLayer
         p.KeyButton("버튼_닫기", "번역_공통_확인", () => n.렙업팁_팝업닫기()).At(0, -180);
     }
 
-    private static GameObject Loading(GameObject root, string name, string key)
+    /// <summary>The hidden timed notice "팝업_알림" under <paramref name="root"/>, with its text "라벨_알림메시지".</summary>
+    public static GameObject Notice(GameObject root, out UiLabel message)
+    {
+        var notice = root.Add("팝업_알림").Panel(8).Hidden();
+        notice.Add("상자").Shape(ShapeKind.RoundedRect, 620, 260, Slate, 24).Blocker();
+        message = LabelOf(notice.Add("라벨_알림메시지").Label("", 32, color: Paper, maxWidth: 560));
+        return notice;
+    }
+
+    /// <summary>A hidden loading cover "<paramref name="name"/>": a dim layer that eats taps, a turning hourglass and the text of <paramref name="key"/>.</summary>
+    public static GameObject Loading(GameObject root, string name, string key)
     {
         var p = root.Add(name).Panel(6).Hidden();
         p.Add("어둡게").Shape(ShapeKind.Rect, ViewWidth, ViewHeight, Dim).Blocker();

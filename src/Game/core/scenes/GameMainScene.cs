@@ -90,6 +90,7 @@ public sealed class GameMainScene
         // notices on top).
         s => s.Notices = NoticeLayer.Build(s.Ui, NoticeDepth),
         s => s.AddManager<GameSettingManager>(),
+        Adverts.AdvertElements.Build,
         SoundSources.Build,
         SettingsScreen.Build,
         CouponScreen.Build,
@@ -166,7 +167,7 @@ public sealed class GameMainScene
     {
         OpenDataWhenStartedAlone();
         Services(ctx);
-        ctx.Root(nameof(Analytics.AnalyticsManager)).With<Analytics.AnalyticsManager>();
+        Adverts.AdvertServices.Create(ctx);
         ctx.Root(nameof(IGAWorksManager)).With<IGAWorksManager>();
         ctx.Root(nameof(IapManager)).With<IapManager>();
         var s = new GameMainScene(ctx);

@@ -80,6 +80,7 @@ public static class GameUi
     {
         ctx.Root(nameof(TranslationManager)).With<TranslationManager>();
         ctx.Root(nameof(GameServerInfo)).With<GameServerInfo>();
+        ctx.Root(nameof(Analytics.AnalyticsManager)).With<Analytics.AnalyticsManager>();
         ctx.Root(nameof(GameServices.GooglePlayGameManager)).With<GameServices.GooglePlayGameManager>();
     }
 }

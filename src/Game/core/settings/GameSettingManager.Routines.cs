@@ -114,7 +114,7 @@ public sealed partial class GameSettingManager
 
         NoticeManager.매니저?.알림팝업(TranslationManager.번역하기("번역_150"), 2f);
         if (TranslationManager.매니저 is { } translation) translation.언어갱신 = true;
-        연결_게임재시작_광고시간중지();
+        Adverts.VideoAdsManager.매니저?.게임재시작_광고시간중지();
         GameDataStore.Save();
         yield return Wait.Seconds(2f);
 
@@ -167,7 +167,4 @@ public sealed partial class GameSettingManager
         CharacterControlManager.매니저?.용병2_공격시작();
         ArmoredManager.매니저?.로봇자동공격();
     }
-
-    // The second video network is not part of the game yet.
-    partial void 연결_게임재시작_광고시간중지();
 }

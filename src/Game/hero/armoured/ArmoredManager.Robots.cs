@@ -13,11 +13,11 @@ namespace IdleShooter.Game.Hero;
 /// </summary>
 public sealed partial class ArmoredManager
 {
-    /// <summary>One robot's bullets: the objects and their components in pool order.</summary>
-    public sealed class 총알정보
+    /// <summary>One robot's bullets in pool order.</summary>
+    public sealed class 총알정보 : 발사체풀<Robot_BulletInfo>
     {
-        public List<GameObject> 프리펩 = [];
-        public List<Robot_BulletInfo> 정보 = [];
+        /// <summary>A pool of 수 idle bullets resting at the origin of <paramref name="parent"/>.</summary>
+        public static 총알정보 생성(GameObject? parent, int 수) => 채우기(new 총알정보(), Robot_BulletInfo.템플릿, parent, System.Numerics.Vector2.Zero, 수);
     }
 
     public GameObject? 로봇1_오브젝트, 로봇2_오브젝트;
@@ -31,15 +31,8 @@ public sealed partial class ArmoredManager
 
     private void 총알풀링생성()
     {
-        로봇1_총알 = 총알풀(탭_로봇1_오브젝트);
-        로봇2_총알 = 총알풀(탭_로봇2_오브젝트);
-    }
-
-    private 총알정보 총알풀(GameObject? parent)
-    {
-        var pool = new 총알정보();
-        풀채우기(Robot_BulletInfo.템플릿, parent, System.Numerics.Vector2.Zero, 로봇_풀링최대개수, pool.프리펩, pool.정보);
-        return pool;
+        로봇1_총알 = 총알정보.생성(탭_로봇1_오브젝트, 로봇_풀링최대개수);
+        로봇2_총알 = 총알정보.생성(탭_로봇2_오브젝트, 로봇_풀링최대개수);
     }
 
     /// <summary>
@@ -104,14 +97,7 @@ public sealed partial class ArmoredManager
 
             animator?.SetTrigger(RobotAnimator.Shoot);
             로봇사격횟수[robot - 1]++;
-            var pool = robot == 1 ? 로봇1_총알 : 로봇2_총알;
-            for (var i = 0; i < pool.프리펩.Count; i++)
-            {
-                if (pool.프리펩[i].ActiveSelf) continue;
-                pool.정보[i].총알발사(key, false);
-                로봇발사수[robot - 1]++;
-                break;
-            }
+            if ((robot == 1 ? 로봇1_총알 : 로봇2_총알).발사(key, false)) 로봇발사수[robot - 1]++;
         }
     }
 }

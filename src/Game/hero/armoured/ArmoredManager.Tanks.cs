@@ -14,11 +14,11 @@ namespace IdleShooter.Game.Hero;
 /// </summary>
 public sealed partial class ArmoredManager
 {
-    /// <summary>One tank's shells: the objects and their components in pool order.</summary>
-    public sealed class 대포정보
+    /// <summary>One tank's shells in pool order.</summary>
+    public sealed class 대포정보 : 발사체풀<Tank_BulletInfo>
     {
-        public List<GameObject> 프리펩 = [];
-        public List<Tank_BulletInfo> 정보 = [];
+        /// <summary>A pool of 수 idle shells resting at <paramref name="rest"/> under <paramref name="parent"/>.</summary>
+        public static 대포정보 생성(GameObject? parent, Vector2 rest, int 수) => 채우기(new 대포정보(), Tank_BulletInfo.템플릿, parent, rest, 수);
     }
 
     public GameObject? 탱크1_오브젝트_탱크본체, 탱크2_오브젝트_탱크본체;
@@ -38,15 +38,8 @@ public sealed partial class ArmoredManager
 
     private void 대포풀링생성()
     {
-        탱크1_대포 = 대포풀(탱크1_대포오브젝트, Tank_BulletInfo.탱크1_대기위치);
-        탱크2_대포 = 대포풀(탱크2_대포오브젝트, Tank_BulletInfo.탱크2_대기위치);
-    }
-
-    private 대포정보 대포풀(GameObject? parent, Vector2 rest)
-    {
-        var pool = new 대포정보();
-        풀채우기(Tank_BulletInfo.템플릿, parent, rest, 탱크_풀링최대개수, pool.프리펩, pool.정보);
-        return pool;
+        탱크1_대포 = 대포정보.생성(탱크1_대포오브젝트, Tank_BulletInfo.탱크1_대기위치, 탱크_풀링최대개수);
+        탱크2_대포 = 대포정보.생성(탱크2_대포오브젝트, Tank_BulletInfo.탱크2_대기위치, 탱크_풀링최대개수);
     }
 
     /// <summary>
@@ -99,6 +92,17 @@ public sealed partial class ArmoredManager
     {
         임시탱크 = new ArmoredData(key);
         var cooldown = Math.Max(최소공속, 임시탱크.공속);
+        return 대포한발(key, false, cooldown, blocker, delay, turret, muzzle, pool, () => 대포발사수++);
+    }
+
+    /// <summary>
+    /// One cannon shot of the tank row <paramref name="key"/>: the button blocked with its reload sweep for
+    /// 0.2 s plus <paramref name="cooldown"/>, the turret's kick after 0.1 s, the flash and the first idle shell
+    /// (<paramref name="fired"/> told) 0.1 s later. The tutorial's tank fires the same way.
+    /// </summary>
+    public static IEnumerator 대포한발(string key, bool 튜토리얼모드, float cooldown, GameObject? blocker, TweenFill? delay,
+        TweenPosition? turret, UiParticles? muzzle, 대포정보 pool, Action? fired = null)
+    {
         blocker?.SetActive(true);
         if (delay != null)
         {
@@ -115,13 +119,7 @@ public sealed partial class ArmoredManager
             muzzle.GameObject.SetActive(true);
             muzzle.Burst();
         }
-        for (var i = 0; i < pool.프리펩.Count; i++)
-        {
-            if (pool.프리펩[i].ActiveSelf) continue;
-            pool.정보[i].대포발사(key, false);
-            대포발사수++;
-            break;
-        }
+        if (pool.발사(key, 튜토리얼모드)) fired?.Invoke();
         yield return Wait.Seconds(cooldown);
 
         blocker?.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
+using IdleShooter.Game.Battle;
 using IdleShooter.Game.Data;
 
 namespace IdleShooter.Game.Hero;
@@ -88,18 +89,41 @@ public sealed partial class ArmoredManager : Component
     }
 
     /// <summary>
-    /// Fills a pool once: 수 objects of the template under the parent at its rest position, inactive (idle), and
-    /// their components in the same order. Without the parent or the template the pool stays empty.
+    /// A unit's projectiles: the objects and their components in pool order. A projectile is idle while its
+    /// object is inactive; the first idle one is fired.
     /// </summary>
-    private void 풀채우기<T>(string template, GameObject? parent, Vector2 rest, int 수, List<GameObject> objects, List<T> infos) where T : class
+    public abstract class 발사체풀<T> where T : ArmoredProjectile
     {
-        if (parent == null || !TemplateRegistry.IsRegistered(template)) return;
-        for (var i = 0; i < 수; i++)
+        public List<GameObject> 프리펩 = [];
+        public List<T> 정보 = [];
+
+        /// <summary>
+        /// Fills <paramref name="pool"/> once: 수 objects of the template under the parent at its rest position,
+        /// inactive (idle), and their components in the same order. Without the parent or the template it stays empty.
+        /// </summary>
+        protected static TPool 채우기<TPool>(TPool pool, string template, GameObject? parent, Vector2 rest, int 수) where TPool : 발사체풀<T>
         {
-            var o = Runtime.Templates.Instantiate(template, parent, rest);
-            o.SetActive(false);
-            objects.Add(o);
-            infos.Add(o.GetComponent<T>()!);
+            if (parent == null || !TemplateRegistry.IsRegistered(template)) return pool;
+            for (var i = 0; i < 수; i++)
+            {
+                var o = parent.Runtime.Templates.Instantiate(template, parent, rest);
+                o.SetActive(false);
+                pool.프리펩.Add(o);
+                pool.정보.Add(o.GetComponent<T>()!);
+            }
+            return pool;
+        }
+
+        /// <summary>Fires the first idle projectile for the unit row <paramref name="키값"/>; false when every one is out.</summary>
+        public bool 발사(string 키값, bool 튜토리얼모드)
+        {
+            for (var i = 0; i < 프리펩.Count; i++)
+            {
+                if (프리펩[i].ActiveSelf) continue;
+                정보[i].발사(키값, 튜토리얼모드);
+                return true;
+            }
+            return false;
         }
     }
 

@@ -103,7 +103,7 @@ public sealed partial class CollectionBookManager : Component
         entry.보상표시();
         정보업데이트(키값, 인덱스);
         WealthManager.매니저?.루비증가(entry.루비);
-        연결_애드몹_전면광고_출력();
+        Adverts.GoogleAdMobManager.매니저?.애드몹_전면광고_출력();
     }
 
     private (bool 수집, bool 보상, int 루비, Action 보상표시) 항목(string 키값, int 인덱스)
@@ -151,7 +151,4 @@ public sealed partial class CollectionBookManager : Component
     public void 팝업열기() => 팝업?.SetActive(true);
 
     public void 팝업닫기() => 팝업?.SetActive(false);
-
-    /// <summary>The interstitial advert's chance after a claim (the advert service).</summary>
-    partial void 연결_애드몹_전면광고_출력();
 }

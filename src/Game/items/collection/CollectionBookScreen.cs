@@ -55,6 +55,7 @@ public static class CollectionBookScreen
             views[i] = view;
         }
         Select(CollectionBookManager.좀비탭);
+        Adverts.AdvertElements.광고메시지(content, 0, -높이 / 2 + 15);
 
         s.Menus.Add(MainMenu.하단메뉴, "버튼_도감", "ui_book", "번역_메뉴_도감", book.팝업열기);
     }

@@ -77,7 +77,8 @@ public sealed class ItemEquipmentManager : Component
     // added without its kit entry is drawn instead of leaving the figure bare; its gun fires with the
     // default parameters.
 
-    private static void 총장착(CharacterFigure? figure, string sname, SpriteGroup group)
+    /// <summary>Puts the kit's gun <paramref name="sname"/> of <paramref name="group"/> (and its parameters) on a figure.</summary>
+    public static void 총장착(CharacterFigure? figure, string sname, SpriteGroup group)
     {
         if (figure == null) return;
         var entry = SpriteCollection.Shared.Find(group, sname);
@@ -85,9 +86,11 @@ public sealed class ItemEquipmentManager : Component
             group == SpriteGroup.OneHandedFirearms ? WeaponType.OneHandedFirearm : WeaponType.TwoHandedFirearm);
     }
 
-    private static void 투구장착(CharacterFigure? figure, string sname) =>
+    /// <summary>Puts the kit's helmet <paramref name="sname"/> on a figure.</summary>
+    public static void 투구장착(CharacterFigure? figure, string sname) =>
         figure?.EquipHelmet(SpriteCollection.Shared.Find(SpriteGroup.Helmets, sname)?.Sprite ?? sname);
 
-    private static void 의상장착(CharacterFigure? figure, string sname) =>
+    /// <summary>Puts the kit's outfit <paramref name="sname"/> on a figure.</summary>
+    public static void 의상장착(CharacterFigure? figure, string sname) =>
         figure?.EquipArmour(SpriteCollection.Shared.Find(SpriteGroup.Armour, sname)?.Sprites ?? (sname.Length > 0 ? [sname] : []));
 }

@@ -83,14 +83,11 @@ public sealed partial class AchievementsManager : Component
         NoticeManager.매니저?.아이템획득팝업_1(ruby.이름, "RUBY_00", 임시업적.보상수량, 0, "");
         WealthManager.매니저?.루비증가(임시업적.보상수량);
         정보업데이트(키값);
-        연결_애드몹_전면광고_출력();
+        Adverts.GoogleAdMobManager.매니저?.애드몹_전면광고_출력();
     }
 
     /// <summary>Finished: every stage claimed.</summary>
     public static bool 끝남(QuestData quest) => quest.현재단계 > quest.최대단계;
-
-    /// <summary>The interstitial advert's chance after a claim.</summary>
-    partial void 연결_애드몹_전면광고_출력();
 
     // ---- popup, alert and rows ----
 

@@ -24,6 +24,7 @@ public static class AchievementsScreen
         achievements.팝업_업적 = window.GameObject;
         var view = window.Content!.Add("스크롤").At(0, -50).ScrollView(행너비 + 20, 목록높이);
         achievements.탭목록 = view.Add("탭목록").At(0, 목록높이 / 2 - 행높이 / 2 - 8);
+        Adverts.AdvertElements.광고메시지(window.Content!, 0, 창높이 / 2 - 96);
 
         var button = s.Menus.Add(MainMenu.상단1메뉴, "버튼_업적", "ui_achievement", "번역_메뉴_업적", achievements.팝업열기);
         achievements.오브젝트_알림아이콘 = RewardUi.AlertIcon(button, "오브젝트_알림아이콘");

@@ -82,7 +82,7 @@ public sealed partial class CheckinManager
 
         var playtimeReset = PlaytimeManager.매니저?.접속유지보상_새로갱신();
         ExchangeManager.매니저?.교환_새로갱신();
-        연결_애드몹_전면광고_출력();
+        Adverts.GoogleAdMobManager.매니저?.애드몹_전면광고_출력();
         AnalyticsManager.매니저?.로그_출석체크();
 
         // The resets (and the seventh day's restart of the cycle) changed records after the save above: they
@@ -90,9 +90,6 @@ public sealed partial class CheckinManager
         if (playtimeReset != null) yield return playtimeReset;
         GameDataStore.Save();
     }
-
-    /// <summary>The interstitial advert's chance after a check-in.</summary>
-    partial void 연결_애드몹_전면광고_출력();
 
     private static void 날짜실패(string why)
     {

@@ -24,6 +24,7 @@ public static class CheckinScreen
         checkin.팝업 = window.GameObject;
         checkin.탭목록 = c.Add("탭목록").At(0, 창높이 / 2 - 150);
         RewardUi.ClaimButton(c, "버튼_출석하기", "번역_출석하기", checkin.출석보상받기, 300, 84, 30).At(0, -창높이 / 2 + 70);
+        Adverts.AdvertElements.광고메시지(c, 0, -창높이 / 2 + 140);
         s.Menus.Add(MainMenu.상단1메뉴, "버튼_출석", "ui_checkin", "번역_메뉴_출석", checkin.팝업열기);
     }
 

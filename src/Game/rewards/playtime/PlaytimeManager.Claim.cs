@@ -32,7 +32,7 @@ public sealed partial class PlaytimeManager
 
         AchievementsManager.매니저?.업적증가(AchievementsManager.접속보상);
         오브젝트_알림?.SetActive(false);
-        연결_애드몹_전면광고_출력();
+        Adverts.GoogleAdMobManager.매니저?.애드몹_전면광고_출력();
         AnalyticsManager.매니저?.로그_접속유지보상();
     }
 
@@ -73,9 +73,6 @@ public sealed partial class PlaytimeManager
         yield return null;
         카운터시작();
     }
-
-    /// <summary>The interstitial advert's chance after a claim.</summary>
-    partial void 연결_애드몹_전면광고_출력();
 
     private static void 알림(string message) => NoticeManager.매니저?.알림팝업(message, 2f);
 }

@@ -24,6 +24,7 @@ public static class PlaytimeScreen
         playtime.접속유지시간 = LabelOf(c.Add("접속유지시간").At(0, 창높이 / 2 - 120).Label("", 30, color: Paper, maxWidth: 창너비 - 60));
         playtime.탭_접속보상 = c.Add("탭_접속보상").At(-playtime.접속보상X증가값, 창높이 / 2 - 290);
         RewardUi.ClaimButton(c, "버튼_보상받기", "번역_접속보상받기", playtime.클릭_보상받기, 300, 84, 30).At(0, -창높이 / 2 + 80);
+        Adverts.AdvertElements.광고메시지(c, 0, -창높이 / 2 + 148);
 
         var button = s.Menus.Add(MainMenu.상단1메뉴, "버튼_접속보상", "ui_gift", "번역_메뉴_접속보상", playtime.클릭_팝업열기);
         playtime.오브젝트_알림 = RewardUi.AlertIcon(button, "오브젝트_알림");

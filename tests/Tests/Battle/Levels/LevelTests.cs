@@ -4,6 +4,7 @@ using IdleShooter.Game.Data;
 using IdleShooter.Game.Hero;
 using IdleShooter.Testing;
 using IdleShooter.Tests.Core;
+using IdleShooter.Tests.Services;
 
 namespace IdleShooter.Tests.Battle.Levels;
 
@@ -34,7 +35,7 @@ public sealed class LevelTests
         using var running = run;
         var table = GameDataStore.GetAllItems<ExpData>();
         Assert.Equal(101, table.Count);
-        var reports = AnalyticsManager.매니저!.레벨업보고수;
+        var reports = AnalyticsLog.Count(AnalyticsManager.레벨업);
 
         for (var level = 1; level < 100; level++)
         {
@@ -45,7 +46,8 @@ public sealed class LevelTests
             Assert.Equal((level + 1, 0, before.스킬포인트 + 1), (after.레벨, after.경험치, after.스킬포인트));
         }
         Assert.Equal(99, host.Profile().스킬포인트);
-        Assert.Equal(reports + 99, AnalyticsManager.매니저!.레벨업보고수);
+        Assert.Equal(reports + 99, AnalyticsLog.Count(AnalyticsManager.레벨업));
+        Assert.Equal("100", AnalyticsLog.Read().Last(e => e.Name == AnalyticsManager.레벨업)["레벨"]);
 
         // At the cap the bar fills to the last threshold and stays: no level 101, no further point.
         var credited = 0;

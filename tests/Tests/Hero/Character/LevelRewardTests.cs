@@ -4,6 +4,7 @@ using IdleShooter.Game.Data;
 using IdleShooter.Game.Hero;
 using IdleShooter.Game.Items;
 using IdleShooter.Testing;
+using IdleShooter.Tests.Services;
 using static IdleShooter.Tests.Hero.Character.CharacterRun;
 
 namespace IdleShooter.Tests.Hero.Character;
@@ -13,7 +14,7 @@ public sealed class LevelRewardTests
 {
     private const string Page = "쪽_렙업보상";
 
-    private static int Reports => AnalyticsManager.매니저!.레벨보상보고수;
+    private static int Reports => AnalyticsLog.Count(AnalyticsManager.레벨보상);
 
     private static List<IBagSlot> Bag(int index) => BagManager.매니저!.가방목록(index)!;
 

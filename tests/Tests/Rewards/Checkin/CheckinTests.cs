@@ -4,6 +4,7 @@ using IdleShooter.Game.Data;
 using IdleShooter.Game.Rewards;
 using IdleShooter.Testing;
 using IdleShooter.Tests.Core;
+using IdleShooter.Tests.Services;
 using static IdleShooter.Tests.Rewards.RewardsFixture;
 
 namespace IdleShooter.Tests.Rewards.Checkin;
@@ -89,7 +90,7 @@ public sealed class CheckinTests
             host.Advance(3.1);
         }
         Assert.Equal(quest + claims, new QuestData("퀘스트_1").현재달성값);
-        Assert.Equal(claims, AnalyticsManager.매니저!.출석체크보고수);
+        Assert.Equal(claims, AnalyticsLog.Count(AnalyticsManager.출석체크));
     }
 
     [Fact]
