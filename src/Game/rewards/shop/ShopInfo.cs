@@ -2,6 +2,7 @@ using IdleShooter.Engine;
 using IdleShooter.Engine.Platform;
 using IdleShooter.Engine.Text;
 using IdleShooter.Engine.Ui;
+using IdleShooter.Game.Adverts;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Igaworks;
@@ -14,7 +15,7 @@ namespace IdleShooter.Game.Rewards;
 /// coins). A limited in-app product shows its purchases left and, once none is left, the sold-out lock over
 /// the row. Every button passes the row's name to the shop.
 /// </summary>
-public sealed partial class ShopInfo : Component
+public sealed class ShopInfo : Component
 {
     public ShopData? 상점;
 
@@ -30,7 +31,7 @@ public sealed partial class ShopInfo : Component
     public GameObject? 오브젝트_인앱구매, 오브젝트_무료상점, 오브젝트_광고보기, 오브젝트_루비구매;
     public GameObject? 오브젝트_보스코인구매, 오브젝트_이벤트코인구매, 오브젝트_라벨구매제한, 오브젝트_잠김구매제한;
 
-    protected override void Start() => 연결_광고시간라벨갱신(라벨_광고남은시간);
+    protected override void Start() => VideoAdsManager.매니저?.광고시간라벨갱신(라벨_광고남은시간);
 
     /// <summary>A product with a purchase limit: every package and the two advert removals.</summary>
     public static bool 구매제한상품(ShopData record) => record.타입 == 1 || record.타입 == 4 && record.종류 is 4007 or 4008;
@@ -68,7 +69,7 @@ public sealed partial class ShopInfo : Component
                 SetText(상품타이틀, T(r.번역이름));
                 SetText(보너스수량, NumberFormat.Format("{0} +{1}", T("번역_재료_1"), NumberFormat.Plain(r.최종수량)));
                 오브젝트_광고보기?.SetActive(true);
-                연결_광고시간라벨갱신(라벨_광고남은시간);
+                VideoAdsManager.매니저?.광고시간라벨갱신(라벨_광고남은시간);
                 break;
             case 2 when kind is >= 2003 and <= 2008:
                 SetText(상품타이틀, NumberFormat.Format("{0} x{1}", T("번역_재료_1"), UtilManager.콤마구분(r.기본루비)));
@@ -152,7 +153,7 @@ public sealed partial class ShopInfo : Component
 
     public void 클릭_구매_이벤트코인() => ShopManager.매니저?.구매_이벤트코인(Name);
 
-    public void 클릭_영상광고보기() => 연결_상점광고시청();
+    public void 클릭_영상광고보기() => VideoAdsManager.매니저?.상점광고시청();
 
     /// <summary>The free row: the offerwall's page, where the service runs (on the phone path).</summary>
     public void 클릭_아이지웍스광고()
@@ -167,7 +168,4 @@ public sealed partial class ShopInfo : Component
     {
         if (label != null) label.Text = text;
     }
-
-    partial void 연결_상점광고시청();
-    partial void 연결_광고시간라벨갱신(UiLabel? label);
 }

@@ -1,3 +1,4 @@
+using IdleShooter.Game.Adverts;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Hero;
@@ -65,19 +66,16 @@ public sealed partial class IapManager
                 if (interstitial)
                 {
                     user.전면광고제거 = true;
-                    연결_전면광고_구매갱신();
+                    GoogleAdMobManager.매니저?.전면광고_구매갱신();
                 }
                 else
                 {
                     user.배너광고제거 = true;
-                    연결_배너광고_구매갱신();
+                    GoogleAdMobManager.매니저?.배너광고_구매갱신();
                 }
                 notice?.광고제거팝업(record.번역이름, interstitial ? "번역_306" : "번역_307", record.이미지, record.기본루비);
                 ShopManager.매니저?.상점정보업데이트(record.Key);
                 break;
         }
     }
-
-    partial void 연결_전면광고_구매갱신();
-    partial void 연결_배너광고_구매갱신();
 }

@@ -3,6 +3,7 @@ using IdleShooter.Game.Data;
 using IdleShooter.Game.Rewards;
 using IdleShooter.Testing;
 using IdleShooter.Tests.Core;
+using IdleShooter.Tests.Services.Adverts;
 
 namespace IdleShooter.Tests.Rewards.Shop;
 
@@ -18,12 +19,13 @@ internal sealed class ShopRun : IDisposable
     public const string Menu = "GameMain/UI/HUD/하단메뉴/버튼_상점";
     public const string Notice = RewardsFixture.Notice;
 
-    public ShopRun(Action<DataStore>? seed = null, string? status = null)
+    /// <param name="adverts">Runs the adverts on their local networks (otherwise the profile has both removed).</param>
+    public ShopRun(Action<DataStore>? seed = null, string? status = null, bool adverts = false)
     {
         Server = new StatusServer(status ?? StatusServer.StatusJson());
         Run = new GameRun(serverAddress: Server.Address);
         if (seed != null) GameRun.Seed(seed);
-        Host = Run.BootMainQuiet();
+        Host = adverts ? Run.BootWithAdverts() : Run.BootMainQuiet();
     }
 
     public StatusServer Server { get; }

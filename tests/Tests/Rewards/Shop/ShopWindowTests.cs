@@ -1,6 +1,7 @@
 using IdleShooter.Game.Data;
 using IdleShooter.Testing;
 using IdleShooter.Tests.Core;
+using IdleShooter.Tests.Services.Adverts;
 using static IdleShooter.Tests.Rewards.RewardsFixture;
 
 namespace IdleShooter.Tests.Rewards.Shop;
@@ -145,5 +146,20 @@ public sealed class ShopWindowTests
         host.Back();
         Assert.False(host.IsShown("GameMain/UI/Popups/팝업_오퍼월"));
         Assert.True(host.IsShown(ShopRun.Shop));
+    }
+
+    [Fact]
+    public void The_advert_rows_button_plays_the_video_and_its_label_counts_the_cooldown_down()
+    {
+        using var shop = new ShopRun(adverts: true);
+        var host = shop.Open();
+        var label = ShopRun.Row("상점_202") + "/오브젝트_광고보기/라벨_광고남은시간";
+        Assert.Equal(T("번역_214"), host.LabelText(label));
+        var rubies = ShopRun.User.루비;
+        shop.Press("상점_202", "오브젝트_광고보기").Frames(1);
+        host.WatchToEnd(AdvertsFixture.Video2);
+        Assert.Equal(rubies + new ShopData("상점_202").최종수량, ShopRun.User.루비);
+        host.CloseReward().Advance(1);
+        Assert.Equal("04:59", host.LabelText(label));
     }
 }

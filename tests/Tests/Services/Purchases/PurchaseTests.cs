@@ -1,3 +1,4 @@
+using IdleShooter.Game.Adverts;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Purchases;
@@ -36,7 +37,8 @@ public sealed class PurchaseTests
     [MemberData(nameof(Goods))]
     public void A_paid_product_grants_its_goods_saves_them_and_thanks_the_player(string key, int rubies, int gold, string? merc, int copies, string popup, int limit, int index)
     {
-        using var shop = new ShopRun();
+        var removal = key is "상점_407" or "상점_408";
+        using var shop = new ShopRun(adverts: removal);
         shop.Open();
         var (ruby0, gold0) = (ShopRun.User.루비, ShopRun.User.금화);
         var merc0 = merc == null ? 0 : Copies(merc);
@@ -50,7 +52,7 @@ public sealed class PurchaseTests
         Assert.Equal(scrolls0 + (key == "상점_103" ? 60 : 0), Count("아이템_101"));
         var record = new ShopData(GameRun.ReadSaved(), key);
         Assert.Equal((limit, index), (record.구매제한, record.인덱스));
-        Assert.Equal((key == "상점_407", key == "상점_408"), (saved.전면광고제거, saved.배너광고제거));
+        if (removal) Assert.Equal((key == "상점_407", key == "상점_408"), (saved.전면광고제거, saved.배너광고제거));
         var (path, name) = (popup.Split(':')[0], popup.Split(':')[1]);
         Assert.Equal(T(name), host.LabelText(Notice + "/" + path));
         Assert.Equal(LocalPurchaseService.지급됨, LastLine.상태);
@@ -59,6 +61,8 @@ public sealed class PurchaseTests
         host.Advance(1.1);
         Assert.Equal(T(IapManager.감사알림), host.NoticeText());
         Assert.False(host.Loading());
+        // The advert removed is gone at once; the other one stays.
+        if (removal) Assert.Equal((key == "상점_407", key == "상점_408"), (GoogleAdMobManager.매니저!.전면광고 == null, GoogleAdMobManager.매니저.배너광고 == null));
     }
 
     [Theory]
