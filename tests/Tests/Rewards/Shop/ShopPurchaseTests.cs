@@ -1,5 +1,4 @@
 using IdleShooter.Game.Battle;
-using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Hero;
 using IdleShooter.Testing;

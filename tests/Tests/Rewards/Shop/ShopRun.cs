@@ -19,6 +19,8 @@ internal sealed class ShopRun : IDisposable
     public const string Menu = "GameMain/UI/HUD/하단메뉴/버튼_상점";
     public const string Notice = RewardsFixture.Notice;
 
+    /// <param name="seed">Changes to the save before the scene boots.</param>
+    /// <param name="status">The status file served (an open shop by default).</param>
     /// <param name="adverts">Runs the adverts on their local networks (otherwise the profile has both removed).</param>
     public ShopRun(Action<DataStore>? seed = null, string? status = null, bool adverts = false)
     {
