@@ -41,7 +41,7 @@ public sealed partial class CharacterInfoManager
         WealthManager.매니저?.루비증가(reward.루비수량);
         NoticeManager.매니저?.아이템획득팝업_2("", ["RUBY_00", 보상그림(reward)], [reward.루비수량, reward.보상수량], 0, "번역_244");
         렙업보상정보모두업데이트();
-        연결_애드몹_전면광고_출력();
+        Adverts.GoogleAdMobManager.매니저?.애드몹_전면광고_출력();
         렙업보상_아이콘_숨기기();
         AnalyticsManager.매니저?.로그_레벨보상();
     }
@@ -67,7 +67,4 @@ public sealed partial class CharacterInfoManager
         AchievementsManager.매니저?.알림아이콘_닫기();
         오브젝트_트윈_렙업보상?.SetActive(false);
     }
-
-    /// <summary>The interstitial advert's chance after a claim.</summary>
-    partial void 연결_애드몹_전면광고_출력();
 }
