@@ -39,4 +39,20 @@ public sealed class ShopScreenshotTests
         var pay = dir.Shoot("shop-pay", 90, "버튼_상점@40", "오브젝트_인앱구매@60", "버튼_구매@75");
         Assert.True(Count(pay, Pixel(-150, -40), Pixel(150, -100), p => Near(p, 0x2E, 0x7D, 0x32, 8)) > 4_000, "no pay button on the payment panel");
     }
+
+    [DisplayFact]
+    public void In_english_the_rows_texts_fit_beside_their_buttons()
+    {
+        using var dir = new ShotFolder(store =>
+        {
+            _ = new ClientData(store, ItemKeys._CLIENT__정보) { 언어코드 = 2, 최초실행 = false, 최초언어설정 = false };
+            new ShopData(store, "상점_104").구매제한 = 0;
+        }, editor: false);
+        foreach (var tab in new[] { 1, 2, 3, 4 })
+        {
+            var shot = dir.Shoot($"shop-en-{tab}", 80, "버튼_상점@40", $"버튼_상점탭_{tab}@60");
+            // Light text in the column between the pictures and the buttons.
+            Assert.True(Count(shot, Pixel(-160, 320), Pixel(80, -540), p => p.R > 150 && p.G > 150 && p.B > 150) > 600, $"no titles on tab {tab}");
+        }
+    }
 }

@@ -27,9 +27,9 @@ public static class ShopRowTemplate
         o.Add("그림배경").At(-228, 10).Shape(ShapeKind.RoundedRect, 136, 136, Slate, 16);
         info.상품이미지 = SpriteOf(o.Add("상품이미지").At(-228, 10).Sprite("", 116, 116));
         info.상품총수량 = LabelOf(o.Add("상품총수량").At(-228, -72).Label("", 24, color: Gold));
-        info.상품타이틀 = LabelOf(o.Add("상품타이틀").At(글자X, 42).Label("", 28, TextAlign.Left, Paper, maxWidth: 232));
-        info.보너스수량 = LabelOf(o.Add("보너스수량").At(글자X, -6).Label("", 24, TextAlign.Left, Gold, maxWidth: 232));
-        var limit = o.Add("오브젝트_라벨구매제한").At(글자X, -52).Hidden();
+        info.상품타이틀 = LabelOf(o.Add("상품타이틀").At(글자X, 46).Label("", 28, TextAlign.Left, Paper, maxWidth: 232));
+        info.보너스수량 = LabelOf(o.Add("보너스수량").At(글자X, -14).Label("", 24, TextAlign.Left, Gold, maxWidth: 232));
+        var limit = o.Add("오브젝트_라벨구매제한").At(글자X, -58).Hidden();
         info.오브젝트_라벨구매제한 = limit;
         info.라벨_구매제한 = LabelOf(limit.Add("라벨_구매제한").Label("", 21, TextAlign.Left, RewardUi.Muted, maxWidth: 232));
 
