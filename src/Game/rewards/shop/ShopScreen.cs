@@ -28,32 +28,10 @@ public static class ShopScreen
         var content = window.Content!;
         shop.팝업_상점 = window.GameObject;
 
-        var views = new GameObject[ShopManager.탭수];
-        var marks = new GameObject[ShopManager.탭수];
-        void Select(int tab)
-        {
-            for (var i = 0; i < views.Length; i++)
-            {
-                views[i].SetActive(i == tab);
-                marks[i].SetActive(i == tab);
-            }
-        }
-
+        var views = TabStrip.Build(content, Tabs, i => $"버튼_상점탭_{i + 1}", i => $"상점탭_{i + 1}", 150, 158, 높이 / 2 - 148, 목록너비, 목록높이, 목록Y, 0);
+        // The first row's top sits just under the view's top; the rows run down from there.
         for (var i = 0; i < ShopManager.탭수; i++)
-        {
-            var tab = i;
-            var button = content.Add($"버튼_상점탭_{i + 1}").At((i - 1.5f) * 158f, 높이 / 2 - 148)
-                .Shape(ShapeKind.RoundedRect, 150, 96, Steel, 14f).Button(() => Select(tab));
-            marks[i] = button.Add("선택").Shape(ShapeKind.Outline, 154, 100, Gold, 4f);
-            button.Add("아이콘").At(0, 14).Sprite(Tabs[i].icon, 50, 50);
-            button.Add("글자").At(0, -30).KeyLabel(Tabs[i].key, 21, color: Paper, maxWidth: 144);
-
-            var view = content.Add($"상점탭_{i + 1}").At(0, 목록Y).ScrollView(목록너비, 목록높이);
-            // The first row's top sits just under the view's top; the rows run down from there.
-            shop.탭_상점[i] = view.Add("목록").At(0, 목록높이 / 2 - ShopRowTemplate.높이 / 2 - 8);
-            views[i] = view;
-        }
-        Select(0);
+            shop.탭_상점[i] = views[i].Add("목록").At(0, 목록높이 / 2 - ShopRowTemplate.높이 / 2 - 8);
 
         BuildDetail(s, shop);
         s.Menus.Add(MainMenu.하단메뉴, "버튼_상점", "ui_shop", "번역_메뉴_상점", shop.클릭_팝업열기);

@@ -29,7 +29,7 @@ public static class PurchaseScreen
         var root = window.GameObject;
         // The hidden panel never starts: an always-shown object joins it to the service when the scene starts,
         // then the orders a closed game left paid but not granted are granted.
-        s.Managers.Add("결제창연결").With<PurchaseLink>(l => l.Join = m =>
+        s.Managers.Add("결제창연결").With<ServiceLink<IapManager>>(l => l.Join = m =>
         {
             (m.팝업_결제, m.라벨_결제상품, m.라벨_결제가격, m.결제상품) = (root, name, price, null);
             m.미지급확인();
