@@ -50,10 +50,10 @@ public sealed partial class CharacterControlManager
         switch (공격지역)
         {
             case 3:
-                연결_이벤트몹체력감소(임시공격력);
+                Map_EventManager.매니저?.이벤트몹체력감소(임시공격력);
                 break;
             case 2:
-                연결_보스체력감소(임시공격력, ref miss);
+                miss = Map_BossManager.매니저 is { } boss && !boss.색상타격(임시공격력);
                 break;
             case 1:
                 Map_ZombieManager.매니저?.모험좀비_체력감소(임시공격력);
@@ -102,9 +102,4 @@ public sealed partial class CharacterControlManager
     private static bool 스킬적용(int slot) => SkillManager.적용중(slot);
 
     private static int 반올림(float v) => (int)Math.Round((double)v, MidpointRounding.ToEven);
-
-    // Links to the parts not built yet: the boss area (which turns a hit into a miss while the colours differ)
-    // and the event area. Until they exist a boss or event hit lands nowhere; its number still shows.
-    partial void 연결_보스체력감소(int damage, ref bool miss);
-    partial void 연결_이벤트몹체력감소(int damage);
 }

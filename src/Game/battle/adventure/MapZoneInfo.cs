@@ -56,10 +56,12 @@ public sealed class MapZoneInfo : Component
         {
             case 3:
                 SetText(이벤트시작이름1, TranslationManager.번역하기("번역_160"));
+                SetText(맵이름, 도전맵이름(맵정보));
                 Pick(오브젝트_이벤트시작, 오브젝트_이벤트시작_그림자, 맵정보.입장여부);
                 break;
             case 2:
                 SetText(보스시작이름1, TranslationManager.번역하기("번역_159"));
+                SetText(맵이름, 도전맵이름(맵정보));
                 Pick(오브젝트_보스시작, 오브젝트_보스시작_그림자, 맵정보.입장여부);
                 break;
             case 1:
@@ -78,17 +80,19 @@ public sealed class MapZoneInfo : Component
         if (new MaplistData(Name).타입 == 1) StageManager.매니저?.모험시작(Name);
     }
 
-    // Boss and event maps are entered through the challenge popup (ticket spending and area set-up),
-    // which the game does not have yet: their rows only test the map's kind for now.
+    // Boss and event maps are entered through the challenge popup, which spends the ticket and sets the area up.
     public void 클릭_보스시작()
     {
-        if (new MaplistData(Name).타입 != 2) return;
+        if (new MaplistData(Name).타입 == 2) ChallengeManager.매니저?.보스지역입장(Name);
     }
 
     public void 클릭_이벤트시작()
     {
-        if (new MaplistData(Name).타입 != 3) return;
+        if (new MaplistData(Name).타입 == 3) ChallengeManager.매니저?.이벤트지역입장(Name);
     }
+
+    /// <summary>A boss or event row's name: the stage label as stored and the map's name ("B-1 …").</summary>
+    private static string 도전맵이름(MaplistData map) => (map.지역단계 + " " + TranslationManager.번역하기(map.이름)).Trim();
 
     private static void Pick(GameObject? real, GameObject? lookAlike, bool open)
     {

@@ -9,7 +9,7 @@ namespace IdleShooter.Game.Battle;
 /// What robot bullets and tank shells share: the flight along their facing, the damage roll from the unit's
 /// row, the hand-over of a hit to the area's manager and the sound rule of a shot.
 /// </summary>
-public static partial class ArmoredHit
+public static class ArmoredHit
 {
     /// <summary>Where a hit went: damage applied, a miss (the boss's colour did not match), or nowhere (no such area).</summary>
     public enum 결과 { 적용, 빗나감, 없음 }
@@ -44,12 +44,10 @@ public static partial class ArmoredHit
         switch (area)
         {
             case ColliderTag.지역_이벤트:
-                연결_이벤트몹체력감소(damage);
+                Map_EventManager.매니저?.이벤트몹체력감소(damage);
                 return 결과.적용;
             case ColliderTag.지역_보스:
-                var miss = false;
-                연결_보스체력감소(damage, ref miss);
-                return miss ? 결과.빗나감 : 결과.적용;
+                return Map_BossManager.매니저 is { } boss && !boss.색상타격(damage) ? 결과.빗나감 : 결과.적용;
             case ColliderTag.지역_필드:
                 Map_ZombieManager.매니저?.모험좀비_체력감소(damage);
                 return 결과.적용;
@@ -65,10 +63,4 @@ public static partial class ArmoredHit
         if (튜토리얼모드) return true;
         return 클라이언트.효과음 && SleepModeManager.매니저 is not { 절전모드: true };
     }
-
-    // The boss and event areas take their hits here once they are built: the boss compares its colour with the
-    // player's and sets the miss flag instead of taking damage while they differ. Until then such a hit lands
-    // nowhere, and its number still shows.
-    static partial void 연결_보스체력감소(int damage, ref bool miss);
-    static partial void 연결_이벤트몹체력감소(int damage);
 }

@@ -1,3 +1,4 @@
+using IdleShooter.Game.Adverts;
 using IdleShooter.Game.Core;
 
 namespace IdleShooter.Game.Battle;
@@ -22,7 +23,7 @@ public sealed partial class Map_ZombieManager
     {
         오브젝트_골드광고?.SetActive(false);
         오브젝트_골드광고_그림자?.SetActive(true);
-        Adverts.GoogleAdMobManager.매니저?.모험지역_루비15_보상();
+        GoogleAdMobManager.매니저?.모험지역_루비15_보상();
     }
 
     public void 클릭_탐험지역선택()

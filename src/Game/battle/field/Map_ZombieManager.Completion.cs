@@ -124,6 +124,7 @@ public sealed partial class Map_ZombieManager
         충돌끄기();
         z.오브젝트_좀비이미지?.SetActive(false);
         if (z.오브젝트_좀비 != null) z.오브젝트_좀비.LocalPosition = 대기좌표;
+        StageManager.매니저?.탐험안내갱신();
     }
 
     /// <summary>

@@ -53,7 +53,7 @@ public sealed partial class Map_ZombieManager
         충돌켜기();
         yield return null;
         z.죽음여부 = false;
-        if (유저정보.모험단계 == 50) 연결_드론광고_보이기();
+        if (유저정보.모험단계 == 50) ChallengeManager.매니저?.드론광고_보이기();
     }
 
     private void 좀비선택(int mapIndex)

@@ -176,7 +176,4 @@ public sealed partial class Map_ZombieManager : Component
     {
         StageManager.매니저?.모험맵정보체크(false);
     }
-
-    // Links to the parts not built yet: the drone advert. Until it exists the call does nothing.
-    partial void 연결_드론광고_보이기();
 }

@@ -99,13 +99,14 @@ public sealed partial class StageManager
         탐험안내갱신();
     }
 
-    /// <summary>Shows the field's map prompt while the saved run is finished and no run is being set up.</summary>
+    /// <summary>Shows the field's map prompt while the saved run is finished, no run is being set up and no other area holds the field.</summary>
     public void 탐험안내갱신()
     {
         if (오브젝트_탐험안내 == null) return;
         var finished = new UserData(ItemKeys._USER__유저데이터).모험단계 > Map_ZombieManager.최대단계;
         var popupShown = 팝업_모험 is { ActiveSelf: true } || Map_ZombieManager.매니저?.팝업_탐험완료 is { ActiveSelf: true };
-        오브젝트_탐험안내.SetActive(finished && !popupShown);
+        var paused = Map_ZombieManager.매니저 is { 일시정지중: true };
+        오브젝트_탐험안내.SetActive(finished && !popupShown && !paused);
     }
 
     /// <summary>Starts a run of a field map from stage 1. A key that names no field map is ignored.</summary>

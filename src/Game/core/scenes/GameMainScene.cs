@@ -45,6 +45,9 @@ public sealed class GameMainScene
         s => s.AddManager<CharacterControlManager>(),
         s => s.AddManager<StageManager>(),
         s => s.AddManager<Map_ZombieManager>(),
+        s => s.AddManager<ChallengeManager>(),
+        s => s.AddManager<Map_BossManager>(),
+        s => s.AddManager<Map_EventManager>(),
         s => s.AddManager<FactoryManager>(),
         s => s.AddManager<CollectionBookManager>(),
         s => s.AddManager<ItemEquipmentManager>(),
@@ -63,6 +66,8 @@ public sealed class GameMainScene
 
         // Screens and popups, bottom to top.
         FieldScreen.Build,
+        BossScreen.Build,
+        EventScreen.Build,
         ArmoredFieldScreen.Build,
         MaterialStoreScreen.Build,
         TopBarScreen.Build,
@@ -72,6 +77,8 @@ public sealed class GameMainScene
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
+        ChallengePopup.Build,
+        ChallengeResultPopup.Build,
         CharacterScreen.Build,
         CollectionBookScreen.Build,
         RuneStoneScreen.Build,

@@ -1,6 +1,7 @@
 using System.Collections;
 using IdleShooter.Engine;
 using IdleShooter.Game.Analytics;
+using IdleShooter.Game.Battle;
 using IdleShooter.Game.Core;
 
 namespace IdleShooter.Game.Adverts;
@@ -104,10 +105,10 @@ public sealed partial class GoogleAdMobManager
                 VideoAdsManager.매니저?.상점광고보상지급();
                 break;
             case 보상광고설정.보스지역_골드2배:
-                연결_보스지역_광고보상지급();
+                Map_BossManager.매니저?.보스지역_광고보상지급();
                 break;
             case 보상광고설정.이벤트지역_골드2배:
-                연결_이벤트지역_광고보상지급();
+                Map_EventManager.매니저?.이벤트지역_광고보상지급();
                 break;
             case 보상광고설정.모험지역_루비10:
                 루비보상(10);
@@ -123,8 +124,4 @@ public sealed partial class GoogleAdMobManager
         WealthManager.매니저?.루비증가(rubies);
         NoticeManager.매니저?.아이템획득팝업_1("아이템_1", "RUBY_00", rubies, 0, "");
     }
-
-    // The boss and event areas pay their own double gold; until they exist the reward does nothing.
-    partial void 연결_보스지역_광고보상지급();
-    partial void 연결_이벤트지역_광고보상지급();
 }
