@@ -5,6 +5,7 @@ using IdleShooter.Game.Hero;
 using IdleShooter.Game.Items;
 using IdleShooter.Game.Rewards;
 using IdleShooter.Game.Igaworks;
+using IdleShooter.Game.Purchases;
 using static IdleShooter.Game.Core.GameUi;
 
 namespace IdleShooter.Game.Core;
@@ -63,6 +64,7 @@ public sealed class GameMainScene
         s => s.AddManager<MailboxManager>(),
         s => s.AddManager<CheckinManager>(),
         s => s.AddManager<PlaytimeManager>(),
+        s => s.AddManager<ShopManager>(),
         s => s.AddManager<BackKeyManager>(),
 
         // Screens and popups, bottom to top.
@@ -97,6 +99,7 @@ public sealed class GameMainScene
         CheckinScreen.Build,
         PlaytimeScreen.Build,
         AchievementsScreen.Build,
+        ShopScreen.Build,
 
         // Notices above everything, then the settings manager and its windows (their panel depths keep the
         // notices on top).
@@ -107,6 +110,7 @@ public sealed class GameMainScene
         SettingsScreen.Build,
         CouponScreen.Build,
         OfferwallScreen.Build,
+        PurchaseScreen.Build,
         SleepModeScreen.Build,
         HousekeepingScreen.Build,
         GameServices.SavedGameSelectScreen.Build,
@@ -173,6 +177,7 @@ public sealed class GameMainScene
         CheckinScreen.RegisterTemplate();
         PlaytimeScreen.RegisterTemplate();
         AchievementsScreen.RegisterTemplate();
+        ShopRowTemplate.Register();
     }
 
     /// <summary>Builds the scene (the registered builder).</summary>
@@ -182,6 +187,7 @@ public sealed class GameMainScene
         Services(ctx);
         Adverts.AdvertServices.Create(ctx);
         ctx.Root(nameof(IGAWorksManager)).With<IGAWorksManager>();
+        ctx.Root(nameof(IapManager)).With<IapManager>();
         var s = new GameMainScene(ctx);
         foreach (var step in Manifest) step(s);
         return s;

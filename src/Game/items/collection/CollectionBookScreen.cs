@@ -29,32 +29,11 @@ public static class CollectionBookScreen
         var content = window.Content!;
         book.팝업 = window.GameObject;
 
-        var views = new GameObject[CollectionBookManager.탭수];
-        var marks = new GameObject[CollectionBookManager.탭수];
-        void Select(int tab)
-        {
-            for (var i = 0; i < views.Length; i++)
-            {
-                views[i].SetActive(i == tab);
-                marks[i].SetActive(i == tab);
-            }
-        }
-
+        var views = TabStrip.Build(content, Tabs, i => $"버튼_도감탭_{i}", i => $"도감탭_{i}", 120, 128, 높이 / 2 - 148, 목록너비, 목록높이, 목록Y,
+            CollectionBookManager.좀비탭);
+        // The grid runs from (0, 0) rightwards and down; this puts its four columns in the middle.
         for (var i = 0; i < CollectionBookManager.탭수; i++)
-        {
-            var tab = i;
-            var button = content.Add($"버튼_도감탭_{i}").At((i - 2) * 128f, 높이 / 2 - 148)
-                .Shape(ShapeKind.RoundedRect, 120, 96, Steel, 14f).Button(() => Select(tab));
-            marks[i] = button.Add("선택").Shape(ShapeKind.Outline, 124, 100, Gold, 4f);
-            button.Add("아이콘").At(0, 14).Sprite(Tabs[i].icon, 50, 50);
-            button.Add("글자").At(0, -30).KeyLabel(Tabs[i].key, 20, color: Paper, maxWidth: 114);
-
-            var view = content.Add($"도감탭_{i}").At(0, 목록Y).ScrollView(목록너비, 목록높이);
-            // The grid runs from (0, 0) rightwards and down; this puts its four columns in the middle.
-            book.탭목록[i] = view.Add("목록").At(-1.5f * book.도감X증가값, 목록높이 / 2 - CollectionCellTemplate.높이 / 2 - 8);
-            views[i] = view;
-        }
-        Select(CollectionBookManager.좀비탭);
+            book.탭목록[i] = views[i].Add("목록").At(-1.5f * book.도감X증가값, 목록높이 / 2 - CollectionCellTemplate.높이 / 2 - 8);
         Adverts.AdvertElements.광고메시지(content, 0, -높이 / 2 + 15);
 
         s.Menus.Add(MainMenu.하단메뉴, "버튼_도감", "ui_book", "번역_메뉴_도감", book.팝업열기);

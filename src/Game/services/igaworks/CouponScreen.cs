@@ -35,7 +35,7 @@ public static class CouponScreen
         var root = window.GameObject;
         root.With<CouponWindow>(w => (w.Field, w.Answer) = (field, answer));
         // The hidden window never starts: an always-shown object joins it to the service when the scene starts.
-        s.Managers.Add("쿠폰창연결").With<ServiceLink>(l => l.Join = m => m.팝업_쿠폰 = root);
+        s.Managers.Add("쿠폰창연결").With<ServiceLink<IGAWorksManager>>(l => l.Join = m => m.팝업_쿠폰 = root);
 
         // The coupon button stands in the settings window, beside its quit button, where the service runs.
         if (App.Platform == Engine.Platform.PlatformKind.Android && s.Popups.Find("설정팝업/내용") is { } settings)

@@ -33,6 +33,6 @@ public static class OfferwallScreen
                 .Add("글자").KeyLabel("번역_오퍼월_완료", 26, color: Paper, maxWidth: 150);
         }
         var root = window.GameObject;
-        s.Managers.Add("오퍼월창연결").With<ServiceLink>(l => l.Join = m => m.팝업_오퍼월 = root);
+        s.Managers.Add("오퍼월창연결").With<ServiceLink<IGAWorksManager>>(l => l.Join = m => m.팝업_오퍼월 = root);
     }
 }

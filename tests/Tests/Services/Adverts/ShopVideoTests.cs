@@ -1,5 +1,4 @@
 using IdleShooter.Engine.Ui;
-using IdleShooter.Engine.Ui.Build;
 using IdleShooter.Game.Adverts;
 using IdleShooter.Game.Analytics;
 using IdleShooter.Game.Core;
@@ -19,20 +18,17 @@ public sealed class ShopVideoTests
 {
     private static int ShopRubies => new ShopData(ItemKeys._SHOP__상점_202).최종수량;
 
-    /// <summary>A countdown label as the shop's advert row offers it.</summary>
-    private static UiLabel OfferLabel(HeadlessHost host)
-    {
-        var label = host.Object("GameMain/UI/Popups").Add("라벨_광고남은시간").Label("", 24).GetComponent<UiLabel>()!;
-        Videos.광고시간라벨갱신(label);
-        return label;
-    }
+    /// <summary>The countdown label of the shop's advert row, which the row binds when the shop is built.</summary>
+    private static UiLabel ShopLabel(HeadlessHost host) => host.Component<UiLabel>(ShopLabelPath);
+
+    private const string ShopLabelPath = "GameMain/UI/Popups/팝업_상점/내용/상점탭_2/목록/상점_202/오브젝트_광고보기/라벨_광고남은시간";
 
     [Fact]
     public void A_finished_video_pays_the_rows_rubies_and_the_label_counts_300_s_down_while_the_button_does_nothing()
     {
         using var run = new GameRun();
         var host = run.BootWithAdverts();
-        var label = OfferLabel(host);
+        var label = ShopLabel(host);
         Assert.Equal(T("번역_214"), label.Text);
         var (rubies, quest) = (User.루비, ShopAdvertQuest);
 
@@ -71,7 +67,7 @@ public sealed class ShopVideoTests
     {
         using var run = new GameRun();
         var host = run.BootWithAdverts(s => s.영상2재생실패 = fails);
-        var label = OfferLabel(host);
+        var label = ShopLabel(host);
         var (rubies, quest) = (User.루비, ShopAdvertQuest);
 
         Videos.상점광고시청();
@@ -90,7 +86,7 @@ public sealed class ShopVideoTests
         using var run = new GameRun();
         var host = run.BootWithAdverts(s => s.영상2준비 = false);
         host.Until(() => Ads.보상광고!.IsLoaded, 3, "the first network's video");
-        var label = OfferLabel(host);
+        var label = ShopLabel(host);
         var (rubies, quest) = (User.루비, ShopAdvertQuest);
 
         Videos.상점광고시청();
@@ -124,19 +120,18 @@ public sealed class ShopVideoTests
         GameRun.Seed(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 광고시간1 = 100 });
         var host = run.BootWithAdverts();
 
-        // The saved cooldown waits for the shop's label.
+        // The shop built with the scene binds its row's label, so the saved cooldown runs from the start.
+        var label = ShopLabel(host);
         var start = User.광고시간1;
-        host.Advance(5);
-        Assert.Equal(start, User.광고시간1);
-        var label = OfferLabel(host);
+        Assert.InRange(start, 90, 99);
         host.Advance(10);
         Assert.Equal(start - 10, User.광고시간1);
         Assert.Equal(UtilManager.분초(start - 10), label.Text);
 
-        // A scene load without the language restart's stop: the new shop offers its label, the old one is gone.
+        // A scene load without the language restart's stop: the new shop binds its label, the old one is gone.
         host.Runtime.Scenes.LoadNow(GameMainScene.Name);
         host.Frames(1);
-        label = OfferLabel(host);
+        label = ShopLabel(host);
         var reloaded = User.광고시간1;
         host.Advance(10);
         Assert.Equal(reloaded - 10, User.광고시간1);
@@ -144,14 +139,17 @@ public sealed class ShopVideoTests
 
         // The language restart stops the countdown until the new scene's shop binds its label.
         GameSettingManager.매니저!.StartRoutine(GameSettingManager.매니저.언어적용재시작());
-        host.Until(() => GameSettingManager.매니저 != null && host.Runtime.Find("GameMain/UI/Popups/라벨_광고남은시간") == null, 10, "the restart");
+        host.Advance(0.5);
         var stopped = User.광고시간1;
-        host.Advance(5);
+        host.Advance(1.5);
         Assert.Equal(stopped, User.광고시간1);
-        label = OfferLabel(host);
+        host.Until(() => host.Runtime.Find(ShopLabelPath)?.GetComponent<UiLabel>() is { } next && !ReferenceEquals(next, label), 10, "the restart");
+        label = ShopLabel(host);
+        var resumed = User.광고시간1;
+        Assert.InRange(resumed, stopped - 1, stopped);
         host.Advance(3);
-        Assert.Equal(stopped - 3, User.광고시간1);
-        Assert.Equal(UtilManager.분초(stopped - 3), label.Text);
+        Assert.Equal(resumed - 3, User.광고시간1);
+        Assert.Equal(UtilManager.분초(resumed - 3), label.Text);
     }
 
     [Fact]
