@@ -13,10 +13,7 @@ namespace IdleShooter.Game.Items;
 public static class FactoryScreen
 {
     public const float 너비 = 680f, 높이 = 1180f;
-    private const float 목록높이 = 940f, 목록Y = -70f;
-
-    /// <summary>The radio group of the four tabs.</summary>
-    public const int 탭그룹 = 43;
+    private const float 목록높이 = 920f, 목록Y = -80f;
 
     private static readonly (string Icon, string Key)[] Tabs =
     [
@@ -30,18 +27,10 @@ public static class FactoryScreen
         m.팝업_군수공장 = window.GameObject;
         var content = window.Content!;
 
+        var views = TabStrip.Build(content, Tabs, i => $"버튼_공장탭_{i + 1}", i => $"공장탭_{i + 1}", 144, 152, 높이 / 2 - 128, 640, 목록높이, 목록Y, 0);
         for (var i = 0; i < Tabs.Length; i++)
         {
-            var page = content.Add($"공장탭_{i + 1}");
-            if (i > 0) page.SetActive(false);
-            var tab = content.Add($"버튼_공장탭_{i + 1}").At((i - 1.5f) * 152, 높이 / 2 - 128)
-                .Shape(ShapeKind.RoundedRect, 144, 76, Steel, 16).Toggle(탭그룹, on: i == 0, changed: on => page.SetActive(on));
-            tab.Add("선택").ToggleMark().Shape(ShapeKind.Outline, 150, 82, Gold, 4);
-            tab.Add("아이콘").At(-46, 0).Sprite(Tabs[i].Icon, 44, 44);
-            tab.Add("글자").At(20, 0).KeyLabel(Tabs[i].Key, 24, color: Paper, maxWidth: 90);
-
-            var view = page.Add("스크롤").At(0, 목록Y).ScrollView(640, 목록높이);
-            var list = view.Add("목록").At(0, 목록높이 / 2 - FactoryTemplates.높이 / 2 - 6);
+            var list = views[i].Add("목록").At(0, 목록높이 / 2 - FactoryTemplates.높이 / 2 - 6);
             if (i < 3) m.탭_제작[i] = list;
             else m.변환탭 = list;
         }

@@ -19,9 +19,6 @@ public static class SynthesisScreen
     public const float 너비 = 680f, 높이 = 1180f;
     private const float 목록위 = 350f, 목록높이 = 600f;
 
-    /// <summary>The radio group of the two tabs.</summary>
-    public const int 탭그룹 = 44;
-
     public static void Register() => TemplateRegistry.Register(ItemSynthesisManager.칸템플릿, Cell);
 
     public static void Build(GameMainScene s)
@@ -31,25 +28,14 @@ public static class SynthesisScreen
         m.팝업_합성 = window.GameObject;
         var c = window.Content!;
 
-        (string Icon, string Key, Action Click)[] tabs = [("helmet_09", "번역_합성_투구", m.탭클릭_투구), ("outfit_14", "번역_합성_의상", m.탭클릭_의상)];
-        for (var i = 0; i < 2; i++)
-        {
-            var page = c.Add($"합성탭_{i + 1}");
-            if (i > 0) page.SetActive(false);
-            var click = tabs[i].Click;
-            var tab = c.Add($"버튼_합성탭_{i + 1}").At(-150 + i * 300, 높이 / 2 - 128).Shape(ShapeKind.RoundedRect, 280, 76, Steel, 16)
-                .Toggle(탭그룹, on: i == 0, changed: on =>
-                {
-                    page.SetActive(on);
-                    if (on) click();
-                });
-            tab.Add("선택").ToggleMark().Shape(ShapeKind.Outline, 288, 84, Gold, 4);
-            tab.Add("아이콘").At(-90, 0).Sprite(tabs[i].Icon, 48, 48);
-            tab.Add("글자").At(20, 0).KeyLabel(tabs[i].Key, 28, color: Paper, maxWidth: 180);
-
-            var view = page.Add("스크롤").At(0, 목록위 - 목록높이 / 2).ScrollView(640, 목록높이);
-            m.토글탭[i] = view.Add("합성가방_" + (i + 1)).At(-2 * 124f, 목록높이 / 2 - 64);
-        }
+        (string Icon, string Key)[] tabs = [("helmet_09", "번역_합성_투구"), ("outfit_14", "번역_합성_의상")];
+        var views = TabStrip.Build(c, tabs, i => $"버튼_합성탭_{i + 1}", i => $"합성탭_{i + 1}", 280, 300, 높이 / 2 - 128, 640, 목록높이, 목록위 - 목록높이 / 2, 0,
+            tab =>
+            {
+                if (tab == 0) m.탭클릭_투구();
+                else m.탭클릭_의상();
+            });
+        for (var i = 0; i < 2; i++) m.토글탭[i] = views[i].Add("합성가방_" + (i + 1)).At(-2 * 124f, 목록높이 / 2 - 64);
 
         c.Add("안내").At(-310, 목록위 + 35).KeyLabel("번역_합성_안내", 22, TextAlign.Left, Paper, maxWidth: 420);
         var choose = c.Add("버튼_등급선택").At(220, 목록위 + 35).Shape(ShapeKind.RoundedRect, 190, 56, Steel, 14).Button(m.클릭_등급선택);

@@ -12,7 +12,7 @@ public sealed class FactoryTests
 {
     public const string 창 = "GameMain/UI/Popups/팝업_군수공장";
 
-    private static string Row(int tab, string key) => $"{창}/내용/공장탭_{tab}/스크롤/목록/{key}";
+    private static string Row(int tab, string key) => $"{창}/내용/공장탭_{tab}/목록/{key}";
 
     private static FactoryManager Factory => FactoryManager.매니저!;
 

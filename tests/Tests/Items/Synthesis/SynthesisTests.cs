@@ -16,7 +16,7 @@ public sealed class SynthesisTests
 
     private static ItemSynthesisManager Synth => ItemSynthesisManager.매니저!;
 
-    private static string Cell(int tab, string slot) => $"{창}/내용/합성탭_{tab + 1}/스크롤/합성가방_{tab + 1}/{slot}";
+    private static string Cell(int tab, string slot) => $"{창}/내용/합성탭_{tab + 1}/합성가방_{tab + 1}/{slot}";
 
     private static ItemSynthesisInfo Info(HeadlessHost host, int tab, string slot) => host.Object(Cell(tab, slot)).GetComponent<ItemSynthesisInfo>()!;
 
