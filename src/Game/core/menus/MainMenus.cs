@@ -82,7 +82,12 @@ public sealed class MainMenus
         {
             하단메뉴.Child("배경")?.SetActive(list.Count > 0);
             var step = Math.Min(RowStep, ViewWidth / list.Count);
-            for (var i = 0; i < list.Count; i++) list[i].At((i - (list.Count - 1) / 2f) * step, 6);
+            for (var i = 0; i < list.Count; i++)
+            {
+                list[i].At((i - (list.Count - 1) / 2f) * step, 6);
+                // A crowded row wraps its captions instead of letting them run into the neighbours'.
+                if (list[i].Child("글자")?.GetComponent<UiLabel>() is { } caption) caption.MaxWidth = step - 6;
+            }
             return;
         }
         // Columns run down from their top; a long menu starts a second column inwards.
