@@ -1,4 +1,3 @@
-using System.Globalization;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Files;
 
@@ -80,7 +79,7 @@ public sealed partial class DataStore
                 fs.Flush(flushToDisk: true);
             }
             if (File.Exists(path))
-                File.Replace(temp, path, _mainIsOurs ? path + ".bak" : AsideName(path), ignoreMetadataErrors: true);
+                File.Replace(temp, path, _mainIsOurs ? path + ".bak" : KeptAside.Name(path), ignoreMetadataErrors: true);
             else
             {
                 if (Directory.Exists(path) && MoveAside(path) == path)
@@ -215,34 +214,5 @@ public sealed partial class DataStore
         return false;
     }
 
-    /// <summary>
-    /// Renames a file (or a folder) that could not be read, never deleting it; returns where it is now
-    /// (its own path when the rename failed).
-    /// </summary>
-    private static string MoveAside(string path)
-    {
-        try
-        {
-            var aside = AsideName(path);
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside);
-            Log.Warn($"The unreadable saved-progress file was kept as {aside}.");
-            return aside;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"The unreadable saved-progress file {path} could not be moved aside: {e.Message}");
-            return path;
-        }
-    }
-
-    private static string AsideName(string path)
-    {
-        // The file's own modification time names it: the game does not read the wall clock.
-        var stamp = (Directory.Exists(path) ? Directory.GetLastWriteTimeUtc(path) : File.GetLastWriteTimeUtc(path))
-            .ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.unreadable-{stamp}";
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
-        return aside;
-    }
+    private static string MoveAside(string path) => KeptAside.Move(path, "saved-progress file");
 }

@@ -71,7 +71,10 @@ public sealed partial class LocalPlayGames
         return list;
     }
 
-    /// <summary>Writes the copy unless a conflict keeps the other version; the copy the cloud holds afterwards, or null on failure.</summary>
+    /// <summary>
+    /// Writes the copy unless a conflict keeps the other version; the copy written, or null when nothing was
+    /// written (a failure, or a conflict that kept the other version: this copy did not reach the cloud).
+    /// </summary>
     private SavedGameInfo? Commit(SavedGameInfo game, TimeSpan playedTime, string description, byte[] data)
     {
         if (CloudFolder() == null || !IsSavedGameName(game.Name)) return null;
@@ -82,7 +85,7 @@ public sealed partial class LocalPlayGames
             // Written from elsewhere since this copy was opened.
             var incomingWins = game.Strategy == ConflictStrategy.LongestPlaytime && playedTime >= current.PlayedTime;
             if (DebugLog) Log.Info($"Game services: conflict on the saved game; the {(incomingWins ? "new" : "other")} version is kept.");
-            if (!incomingWins) return current;
+            if (!incomingWins) return null;
         }
         var written = new SavedGameInfo(game.Name, description, playedTime, current.Version + 1, game.Strategy);
         var meta = new JsonObject
@@ -100,7 +103,7 @@ public sealed partial class LocalPlayGames
     private SavedGameInfo? ReadInfo(string name, ConflictStrategy strategy)
     {
         if (CloudFolder() == null) return null;
-        var meta = ReadJson(Path.Combine("cloud", AccountKey(_playerId), name + ".json")) as JsonObject;
+        var meta = ReadJson(Path.Combine("cloud", AccountKey(_playerId), name + ".json"));
         var description = meta?["description"] is JsonValue d && d.TryGetValue(out string? text) ? text : "";
         var played = meta?["playedTimeMs"] is JsonValue p && p.TryGetValue(out long ms) && ms >= 0 ? TimeSpan.FromMilliseconds(ms) : TimeSpan.Zero;
         var version = meta?["version"] is JsonValue v && v.TryGetValue(out long n) && n >= 0 ? n : 0;

@@ -33,7 +33,7 @@ public sealed partial class LocalPlayGames
     public List<BoardEntry> Scores(string boardId)
     {
         var list = new List<BoardEntry>();
-        if ((ReadJson(LeaderboardsFile) as JsonObject)?[boardId] is not JsonObject board) return list;
+        if (ReadJson(LeaderboardsFile)?[boardId] is not JsonObject board) return list;
         var known = KnownAccounts();
         var player = _playerId.Length > 0 ? AccountKey(_playerId) : "";
         foreach (var (key, value) in board)
@@ -47,7 +47,7 @@ public sealed partial class LocalPlayGames
     {
         // A file that is there but unreadable keeps every board's scores: nothing is written over it.
         if (!TryReadJson(LeaderboardsFile, out var node)) return false;
-        var all = node as JsonObject ?? new JsonObject();
+        var all = node ?? new JsonObject();
         if (all[boardId] is not JsonObject board)
         {
             board = new JsonObject();
@@ -67,11 +67,9 @@ public sealed partial class LocalPlayGames
     {
         var known = new Dictionary<string, SignInChoice>(StringComparer.Ordinal);
         foreach (var (choice, id) in _sessionIds) known[AccountKey(id)] = choice;
-        if (ReadJson(AccountsFile) is JsonObject accounts)
-        {
-            if (accounts["local"] is JsonValue l && l.TryGetValue(out string? local) && IsAccountId(local)) known.TryAdd(AccountKey(local), SignInChoice.Local);
-            if (accounts["other"] is JsonValue o && o.TryGetValue(out string? other) && IsAccountId(other)) known.TryAdd(AccountKey(other), SignInChoice.Other);
-        }
+        var accounts = ReadAccounts();
+        if (accounts.Local is { } local) known.TryAdd(AccountKey(local), SignInChoice.Local);
+        if (accounts.Other is { } other) known.TryAdd(AccountKey(other), SignInChoice.Other);
         return known;
     }
 }

@@ -21,7 +21,8 @@ public enum SignInChoice
 
 /// <summary>
 /// The game services of this computer, in place of the phone's: two local accounts whose ids are created once
-/// and kept in the data folder ("play-games/accounts.json"), a sign-in dialog that offers them (or
+/// and kept in the data folder ("play-games/accounts.json", LocalPlayGames.Accounts.cs), a sign-in dialog that
+/// offers them the first time (later launches sign in as the account that signed in last, as a phone does; or
 /// <see cref="ScriptedChoice"/> for scripted runs), a cloud folder per account (LocalPlayGames.Cloud.cs) and a
 /// leaderboard file (LocalPlayGames.Leaderboards.cs). "play-games/settings.json" can make the cloud's open,
 /// read or write fail (<c>{"openFails": true}</c> ...) so every failure path can be played. Account ids never
@@ -40,9 +41,10 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
     private readonly Dictionary<SignInChoice, string> _sessionIds = [];
     private string _playerId = "";
 
+    /// <summary>Reads the failure switches of the settings file; a file that cannot be read leaves every switch off.</summary>
     public LocalPlayGames()
     {
-        var settings = ReadJson(SettingsFile) as JsonObject;
+        var settings = ReadJson(SettingsFile);
         OpenFails = Flag(settings, "openFails");
         ReadFails = Flag(settings, "readFails");
         WriteFails = Flag(settings, "writeFails");
@@ -88,9 +90,9 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
         }
         _waitingForSignIn.Add(done);
         if (_waitingForSignIn.Count > 1) return; // the dialog already asks; every caller gets its answer
-        if (ScriptedChoice is { } scripted)
+        if ((ScriptedChoice ?? RememberedAccount()) is { } known)
         {
-            Later(() => SignIn(scripted));
+            Later(() => SignIn(known));
             return;
         }
         if (SignInDialog.현재 is { } dialog) dialog.열기(SignIn);
@@ -108,6 +110,7 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
         {
             _playerId = id;
             SignedInAs = choice;
+            Remember(choice, id);
         }
         if (DebugLog) Log.Info($"Game services: sign-in {(choice == SignInChoice.Cancel ? "cancelled" : "as the " + choice.ToString().ToLowerInvariant() + " account")}.");
         var ok = _playerId.Length > 0;
@@ -115,39 +118,6 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
         _waitingForSignIn.Clear();
         foreach (var done in waiting) done(ok);
     }
-
-    /// <summary>
-    /// The id of a local account, created the first time it is needed and kept in the accounts file. When the
-    /// data folder cannot keep it, this session uses a new id of its own (the save then binds to it). An
-    /// accounts file that is there but cannot be read is never replaced: the sign-in fails (null) and the
-    /// next launch tries again, so a save never loses the account it belongs to.
-    /// </summary>
-    private string? AccountId(SignInChoice choice)
-    {
-        if (_sessionIds.TryGetValue(choice, out var kept)) return kept;
-        var name = choice == SignInChoice.Local ? "local" : "other";
-        if (!TryReadJson(AccountsFile, out var node)) return null;
-        var accounts = node as JsonObject ?? new JsonObject();
-        var id = accounts[name] is JsonValue v && v.TryGetValue(out string? text) && IsAccountId(text) ? text : null;
-        if (id == null)
-        {
-            id = NewAccountId();
-            accounts[name] = id;
-            if (!WriteJson(AccountsFile, accounts)) Log.Warn("Game services: the account could not be kept; this session uses a new one.");
-        }
-        _sessionIds[choice] = id;
-        return id;
-    }
-
-    /// <summary>"g" and twenty digits, like the phone's player ids.</summary>
-    private static string NewAccountId()
-    {
-        var b = new StringBuilder("g", 21);
-        for (var i = 0; i < 20; i++) b.Append((char)('0' + RandomNumberGenerator.GetInt32(10)));
-        return b.ToString();
-    }
-
-    private static bool IsAccountId(string? s) => s is { Length: > 1 and <= 64 } && s.All(char.IsAsciiLetterOrDigit);
 
     /// <summary>A short hash that names an account's folder and file entries without showing its id.</summary>
     internal static string AccountKey(string playerId) =>
@@ -158,12 +128,16 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
 
     // ---- files of the local services ----
 
-    /// <summary>The services' folder inside the data folder; throws when the data folder cannot be used.</summary>
+    /// <summary>
+    /// The services' folder inside the data folder; throws when the data folder cannot be used. A file where the
+    /// folder belongs is moved aside (its bytes kept) so the services can keep their files again.
+    /// </summary>
     private static string Folder
     {
         get
         {
             var dir = PersistentData.PathOf(FolderName);
+            if (File.Exists(dir)) KeptAside.Move(dir, "game-services folder");
             Directory.CreateDirectory(dir);
             return dir;
         }
@@ -173,23 +147,27 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
         o?[name] is JsonValue v && v.TryGetValue(out bool b) && b;
 
     /// <summary>A JSON file of the services' folder, or null when it is missing or unreadable.</summary>
-    private static JsonNode? ReadJson(string relativePath) => TryReadJson(relativePath, out var node) ? node : null;
+    private static JsonObject? ReadJson(string relativePath) => TryReadJson(relativePath, out var o) ? o : null;
 
     /// <summary>
-    /// Reads a JSON file of the services' folder: true with null when there is no such file (nor a folder that
-    /// could hold it), false when the file is there but cannot be read or is not JSON, so nobody writes over it.
+    /// Reads a JSON object file of the services' folder: true with null when there is no such file (nor a folder
+    /// that could hold it), false when the file is there but cannot be read or is not a JSON object, so nobody
+    /// writes over it. Every name and text of the object is decoded here, so a name given twice or a text that
+    /// is not valid UTF-16 (a lone surrogate escape) is refused now rather than thrown by a later read.
     /// </summary>
-    private static bool TryReadJson(string relativePath, out JsonNode? node)
+    private static bool TryReadJson(string relativePath, out JsonObject? node)
     {
         node = null;
         try
         {
             var path = Path.Combine(Folder, relativePath);
             if (!File.Exists(path)) return true;
-            node = JsonNode.Parse(File.ReadAllText(path));
+            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject o) throw new System.Text.Json.JsonException("not a JSON object");
+            Decode(o);
+            node = o;
             return true;
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException || (e is IOException or UnauthorizedAccessException && FileThere(relativePath)))
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException or InvalidOperationException || (e is IOException or UnauthorizedAccessException && FileThere(relativePath)))
         {
             Log.Warn($"Game services: {Path.GetFileName(relativePath)} cannot be read ({e.GetType().Name}).");
             return false;
@@ -198,6 +176,23 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
         {
             // No usable data folder: nothing was kept there.
             return true;
+        }
+    }
+
+    /// <summary>Builds every object's members and decodes every text of a parsed tree (the parse itself leaves both for later).</summary>
+    private static void Decode(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (_, value) in o) Decode(value);
+                break;
+            case JsonArray a:
+                foreach (var value in a) Decode(value);
+                break;
+            case JsonValue v when v.GetValueKind() == System.Text.Json.JsonValueKind.String:
+                _ = v.GetValue<string>();
+                break;
         }
     }
 

@@ -120,11 +120,13 @@ public sealed class CloudSaveTests : IDisposable
         var mine = CloudBytes(_run)!;
 
         var theirs = ProgressBytes(s => _ = new UserData(s, ItemKeys._USER__유저데이터) { 플레이시간 = there });
-        var settled = false;
-        other.CommitUpdate(opened!, TimeSpan.FromMinutes(there), $"KV_06/07/2025 {hourThere}:00:00", theirs, (_, _) => settled = true);
-        host.Until(() => settled, 1, "the other device's write");
+        bool? written = null;
+        other.CommitUpdate(opened!, TimeSpan.FromMinutes(there), $"KV_06/07/2025 {hourThere}:00:00", theirs, (ok, _) => written = ok);
+        host.Until(() => written != null, 1, "the other device's write");
 
         Assert.True((thisStays ? mine : theirs).SequenceEqual(CloudBytes(_run)!), what);
+        // A write that the conflict set aside did not reach the cloud, and says so.
+        Assert.Equal(!thisStays, written);
         Assert.Equal(TimeSpan.FromMinutes(thisStays ? here : there), CloudInfo(_run).Played);
     }
 

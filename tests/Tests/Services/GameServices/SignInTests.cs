@@ -182,19 +182,73 @@ public sealed class SignInTests
         }
     }
 
-    [Fact]
-    public void An_accounts_file_that_cannot_be_read_fails_the_sign_in_and_stays_as_it_is()
+    public static TheoryData<string, string, string?, string> DamagedFiles => new()
+    {
+        // case, the file of the services' folder ("": the folder itself), what it holds (null: deleted), the account bound to the save
+        { "the accounts deleted", LocalPlayGames.AccountsFile, null, LocalId },
+        { "the accounts cut short", LocalPlayGames.AccountsFile, "{\"local\": \"g1000", LocalId },
+        { "an account id of lone surrogates", LocalPlayGames.AccountsFile, """{"local": "\udc00\ud800", "other": "g2"}""", LocalId },
+        { "an account named twice", LocalPlayGames.AccountsFile, """{"local": "g1", "local": "g2"}""", LocalId },
+        { "the accounts a list", LocalPlayGames.AccountsFile, """["g10000000000000000001"]""", LocalId },
+        { "the save bound to the other account", LocalPlayGames.AccountsFile, null, OtherId },
+        { "the folder a file", "", "not a folder", LocalId },
+        { "the accounts cut short before any binding", LocalPlayGames.AccountsFile, "{\"local\": \"g1000", "" },
+        { "a switch named twice", LocalPlayGames.SettingsFile, """{"openFails": true, "openFails": false}""", LocalId },
+        { "a switch of lone surrogates", LocalPlayGames.SettingsFile, """{"\ud800": true, "readFails": "\udfff"}""", LocalId },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void Whatever_the_services_files_hold_the_sign_in_answers_and_the_players_own_save_stays_playable(string what, string file, string? content, string bound)
     {
         using var run = new GameRun();
-        Directory.CreateDirectory(Folder(run));
-        var accounts = Path.Combine(Folder(run), LocalPlayGames.AccountsFile);
-        File.WriteAllText(accounts, "{\"local\": \"g1000");
+        SeedAccounts(run);
+        GameRun.Seed(s => _ = new UserData(s, ItemKeys._USER__유저데이터) { 계정식별값 = bound });
+        var path = file.Length == 0 ? Folder(run) : Path.Combine(Folder(run), file);
+        if (file.Length == 0) Directory.Delete(path, recursive: true);
+        if (content == null) File.Delete(path);
+        else File.WriteAllText(path, content);
         var host = UntilOutcome(run.Host.Boot(GameEntry.FirstScene));
 
-        Assert.True(host.IsShown(Quit));
-        Assert.Equal(Text("번역_254"), host.LabelText(Status));
-        Assert.Equal("{\"local\": \"g1000", File.ReadAllText(accounts));
-        Assert.Equal("", SavedProfile.계정식별값);
+        Assert.True(host.IsShown(Touch), $"{what}: {host.LabelText(Status)}");
+        var local = (string)JsonNode.Parse(File.ReadAllText(Path.Combine(Folder(run), LocalPlayGames.AccountsFile)))!["local"]!;
+        Assert.Equal(bound.Length > 0 ? bound : local, SavedProfile.계정식별값);
+        Assert.Matches("^g[0-9]{20}$", local);
+        if (content == null) return;
+        // What could not be read is kept, in its place or moved aside beside it.
+        var kept = Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + "*");
+        Assert.Contains(kept, f => File.ReadAllText(f) == content);
+    }
+
+    public static TheoryData<string, string, string, bool> SecondLaunches => new()
+    {
+        // case, the account bound to the save before the first launch, what the first launch's dialog answers, the second launch asks again
+        { "this computer's account", "", "내용/버튼_로그인_본계정", false },
+        { "another account that took the save", "", "내용/버튼_로그인_다른계정", false },
+        { "another account the save refused", LocalId, "내용/버튼_로그인_다른계정", true },
+        { "a cancelled sign-in", "", "내용/버튼_로그인_취소", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondLaunches))]
+    public void An_account_that_signed_in_signs_in_again_at_the_next_launch_without_asking(string what, string bound, string tap, bool asksAgain)
+    {
+        using var run = new GameRun();
+        SeedAccounts(run);
+        GameRun.Seed(s => _ = new UserData(s, ItemKeys._USER__유저데이터) { 계정식별값 = bound });
+        LocalPlayGames.ScriptedChoice = null;
+        var host = run.Host.Boot(GameEntry.FirstScene);
+        host.UntilReal(() => host.IsShown(Dialog), 20, "the sign-in dialog");
+        host.Tap($"{Dialog}/{tap}");
+        UntilOutcome(host);
+        var first = SavedProfile.계정식별값;
+
+        host = run.Relaunch().Boot(GameEntry.FirstScene);
+        host.UntilReal(() => host.IsShown(Dialog) || host.IsShown(Touch) || host.IsShown(Quit), 20, what);
+        Assert.Equal(asksAgain, host.IsShown(Dialog));
+        if (asksAgain) return;
+        Assert.True(host.IsShown(Touch), what);
+        Assert.Equal(first, SavedProfile.계정식별값);
     }
 
     [Fact]
