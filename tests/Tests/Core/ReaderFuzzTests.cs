@@ -1,8 +1,10 @@
 using System.Text;
 using IdleShooter.Desktop.Rendering;
+using IdleShooter.Engine.Files;
 using IdleShooter.Engine.Json;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.GameServices;
 
 namespace IdleShooter.Tests.Core;
 
@@ -21,11 +23,16 @@ public sealed class ReaderFuzzTests : IDisposable
     public void Dispose()
     {
         LanguageDb.Folder = LanguageDb.DefaultFolder;
+        PersistentData.Override = null;
         Directory.Delete(_folder, recursive: true);
     }
 
-    /// <summary>Inputs that once threw from the readers: lone surrogate escapes in a value and in a name.</summary>
-    private static readonly string[] Reproducers = ["""[{"a":"\ud800"}]""", """{"\ud800":1}""", """[{"키":"게임서버상태","값":"\udfff"}]""", "\uFEFF"];
+    /// <summary>Inputs that once threw from the readers: lone surrogate escapes in a value and in a name, a name given twice.</summary>
+    private static readonly string[] Reproducers =
+    [
+        """[{"a":"\ud800"}]""", """{"\ud800":1}""", """[{"키":"게임서버상태","값":"\udfff"}]""", "\uFEFF",
+        """{"local":"\udc00\ud800"}""", """{"local":"g1","local":"g2"}""", """{"openFails":true,"openFails":false}""",
+    ];
 
     private static string Shipped(params string[] path) => File.ReadAllText(Path.Combine([AppContext.BaseDirectory, .. path]));
 
@@ -45,7 +52,7 @@ public sealed class ReaderFuzzTests : IDisposable
         return Encoding.UTF8.GetString(SavedDataCodec.Write(changes));
     }
 
-    public static TheoryData<string> Readers => new() { "flat records", "server status", "settings", "text table", "saved progress", "glyph collector" };
+    public static TheoryData<string> Readers => new() { "flat records", "server status", "settings", "text table", "saved progress", "glyph collector", "game-services accounts", "game-services settings" };
 
     [Theory]
     [MemberData(nameof(Readers))]
@@ -99,8 +106,21 @@ public sealed class ReaderFuzzTests : IDisposable
         "saved progress" => ([SavedFile()], b => SavedDataCodec.TryRead(b, out _, out _)),
         "glyph collector" => ([Shipped("text", "LanguageDB.json"), Shipped("settings.json")],
             b => GlyphCollector.Collect(GlyphCollector.StringsOf(Text(b)))),
+        "game-services accounts" => (["""{"local":"g10000000000000000001","other":"g20000000000000000002","signedIn":"local"}"""],
+            b => _ = ServicesFile(LocalPlayGames.AccountsFile, b, LocalPlayGames.ReadAccounts)),
+        "game-services settings" => (["""{"openFails":true,"readFails":false,"writeFails":true}"""],
+            b => _ = ServicesFile(LocalPlayGames.SettingsFile, b, () => new LocalPlayGames())),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
+
+    /// <summary>Puts the bytes in the game services' folder of a data folder of its own and reads them there.</summary>
+    private T ServicesFile<T>(string file, byte[] bytes, Func<T> read)
+    {
+        PersistentData.Override = _folder;
+        Directory.CreateDirectory(Path.Combine(_folder, LocalPlayGames.FolderName));
+        File.WriteAllBytes(Path.Combine(_folder, LocalPlayGames.FolderName, file), bytes);
+        return read();
+    }
 
     /// <summary>Parses settings text and reads every value the game asks for; only the documented refusal may be thrown.</summary>
     private static void TouchSettings(string text)
