@@ -63,6 +63,61 @@ public static class FlatRecords
         return records;
     }
 
+    /// <summary>
+    /// Reads every record it can of a text that may be damaged: of a whole array its records, past elements
+    /// that are not records; of a text that is not JSON (cut short, or a row broken), each line that holds one
+    /// whole record (the form of the game's own tables, one record per line). <paramref name="skipped"/> counts
+    /// the elements and non-blank lines left out.
+    /// </summary>
+    public static List<FlatRecord> ReadEach(string? json, out int skipped)
+    {
+        skipped = 0;
+        var records = new List<FlatRecord>();
+        if (string.IsNullOrWhiteSpace(json)) return records;
+        try
+        {
+            using var doc = JsonDocument.Parse(json.AsMemory().TrimStart('\uFEFF'));
+            if (doc.RootElement.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var element in doc.RootElement.EnumerateArray())
+                {
+                    if (element.ValueKind == JsonValueKind.Object && TryRead(element, out var record)) records.Add(record);
+                    else skipped++;
+                }
+                return records;
+            }
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            // Not JSON as a whole: read it line by line below.
+        }
+        records.Clear();
+        skipped = 0;
+        foreach (var line in json.Split('\n'))
+        {
+            var row = line.Trim().Trim('\uFEFF').TrimStart('[').TrimEnd(']', ',', ' ', '\t');
+            if (row.Length == 0) continue;
+            if (row[0] == '{' && TryParse("[" + row + "]", out var one, out _) && one.Count == 1) records.Add(one[0]);
+            else skipped++;
+        }
+        return records;
+    }
+
+    private static bool TryRead(JsonElement obj, out FlatRecord record)
+    {
+        try
+        {
+            record = Read(obj);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // A name or a value that does not decode to text.
+            record = default!;
+            return false;
+        }
+    }
+
     private static FlatRecord Read(JsonElement obj)
     {
         var names = new List<string>();

@@ -1,4 +1,5 @@
 using IdleShooter.Engine;
+using IdleShooter.Engine.Json;
 using IdleShooter.Engine.Platform;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
@@ -73,6 +74,38 @@ public sealed class TranslationTests : IDisposable
             Log.Line -= Sink;
         }
         Assert.Single(lines);
+    }
+
+    public static TheoryData<string, string, string[]> DamagedScreens => new()
+    {
+        // case, the screens' file, the keys read from it
+        { "cut short in a row", "[\n  {\"key\": \"번역_1\", \"ko\": \"하나\", \"en\": \"one\"},\n  {\"key\": \"번역_4\", \"ko\": \"넷", ["번역_1"] },
+        { "a row broken", "[\n  {\"key\": \"번역_1\", \"ko\": \"하나\", \"en\": \"one\"},\n  {\"key\": \"번역_4\", \"ko\": \"넷, \"en\": \"four\"},\n  {\"key\": \"번역_5\", \"ko\": \"다섯\", \"en\": \"five\"}\n]", ["번역_1", "번역_5"] },
+        { "a row that is not a record", """[{"key": "번역_1", "ko": "하나"}, "번역_4", {"key": "번역_5", "ko": "다섯"}]""", ["번역_1", "번역_5"] },
+        { "a row without a key", """[{"key": "번역_1", "ko": "하나"}, {"ko": "넷"}, {"key": "번역_5", "ko": "다섯"}]""", ["번역_1", "번역_5"] },
+        { "a row of a lone surrogate", """[{"key": "번역_1", "ko": "하나"}, {"key": "번역_4", "ko": "\ud800"}, {"key": "번역_5", "ko": "다섯"}]""", ["번역_1", "번역_5"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedScreens))]
+    public void A_damaged_table_file_loses_only_the_rows_that_cannot_be_read(string what, string screens, string[] keys)
+    {
+        File.WriteAllText(Path.Combine(_folder, LanguageDb.ScreensFile), screens);
+        var read = LanguageDb.Load()!.Select(r => r.key).ToArray();
+        Assert.True(read.SequenceEqual([.. keys, "번역_2", "번역_3"]), $"{what}: {string.Join(", ", read)}");
+    }
+
+    [Fact]
+    public void The_shipped_screens_file_cut_short_keeps_every_row_before_the_cut()
+    {
+        var shipped = File.ReadAllText(Path.Combine(LanguageDb.DefaultFolder, LanguageDb.ScreensFile));
+        var whole = FlatRecords.Parse(shipped).Select(r => r["key"]).ToArray();
+        var lines = shipped.Split('\n');
+        var cut = string.Join('\n', lines[..11]) + "\n" + lines[11][..(lines[11].Length / 2)];
+        File.WriteAllText(Path.Combine(_folder, LanguageDb.ScreensFile), cut);
+        File.Delete(Path.Combine(_folder, LanguageDb.RowsFile));
+
+        Assert.Equal(whole[..10], LanguageDb.Load()!.Select(r => r.key));
     }
 
     [Fact]

@@ -33,7 +33,8 @@ public static class LanguageDb
 
     /// <summary>
     /// The table's rows in file order, or null when no file of it exists. A file that cannot be read is
-    /// logged and skipped, so one broken file never blanks every text of the game.
+    /// logged and skipped, and of a damaged file (cut short, or with a broken row) only the rows that cannot be
+    /// read are left out, so one bad row never blanks every text of the game.
     /// </summary>
     public static LanguageCode[]? Load()
     {
@@ -46,10 +47,15 @@ public static class LanguageDb
             any = true;
             try
             {
-                foreach (var r in FlatRecords.Parse(File.ReadAllText(path)))
-                    rows.Add(new LanguageCode { key = r["key"] ?? "", ko = r["ko"] ?? "", en = r["en"] ?? "" });
+                var records = FlatRecords.ReadEach(File.ReadAllText(path), out var skipped);
+                foreach (var r in records)
+                {
+                    if (r["key"] is { Length: > 0 } key) rows.Add(new LanguageCode { key = key, ko = r["ko"] ?? "", en = r["en"] ?? "" });
+                    else skipped++;
+                }
+                if (skipped > 0) Engine.Log.Error($"The text table {path} is damaged: {skipped} rows cannot be read and are left out.");
             }
-            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Engine.Log.Error($"The text table {path} cannot be read: {e.Message}");
             }
