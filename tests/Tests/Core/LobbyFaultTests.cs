@@ -39,6 +39,8 @@ public sealed class LobbyFaultTests : IDisposable
         Assert.True(host.IsShown(Notice), what);
         Assert.Equal(Text("번역_262"), host.LabelText(Status));
         Assert.Equal(Text("번역_262"), host.LabelText(NoticeText));
+        // The logo screen stays behind the notice, without the mark that stands taller than the notice.
+        Assert.False(host.IsShown("Lobby/UI/오브젝트_회사로고/마크"), what);
         host.Advance(60);
         Assert.False(host.IsShown(Touch), what);
         Assert.Equal(0, server.Requests);

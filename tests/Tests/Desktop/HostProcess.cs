@@ -10,9 +10,15 @@ public static class HostProcess
     public static (int Exit, string Output) Run(string? saves, params string[] args) => Run(saves, null, args);
 
     /// <summary>Like <see cref="Run(string?, string[])"/>; <paramref name="whileRunning"/> runs beside the host (input from outside the window).</summary>
-    public static (int Exit, string Output) Run(string? saves, Action<Process>? whileRunning, params string[] args)
+    public static (int Exit, string Output) Run(string? saves, Action<Process>? whileRunning, params string[] args) =>
+        RunDll(DesktopPaths.HostDll, saves, whileRunning, args);
+
+    /// <summary>Like <see cref="Run(string?, string[])"/> with a copy of the host's folder (its own settings file beside it).</summary>
+    public static (int Exit, string Output) RunCopy(string hostFolder, string? saves, params string[] args) =>
+        RunDll(Path.Combine(hostFolder, Path.GetFileName(DesktopPaths.HostDll)), saves, null, args);
+
+    private static (int Exit, string Output) RunDll(string dll, string? saves, Action<Process>? whileRunning, string[] args)
     {
-        var dll = DesktopPaths.HostDll;
         var psi = new ProcessStartInfo("dotnet")
         {
             WorkingDirectory = Path.GetDirectoryName(dll)!,

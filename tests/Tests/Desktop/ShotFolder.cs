@@ -75,7 +75,8 @@ internal sealed class ShotFolder : IDisposable
         return png;
     }
 
-    private static void Copy(string from, string to)
+    /// <summary>Copies a folder with everything in it.</summary>
+    internal static void Copy(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));

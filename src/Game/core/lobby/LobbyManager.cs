@@ -66,6 +66,8 @@ public sealed class LobbyManager : Component
         클라정보 = new ClientData(ItemKeys._CLIENT__정보);
         if (!데이터확인())
         {
+            // The logo screen stays behind the notice: its mark, taller than the notice is high, would show past its edge.
+            오브젝트_회사로고.Child("마크")?.SetActive(false);
             상태메시지("번역_262");
             정지알림("번역_262");
             yield break;
