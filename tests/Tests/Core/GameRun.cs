@@ -11,7 +11,8 @@ namespace IdleShooter.Tests.Core;
 /// One launch of the real game headless: the shipped data asset and texts, a temporary save folder (kept
 /// across <see cref="Relaunch"/>), a recording platform and the server address of the test. The game
 /// services' sign-in answers with this computer's account unless a test sets
-/// <see cref="LocalPlayGames.ScriptedChoice"/> otherwise (null: the dialog asks).
+/// <see cref="LocalPlayGames.ScriptedChoice"/> otherwise (null: as at a player's launch, the remembered
+/// account or the dialog).
 /// </summary>
 public sealed class GameRun : IDisposable
 {

@@ -34,7 +34,7 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
     public const string AccountsFile = "accounts.json";
     public const string SettingsFile = "settings.json";
 
-    /// <summary>The sign-in answer of scripted runs (the host's --account option, tests); null asks with the dialog.</summary>
+    /// <summary>The sign-in answer of scripted runs (the host's --account option, tests); null signs in as the remembered account or asks with the dialog.</summary>
     public static SignInChoice? ScriptedChoice { get; set; }
 
     private readonly List<Action<bool>> _waitingForSignIn = [];
