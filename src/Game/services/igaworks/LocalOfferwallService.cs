@@ -139,6 +139,10 @@ public sealed class LocalOfferwallService
         if (Read() is { } state && Find(List(state, "accounts", 계정), rewardKey) is { } found)
         {
             found["confirmed"] = true;
+            // A reward of an older file marks its offer done.
+            var done = List(state, "done", 계정);
+            var offer = JsonTree.String(found, "campaign");
+            if (!done.Any(n => n is JsonValue v && v.TryGetValue<string>(out var k) && k == offer)) done.Add(offer);
             ok = Write(state);
         }
         확인결과?.Invoke(ok, rewardKey);
