@@ -45,7 +45,7 @@ public static class OfferwallScreen
         {
             if (content.Find($"제안{i + 1}/버튼_완료") is not { } button) continue;
             var done = m.오퍼월서비스.완료됨(LocalOfferwallService.제안목록[i], m.사용자아이디);
-            if (button.GetComponent<UiShape>() is { } shape) shape.Color = done ? Steel : Blood;
+            if (button.GetComponent<UiShape>() is { } shape) shape.Color = done ? Slate : Blood;
             button.Find("글자")?.SetActive(!done);
             button.Find("글자_완료됨")?.SetActive(done);
         }
