@@ -21,6 +21,9 @@ public sealed partial class IGAWorksManager
     public const string 지급키필드 = "오퍼월지급키";
     public const int 지급키보관수 = 200;
 
+    /// <summary>What a press on an offer done before, or on a page whose service cannot answer, is told.</summary>
+    public const string 이미완료알림 = "번역_오퍼월_이미완료", 서비스오류알림 = "번역_오퍼월_서비스오류";
+
     /// <summary>One reported reward.</summary>
     public sealed class 리워드정보
     {
@@ -57,7 +60,10 @@ public sealed partial class IGAWorksManager
         오퍼월서비스.닫기();
     }
 
-    /// <summary>The page's offer button: the service counts the offer done and reports its reward; an offer done before, or a service that cannot answer, is told.</summary>
+    /// <summary>
+    /// The page's offer button: the service counts the offer done and reports its reward. An offer done before,
+    /// or a service that cannot answer, is told.
+    /// </summary>
     public void 클릭_제안완료(int index)
     {
         if (index < 0 || index >= LocalOfferwallService.제안목록.Length) return;
@@ -66,8 +72,6 @@ public sealed partial class IGAWorksManager
         else if (answer == LocalOfferwallService.완료결과.서비스오류) NoticeManager.매니저?.알림팝업(TranslationManager.번역하기(서비스오류알림), 2f);
         OfferwallScreen.새로고침(this);
     }
-
-    public const string 이미완료알림 = "번역_오퍼월_이미완료", 서비스오류알림 = "번역_오퍼월_서비스오류";
 
     public void mOnGetRewardInfo(string campaignkey, string campaignname, string quantity, string cv, string rewardkey)
     {
