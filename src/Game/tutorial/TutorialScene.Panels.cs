@@ -17,7 +17,8 @@ namespace IdleShooter.Game.Tutorial;
 /// - "상단": the title and the skip button "버튼_튜토리얼스킵";
 /// - "안내": the seven instruction panels "오브젝트_튜토리얼1".."7" (a box over the field with the step and its
 ///   text); panel 1 rings the fire button with "버튼_튜토리얼1", whose tap fires and ends the first step;
-/// - "팝업": the skip question "팝업_튜토스킵", the loading cover "팝업_로딩" and the timed notice "팝업_알림".
+/// - "팝업": the skip question "팝업_튜토스킵", the loading cover "팝업_로딩", the timed notice "팝업_알림" and the
+///   toast "정보알림패널" (a failed save is told there).
 /// </summary>
 public static partial class TutorialScene
 {
@@ -92,5 +93,7 @@ public static partial class TutorialScene
         m.팝업_로딩 = NoticeLayer.Loading(popups, "팝업_로딩", "번역_공통_로딩");
         m.팝업_알림 = NoticeLayer.Notice(popups, out var message);
         m.라벨_알림메시지 = message;
+        // The shared toast, for the failed-save notice.
+        InfoToast.Build(popups);
     }
 }

@@ -5,6 +5,9 @@ using IdleShooter.Engine.Json;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.GameServices;
+using IdleShooter.Game.Igaworks;
+using IdleShooter.Game.Purchases;
+using IdleShooter.Testing;
 
 namespace IdleShooter.Tests.Core;
 
@@ -18,21 +21,49 @@ public sealed class ReaderFuzzTests : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "idleshooter-fuzz-" + Guid.NewGuid().ToString("N"));
 
+    private HeadlessHost? _host;
+
     public ReaderFuzzTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
         LanguageDb.Folder = LanguageDb.DefaultFolder;
         PersistentData.Override = null;
+        _host?.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 
-    /// <summary>Inputs that once threw from the readers: lone surrogate escapes in a value and in a name, a name given twice.</summary>
+    /// <summary>
+    /// Inputs that once threw from the readers: lone surrogate escapes in a value and in a name, a name given
+    /// twice, fields of the wrong type in the local services' files.
+    /// </summary>
     private static readonly string[] Reproducers =
     [
         """[{"a":"\ud800"}]""", """{"\ud800":1}""", """[{"키":"게임서버상태","값":"\udfff"}]""", "\uFEFF",
+        """{"order":"1","order":"2","state":"paid"}""", """[{"code":"ONCE","value":1,"singleUse":"yes","usedBy":[]}]""",
+        """[{"code":"ONCE","value":1,"singleUse":false,"usedBy":"a"}]""", """[{"code":"ONCE","value":1,"usedBy":[1]}]""",
+        """{"next":"seven"}""", """{"next":1.5,"accounts":{"a":[{"rewardKey":"k","confirmed":"yes"}]}}""",
         """{"local":"\udc00\ud800"}""", """{"local":"g1","local":"g2"}""", """{"openFails":true,"openFails":false}""",
     ];
+
+    private const string Account = "player-1";
+
+    private const string Coupons = """
+        [{"code": "WELCOME-100", "value": 100, "singleUse": false, "validUntil": "2030-12-31", "usedBy": ["player-2"]},
+         {"code": "ONCE", "value": 19040800, "singleUse": true, "validUntil": "", "usedBy": []}]
+        """;
+
+    private const string Offerwall = """
+        {"next":3,"accounts":{"player-1":[{"rewardKey":"offer_trailer-1","quantity":"30","cv":"cv1","campaign":"offer_trailer"},
+         {"rewardKey":"offer_survey-20250101000000000-2","quantity":"50","cv":"cv2","campaign":"offer_survey","confirmed":true}]},
+         "done":{"player-1":["offer_survey"]}}
+        """;
+
+    private const string Purchases = """
+        {"time":"2025-01-01T10:00:00","order":"20250101100000-1","product":"idle_shooter_ruby_1","price":"₩1,100","state":"paid"}
+        {"time":"2025-01-01T10:00:01","order":"20250101100000-1","product":"idle_shooter_ruby_1","price":"","state":"granted"}
+        {"time":"2025-01-01T10:00:02","order":"20250101100002-3","product":"idle_shooter_package_1","price":"₩5,500","state":"paid"}
+        """;
 
     private static string Shipped(params string[] path) => File.ReadAllText(Path.Combine([AppContext.BaseDirectory, .. path]));
 
@@ -52,7 +83,11 @@ public sealed class ReaderFuzzTests : IDisposable
         return Encoding.UTF8.GetString(SavedDataCodec.Write(changes));
     }
 
-    public static TheoryData<string> Readers => new() { "flat records", "server status", "settings", "text table", "saved progress", "glyph collector", "game-services accounts", "game-services settings" };
+    public static TheoryData<string> Readers => new()
+    {
+        "flat records", "server status", "settings", "text table", "saved progress", "glyph collector", "coupons", "offerwall", "purchases",
+        "game-services accounts", "game-services settings",
+    };
 
     [Theory]
     [MemberData(nameof(Readers))]
@@ -110,16 +145,43 @@ public sealed class ReaderFuzzTests : IDisposable
             b => _ = ServicesFile(LocalPlayGames.AccountsFile, b, LocalPlayGames.ReadAccounts)),
         "game-services settings" => (["""{"openFails":true,"readFails":false,"writeFails":true}"""],
             b => _ = ServicesFile(LocalPlayGames.SettingsFile, b, () => new LocalPlayGames())),
+        "coupons" => ([Coupons], b =>
+        {
+            ServiceFile(LocalCouponService.FileName, b);
+            var service = new LocalCouponService();
+            foreach (var code in new[] { "WELCOME-100", "once", "NONE" }) service.확인(code, Account, new DateTime(2025, 1, 1));
+        }),
+        "offerwall" => ([Offerwall], b =>
+        {
+            ServiceFile(LocalOfferwallService.FileName, b);
+            var service = new LocalOfferwallService();
+            service.미지급보상요청(Account);
+            service.지급완료("offer_survey-20250101000000000-2", Account);
+            foreach (var offer in LocalOfferwallService.제안목록) _ = (service.완료됨(offer, Account), service.완료(offer, Account));
+            _ = service.대기수(Account);
+        }),
+        "purchases" => ([Purchases], b =>
+        {
+            ServiceFile(LocalPurchaseService.FileName, b);
+            _ = new LocalPurchaseService().미지급주문();
+        }),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
     /// <summary>Puts the bytes in the game services' folder of a data folder of its own and reads them there.</summary>
     private T ServicesFile<T>(string file, byte[] bytes, Func<T> read)
     {
-        PersistentData.Override = _folder;
         Directory.CreateDirectory(Path.Combine(_folder, LocalPlayGames.FolderName));
-        File.WriteAllBytes(Path.Combine(_folder, LocalPlayGames.FolderName, file), bytes);
+        ServiceFile(Path.Combine(LocalPlayGames.FolderName, file), bytes);
         return read();
+    }
+
+    /// <summary>Puts a local service's file in a data folder of its own (a runtime gives the services their clock).</summary>
+    private void ServiceFile(string name, byte[] bytes)
+    {
+        _host ??= new HeadlessHost();
+        PersistentData.Override = _folder;
+        File.WriteAllBytes(Path.Combine(_folder, name), bytes);
     }
 
     /// <summary>Parses settings text and reads every value the game asks for; only the documented refusal may be thrown.</summary>

@@ -70,6 +70,20 @@ public sealed class SaveFailureTests
     }
 
     [Fact]
+    public void A_failing_save_in_the_tutorial_is_told_in_its_toast()
+    {
+        using var t = new Tutorial.TutorialRun();
+        var toast = Tutorial.TutorialRun.Root + "/팝업/정보알림패널";
+        Directory.CreateDirectory(t.Run.SavePath + ".tmp");
+        Assert.False(GameDataStore.Save());
+        Assert.True(t.Host.Frames(1).IsShown(toast));
+        Assert.Equal(Told, t.Host.LabelText(toast + "/라벨_메시지"));
+        t.Host.Advance(NoticeManager.토스트시간 + 0.1);
+        Assert.False(t.Host.IsShown(toast));
+        Directory.Delete(t.Run.SavePath + ".tmp");
+    }
+
+    [Fact]
     public void A_start_on_a_data_folder_that_is_a_file_tells_it_and_goes_on_to_touch_to_start()
     {
         using var server = new StatusServer(StatusServer.StatusJson());

@@ -50,6 +50,9 @@ internal sealed class ShotFolder : IDisposable
     /// <summary>Whether the host takes the development editor's path (false: the phone path of the shipping build).</summary>
     public bool Editor { get; init; }
 
+    /// <summary>The shots provoke errors on purpose (a data folder that refuses the saves): the log may hold them.</summary>
+    public bool ErrorsExpected { get; init; }
+
     /// <summary>More host options given to every shot.</summary>
     public string[] Options { get; init; } = [];
 
@@ -66,7 +69,7 @@ internal sealed class ShotFolder : IDisposable
         args.AddRange(["--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit"]);
         var (exit, output) = HostProcess.Run(saves, [.. args]);
         Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
-        Assert.DoesNotContain("[Error]", output);
+        if (!ErrorsExpected) Assert.DoesNotContain("[Error]", output);
         Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
         var keep = Environment.GetEnvironmentVariable("IDLESHOOTER_KEEP_SHOTS");
         if (!string.IsNullOrEmpty(keep)) File.Copy(shot, Path.Combine(keep, name + ".png"), overwrite: true);

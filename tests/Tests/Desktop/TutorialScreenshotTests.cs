@@ -32,4 +32,15 @@ public sealed class TutorialScreenshotTests
         AtLeast(40_000, Count(png, Pixel(-280, 200), Pixel(280, -200), p => Near(p, 0x26, 0x32, 0x38, 6)), "no question window");
         AtLeast(3_000, Count(png, Pixel(-240, -100), Pixel(-20, -160), p => Near(p, 0xC6, 0x28, 0x28, 10)), "no skip button");
     }
+
+    [DisplayFact]
+    public void A_failed_save_at_the_hand_over_is_told_in_the_toast_over_the_loading_cover()
+    {
+        using var dir = new ShotFolder(_ => { }) { Scene = "GameTutorial", ErrorsExpected = true };
+        // A folder where the save's temporary file goes: the disk refuses every save.
+        Directory.CreateDirectory(Path.Combine(dir.Saves, Game.Data.DataStore.SavedFileName + ".tmp"));
+        var png = dir.Shoot("tutorial-save-failed", 62, "버튼_튜토리얼스킵@40", "버튼_튜토리얼종료@50");
+        AtLeast(2_000, Count(png, Pixel(-250, 270), Pixel(250, 190), p => p.R < 12 && p.G < 12 && p.B < 12), "no toast band");
+        AtLeast(40, Count(png, Pixel(-240, 260), Pixel(240, 200), p => p.R > 150 && p.G > 120 && p.B < 110), "no toast text");
+    }
 }

@@ -95,6 +95,25 @@ public sealed class CouponTests
     }
 
     [Theory]
+    [InlineData("""[{"code": "ONCE", "value": 100, "singleUse": "yes", "usedBy": []}]""")]
+    [InlineData("""[{"code": "ONCE", "value": 100, "singleUse": false, "usedBy": "someone"}]""")]
+    [InlineData("""[{"code": "ONCE", "value": 100, "singleUse": false, "usedBy": [7]}]""")]
+    [InlineData("""[{"code": "OTHER", "value": 1, "usedBy": ["\udc00"]}, {"code": "ONCE", "value": 100}]""")]
+    [InlineData("""[{"code": "ONCE", "value": 100, "code": "ONCE"}]""")]
+    public void A_table_the_service_cannot_read_answers_the_check_with_its_error_and_is_left_as_it_is(string table)
+    {
+        using var f = new IgaworksFixture();
+        IgaworksFixture.WriteCoupons(table);
+        var host = f.Host.Tap("GameMain/UI/HUD/상단2메뉴/버튼_설정").Tap("GameMain/UI/Popups/설정팝업/내용/버튼_쿠폰");
+        host.Platform.Text.Typed = "ONCE";
+        host.Frames(1).Tap(Dialog + "/내용/버튼_쿠폰확인");
+        Assert.Equal(TranslationManager.번역하기("번역_쿠폰_서비스오류"), host.LabelText(Dialog + "/내용/라벨_결과"));
+        host.Advance(1.5);
+        Assert.Empty(IgaworksFixture.SavedMails());
+        Assert.Equal(table, File.ReadAllText(LocalCouponService.TablePath));
+    }
+
+    [Theory]
     [InlineData("../../coupons")]
     [InlineData("ONCE; rm -rf /")]
     [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ")]

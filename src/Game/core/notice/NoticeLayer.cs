@@ -35,11 +35,8 @@ public static class NoticeLayer
         n.팝업_알림 = Notice(root, out var message);
         n.라벨_알림메시지 = message;
 
-        // The toast stands over the upper field, clear of the battle buttons and between the side menus.
-        var toast = root.Add("정보알림패널").At(0, 230).Panel(9).Hidden();
-        toast.Add("띠").Shape(ShapeKind.RoundedRect, 520, 110, new Color(0, 0, 0, 200), 20);
-        n.정보알림패널 = toast;
-        n.라벨_메시지 = LabelOf(toast.Add("라벨_메시지").Label("", 26, color: Gold, maxWidth: 490));
+        n.토스트 = InfoToast.Build(root);
+        (n.정보알림패널, n.라벨_메시지) = (n.토스트.패널, n.토스트.라벨);
         return n;
     }
 

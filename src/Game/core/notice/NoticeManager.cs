@@ -12,7 +12,7 @@ namespace IdleShooter.Game.Core;
 /// </summary>
 public sealed class NoticeManager : Component
 {
-    public const float 토스트시간 = 4f;
+    public const float 토스트시간 = InfoToast.토스트시간;
 
     private static InstanceSlot<NoticeManager> _slot;
 
@@ -27,6 +27,7 @@ public sealed class NoticeManager : Component
 
     public GameObject? 정보알림패널;
     public UiLabel? 라벨_메시지;
+    public InfoToast? 토스트;
 
     public GameObject? 팝업_아이템획득;
     public UiLabel? 라벨_타이틀, 라벨_이름, 라벨_획득수량;
@@ -87,20 +88,7 @@ public sealed class NoticeManager : Component
     }
 
     /// <summary>The 4-second toast; while one shows, a new message only replaces its text.</summary>
-    public void 정보알림팝업(string message)
-    {
-        if (정보알림패널 == null) return;
-        SetText(라벨_메시지, message);
-        if (정보알림패널.ActiveSelf) return;
-        정보알림패널.SetActive(true);
-        StartRoutine(토스트닫기());
-    }
-
-    private IEnumerator 토스트닫기()
-    {
-        yield return new WaitForSeconds(토스트시간);
-        정보알림패널?.SetActive(false);
-    }
+    public void 정보알림팝업(string message) => 토스트?.알림(message);
 
     // ---- reward popups ----
 

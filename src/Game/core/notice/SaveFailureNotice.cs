@@ -3,8 +3,8 @@ using IdleShooter.Engine;
 namespace IdleShooter.Game.Core;
 
 /// <summary>
-/// Tells the player, in the current scene's toast, that the progress cannot be saved (read-only or full data
-/// folder, a file where the folder should be). Play goes on from memory and every save tries again; while
+/// Tells the player, in the current scene's toast (<see cref="InfoToast"/>, the tutorial's too), that the
+/// progress cannot be saved (read-only or full data folder, a file where the folder should be). Play goes on from memory and every save tries again; while
 /// the saves keep failing the toast comes back at most once every <see cref="RepeatSeconds"/> of game time.
 /// A save that succeeds ends the spell, so the next failure is told at once.
 /// </summary>
@@ -36,9 +36,9 @@ public static class SaveFailureNotice
         }
         var now = runtime.Clock.Seconds;
         if (_toldAt is { } at && now - at < RepeatSeconds) return;
-        var notice = NoticeManager.매니저;
-        if (notice?.정보알림패널 == null) return; // between scenes: the next failed save tells it
-        notice.정보알림팝업(TranslationManager.번역하기(TextKey));
+        var toast = InfoToast.현재;
+        if (toast == null) return; // between scenes: the next failed save tells it
+        toast.알림(TranslationManager.번역하기(TextKey));
         _toldAt = now;
     }
 }

@@ -9,10 +9,14 @@ namespace IdleShooter.Game.Rewards;
 
 public sealed partial class CheckinManager
 {
+    public const string 이미받은날알림 = "번역_출석_이미받은날";
+
     /// <summary>
     /// The claim: today's date comes from the date service; a day at least one after the last check-in pays
     /// the next day of the cycle, saves, and runs the daily resets, which are saved too. A failed download or
     /// a date that cannot be read (the service's or the stored one) tells the player and changes nothing.
+    /// A cycle left with every day claimed (cut short before its restart) starts again first; a day still
+    /// marked claimed after that is told, never passed over in silence.
     /// </summary>
     public IEnumerator 출석아이템받기()
     {
@@ -48,9 +52,19 @@ public sealed partial class CheckinManager
             i = 0;
         }
         임시출석 = new CheckinData(출석목록[i].Key);
+        if (임시출석.출석여부 && i == 0 && 출석목록.All(d => new CheckinData(d.Key).출석여부))
+        {
+            // The game ended between the seventh day's save and the restart of the cycle: restart it now.
+            Log.Warn("check-in: every day of the cycle is still claimed; starting the cycle again");
+            foreach (var day in GameDataStore.GetAllItems<CheckinData>()) day.ResetAll();
+            정보모두업데이트();
+            임시출석 = new CheckinData(출석목록[i].Key);
+        }
         if (임시출석.출석여부)
         {
+            Log.Warn($"check-in: the day at position {i} ({임시출석.Key}) is already claimed");
             NoticeManager.매니저?.로딩팝업_닫기();
+            NoticeManager.매니저?.알림팝업(TranslationManager.번역하기(이미받은날알림), 2f);
             yield break;
         }
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Files;
+using IdleShooter.Engine.Json;
 
 namespace IdleShooter.Game.Igaworks;
 
@@ -38,16 +39,22 @@ public sealed class LocalCouponService
     {
         var code = 정리(쿠폰번호);
         if (code == null) return new(false, 0, "번역_쿠폰_형식");
-        JsonArray table;
+        string text;
         try
         {
-            table = File.Exists(TablePath) ? JsonNode.Parse(File.ReadAllText(TablePath)) as JsonArray ?? [] : [];
+            text = File.Exists(TablePath) ? File.ReadAllText(TablePath) : "[]";
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("The coupon table cannot be read: " + e.Message);
-            return new(false, 0, "번역_쿠폰_서비스오류");
+            return new(false, 0, 서비스오류);
         }
+        if (!JsonTree.TryParse(text, out var parsed, out var error))
+        {
+            Log.Error("The coupon table cannot be read: " + error);
+            return new(false, 0, 서비스오류);
+        }
+        var table = parsed as JsonArray ?? [];
 
         foreach (var node in table)
         {
@@ -55,21 +62,34 @@ public sealed class LocalCouponService
             var until = Str(row, "validUntil");
             if (until.Length > 0 && (!DateTime.TryParseExact(until, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var last) || 지금.Date > last.Date))
                 return new(false, 0, "번역_쿠폰_기한");
-            var used = row["usedBy"] as JsonArray ?? [];
-            var usedBy = used.Select(u => u?.GetValue<string>() ?? "").ToList();
-            var single = row["singleUse"]?.GetValue<bool>() ?? true;
-            if ((single && usedBy.Count > 0) || usedBy.Contains(계정, StringComparer.Ordinal)) return new(false, 0, "번역_쿠폰_사용됨");
-            if (row["value"] is not JsonValue v || !v.TryGetValue<long>(out var value)) return new(false, 0, "번역_쿠폰_서비스오류");
+            // A row the service cannot read answers with its error, never with a guess.
+            if (Used(row) is not { } used || (row["singleUse"] != null && !JsonTree.TryBool(row, "singleUse", out _)))
+            {
+                Log.Error($"The coupon table's row of {code} cannot be read");
+                return new(false, 0, 서비스오류);
+            }
+            var single = !JsonTree.TryBool(row, "singleUse", out var flag) || flag;
+            if ((single && used.Count > 0) || used.Any(u => u!.GetValue<string>() == 계정)) return new(false, 0, "번역_쿠폰_사용됨");
+            if (row["value"] is not JsonValue v || !v.TryGetValue<long>(out var value)) return new(false, 0, 서비스오류);
             used.Add(계정);
             row["usedBy"] = used;
-            if (!Write(table)) return new(false, 0, "번역_쿠폰_서비스오류");
+            if (!Write(table)) return new(false, 0, 서비스오류);
             return new(true, value, "번역_쿠폰_성공");
         }
         return new(false, 0, "번역_쿠폰_없음");
     }
 
-    private static string Str(JsonObject row, string name) =>
-        row[name] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
+    private const string 서비스오류 = "번역_쿠폰_서비스오류";
+
+    private static string Str(JsonObject row, string name) => JsonTree.String(row, name);
+
+    /// <summary>The accounts that used the code (none when absent), or null when the field is not a list of ids.</summary>
+    private static JsonArray? Used(JsonObject row)
+    {
+        if (row["usedBy"] == null) return [];
+        if (row["usedBy"] is not JsonArray used) return null;
+        return used.All(u => u is JsonValue v && v.GetValueKind() == JsonValueKind.String) ? used : null;
+    }
 
     private static bool Write(JsonArray table)
     {

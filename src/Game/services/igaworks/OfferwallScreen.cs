@@ -10,7 +10,7 @@ namespace IdleShooter.Game.Igaworks;
 
 /// <summary>
 /// The offerwall page "팝업_오퍼월" (620 x 820) of the desktop's stand-in service: one row per offer with what it
-/// pays and its "done" button. Closing the page hands the rewards of the visit to the game. The shop's free
+/// pays and its "done" button, greyed with "completed" once the account has done the offer. The shop's free
 /// row opens it.
 /// </summary>
 public static class OfferwallScreen
@@ -28,11 +28,26 @@ public static class OfferwallScreen
             row.Add("이름").At(-250, 20).KeyLabel(offers[i].이름키, 26, TextAlign.Left, Paper, maxWidth: 300);
             row.Add("루비").At(-240, -30).Sprite("RUBY_00", 36, 36);
             row.Add("보상").At(-212, -30).Label("x" + NumberFormat.Plain(offers[i].루비), 24, TextAlign.Left, Gold);
-            row.Add("버튼_완료").At(185, 0).Shape(ShapeKind.RoundedRect, 160, 76, Blood, 16)
-                .Button(() => IGAWorksManager.매니저?.클릭_제안완료(index))
-                .Add("글자").KeyLabel("번역_오퍼월_완료", 26, color: Paper, maxWidth: 150);
+            var button = row.Add("버튼_완료").At(185, 0).Shape(ShapeKind.RoundedRect, 160, 76, Blood, 16)
+                .Button(() => IGAWorksManager.매니저?.클릭_제안완료(index));
+            button.Add("글자").KeyLabel("번역_오퍼월_완료", 26, color: Paper, maxWidth: 150);
+            button.Add("글자_완료됨").Hidden().KeyLabel("번역_오퍼월_완료됨", 24, color: Paper, maxWidth: 150);
         }
         var root = window.GameObject;
         s.Managers.Add("오퍼월창연결").With<ServiceLink<IGAWorksManager>>(l => l.Join = m => m.팝업_오퍼월 = root);
+    }
+
+    /// <summary>Shows each offer the account has done greyed and marked completed (the button still answers).</summary>
+    public static void 새로고침(IGAWorksManager m)
+    {
+        if (m.팝업_오퍼월?.Find("내용") is not { } content) return;
+        for (var i = 0; i < LocalOfferwallService.제안목록.Length; i++)
+        {
+            if (content.Find($"제안{i + 1}/버튼_완료") is not { } button) continue;
+            var done = m.오퍼월서비스.완료됨(LocalOfferwallService.제안목록[i], m.사용자아이디);
+            if (button.GetComponent<UiShape>() is { } shape) shape.Color = done ? Slate : Blood;
+            button.Find("글자")?.SetActive(!done);
+            button.Find("글자_완료됨")?.SetActive(done);
+        }
     }
 }

@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Files;
+using IdleShooter.Engine.Json;
 
 namespace IdleShooter.Game.Purchases;
 
@@ -69,15 +70,12 @@ public sealed class LocalPurchaseService
         foreach (var raw in text)
         {
             if (string.IsNullOrWhiteSpace(raw)) continue;
-            try
+            if (!JsonTree.TryParse(raw, out var node, out var error) || node is not JsonObject o || S(o, "order").Length == 0)
             {
-                if (JsonNode.Parse(raw) is not JsonObject o || S(o, "order").Length == 0) throw new FormatException("not an order line");
-                lines.Add(new 기록(S(o, "time"), S(o, "order"), S(o, "product"), S(o, "price"), S(o, "state")));
+                Log.Warn("A purchase log line is skipped: " + (error.Length > 0 ? error : "not an order line"));
+                continue;
             }
-            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
-            {
-                Log.Warn("A purchase log line is skipped: " + e.Message);
-            }
+            lines.Add(new 기록(S(o, "time"), S(o, "order"), S(o, "product"), S(o, "price"), S(o, "state")));
         }
         return lines;
     }
@@ -120,5 +118,5 @@ public sealed class LocalPurchaseService
         }
     }
 
-    private static string S(JsonObject o, string name) => o[name] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
+    private static string S(JsonObject o, string name) => JsonTree.String(o, name);
 }

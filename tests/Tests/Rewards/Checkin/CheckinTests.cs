@@ -128,6 +128,38 @@ public sealed class CheckinTests
     }
 
     [Theory]
+    [InlineData(0, 7, true)]  // the game ended between the seventh day's save and the cycle's restart
+    [InlineData(3, 4, false)] // a damaged cycle: the day to claim is already marked
+    public void A_claim_on_a_day_still_marked_claimed_heals_a_cycle_cut_short_and_otherwise_says_why(int index, int claimed, bool heals)
+    {
+        using var server = DateServer("2019. 4. 13");
+        using var run = new GameRun();
+        GameRun.Seed(store =>
+        {
+            _ = new UserData(store, ItemKeys._USER__유저데이터) { 출석날짜 = "2019-4-12", 출석인덱스 = index };
+            for (var i = 1; i <= claimed; i++) _ = new CheckinData(store, $"출석_{i}") { 출석여부 = true, 출석일자 = $"2019-4-{5 + i}" };
+        });
+        var host = run.BootMainQuiet();
+        var before = Balances();
+
+        CheckIn(host);
+
+        if (!heals)
+        {
+            Assert.Equal(T(CheckinManager.이미받은날알림), host.NoticeText());
+            Assert.Equal((before, "2019-4-12", index), (Balances(), User.출석날짜, User.출석인덱스));
+            return;
+        }
+        Assert.Equal(before.물약1 + 3, Balances().물약1);
+        host.CloseReward();
+        var saved = GameRun.ReadSaved();
+        Assert.Equal(("2019-4-13", 1), (new UserData(saved, ItemKeys._USER__유저데이터).출석날짜, new UserData(saved, ItemKeys._USER__유저데이터).출석인덱스));
+        Assert.Equal(["출석_1"], GameDataStore.GetAllItems<CheckinData>(saved).Where(d => d.출석여부).Select(d => d.Key));
+        Assert.True(host.IsShown(Rows + "/출석_1/오브젝트_출석완료"));
+        Assert.False(host.IsShown(Rows + "/출석_7/오브젝트_출석완료"));
+    }
+
+    [Theory]
     [InlineData("error status", "2019. 4. 6", "2019-4-5")]
     [InlineData("garbage body", "{\"date\": \"today\"}", "2019-4-5")]
     [InlineData("stall past the time limit", "2019. 4. 6", "2019-4-5")]

@@ -180,13 +180,18 @@ public sealed class PurchaseTests
         Assert.False(shop.Host.IsShown(Notice + "/팝업_아이템획득"));
     }
 
-    [Fact]
-    public void A_line_torn_by_a_crash_is_skipped_and_the_next_line_starts_on_its_own()
+    [Theory]
+    [InlineData("{\"time\":\"2025-01-0")]
+    [InlineData("{\"order\":\"1-9\",\"state\":\"paid\",\"order\":\"1-9\"}\n")]
+    [InlineData("{\"order\":\"1-9\",\"product\":\"\\ud800\",\"state\":\"paid\"}\n")]
+    [InlineData("{\"order\":\"1-9\",\"\\udfff\":1,\"state\":\"paid\"}\n")]
+    [InlineData("[\"paid\"]\n")]
+    public void A_torn_or_foreign_line_is_skipped_every_other_line_counts_and_the_next_line_starts_on_its_own(string bad)
     {
         using var shop = new ShopRun(_ =>
         {
             new LocalPurchaseService().결제("idle_shooter_ruby_1", "₩1,100");
-            File.AppendAllText(LocalPurchaseService.LogPath, "{\"time\":\"2025-01-0");
+            File.AppendAllText(LocalPurchaseService.LogPath, bad);
         });
         shop.Host.Advance(1.5);
         Assert.Equal(200, ShopRun.SavedUser.루비);
