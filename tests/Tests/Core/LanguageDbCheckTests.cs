@@ -71,6 +71,17 @@ public sealed partial class LanguageDbCheckTests
     }
 
     [Fact]
+    public void No_key_is_defined_twice_with_different_texts()
+    {
+        // The first file read wins, so a second row of a key with other texts is silently never shown.
+        var clashes = Table.Value.GroupBy(r => r.key, StringComparer.Ordinal)
+            .Where(g => g.Select(r => (r.ko, r.en)).Distinct().Count() > 1)
+            .Select(g => $"{g.Key}: " + string.Join(" | ", g.Select(r => $"{r.ko} / {r.en}")))
+            .ToList();
+        Assert.True(clashes.Count == 0, "keys with two texts:\n" + string.Join("\n", clashes));
+    }
+
+    [Fact]
     public void The_screens_file_is_read_first_and_both_files_are_arrays_of_records()
     {
         var files = LanguageDb.Files;

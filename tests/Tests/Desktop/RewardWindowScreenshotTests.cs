@@ -44,4 +44,18 @@ public sealed class RewardWindowScreenshotTests
         var green = Count(png, Pixel(-width / 2f, height / 2f), Pixel(width / 2f, -height / 2f), p => Near(p, 0x2E, 0x7D, 0x32, 8));
         Assert.True(green > 2000, $"no claim button is drawn ({green} green px)");
     }
+
+    [DisplayFact]
+    public void A_check_in_shows_its_reward_uncovered_and_the_success_notice_once_the_reward_is_closed()
+    {
+        using var dir = new ShotFolder(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 출석인덱스 = 0, 출석날짜 = "2019-4-6" });
+        var reward = dir.Shoot("checkin-reward", 110, "버튼_출석@40", "버튼_출석하기@60");
+        var after = dir.Shoot("checkin-notice", 130, "버튼_출석@40", "버튼_출석하기@60", "팝업_아이템획득/버튼_닫기@110");
+        // The reward's picture frame in the middle of the view is drawn whole: no notice panel lies over it.
+        var frame = Count(reward, Pixel(-95, 140), Pixel(95, -40), p => Near(p, 0x37, 0x47, 0x4F, 6));
+        Assert.True(frame > 4000, $"the reward's picture frame is covered ({frame} px)");
+        // Once the reward is closed, the notice's two lines of text stand in the middle of the view.
+        var text = Count(after, Pixel(-250, 45), Pixel(250, -45), p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.True(text > 300, $"no success notice after the reward closed ({text} px)");
+    }
 }

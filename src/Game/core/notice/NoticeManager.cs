@@ -80,6 +80,18 @@ public sealed class NoticeManager : Component
         StartRoutine(알림팝업닫기(delay));
     }
 
+    /// <summary>
+    /// The timed notice once the one-item reward popup is closed (at once when none shows): a notice that
+    /// follows a reward never covers its picture and name.
+    /// </summary>
+    public void 획득팝업뒤_알림팝업(string message, float delay) => StartRoutine(획득팝업뒤(message, delay));
+
+    private IEnumerator 획득팝업뒤(string message, float delay)
+    {
+        while (팝업_아이템획득 is { ActiveInHierarchy: true }) yield return null;
+        알림팝업(message, delay);
+    }
+
     private IEnumerator 알림팝업닫기(float delay)
     {
         yield return new WaitForSeconds(delay);

@@ -152,12 +152,17 @@ public static class UtilManager
         return (float)(Math.Truncate((double)v * factor) / factor);
     }
 
-    /// <summary>The value truncated towards zero to 1, 2 or 3 decimals; 0 for other counts.</summary>
+    /// <summary>
+    /// The value truncated towards zero to 1, 2 or 3 decimals; 0 for other counts. The float is first read as
+    /// the decimal it stands for (its seven significant digits), so a product such as 7 × 0.2 that lands a hair
+    /// under 1.4 cuts to 1.4, while 1.07 still cuts to 1.0 and 2.99 to 2.9.
+    /// </summary>
     public static float 소수점분할(float value, int decimals)
     {
         var factor = Factor(decimals);
         if (factor == 0) return 0f;
-        return (float)(Math.Truncate((double)value * factor) / factor);
+        if (!float.IsFinite(value) || Math.Abs(value) >= 1e9f) return (float)(Math.Truncate((double)value * factor) / factor);
+        return (float)(decimal.Truncate((decimal)value * factor) / factor);
     }
 
     private static int Factor(int decimals) => decimals switch { 1 => 10, 2 => 100, 3 => 1000, _ => 0 };

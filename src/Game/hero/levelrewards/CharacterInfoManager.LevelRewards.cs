@@ -43,6 +43,8 @@ public sealed partial class CharacterInfoManager
         렙업보상정보모두업데이트();
         Adverts.GoogleAdMobManager.매니저?.애드몹_전면광고_출력();
         렙업보상_아이콘_숨기기();
+        // Sent only here, after the grant: the event counts rewards claimed, and a claim refused for a full bag
+        // or a capped material claims nothing (the reward stays open and is claimed, and counted, later).
         AnalyticsManager.매니저?.로그_레벨보상();
     }
 

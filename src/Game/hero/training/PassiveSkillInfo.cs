@@ -63,6 +63,7 @@ public sealed class PassiveSkillInfo : Component
             그림(재화아이콘, currency.Sprite);
             그림(재화아이콘_가짜, currency.Sprite);
             글자(스킬타입, currency.Letter);
+            스킬타입?.GameObject.Parent?.SetActive(currency.Letter.Length > 0);
         }
 
         재화가격 = CharacterInfoManager.재화가격(s);

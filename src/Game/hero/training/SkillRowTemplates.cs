@@ -48,7 +48,9 @@ public static class SkillRowTemplates
 
             info.버튼_렙업 = Button(o, "버튼_렙업", info.클릭_스킬_레벨업, "번역_훈련_레벨업");
             (info.재화아이콘, info.스킬재화가격) = Price(info.버튼_렙업, "", Gold, "재화아이콘", "스킬재화가격");
-            info.스킬타입 = LabelOf(info.버튼_렙업.Add("스킬타입").At(-44, -34).Label("", 18, color: Paper).Depth(3));
+            // A manual's letter sits on a dark badge over the icon's top-left corner: the books are light.
+            var badge = info.버튼_렙업.Add("글자배지").At(-62, -9).Hidden().Shape(ShapeKind.Circle, 24, 24, Night).Depth(3);
+            info.스킬타입 = LabelOf(badge.Add("스킬타입").Label("", 19, color: Gold).Depth(4));
             info.버튼_렙업_가짜 = Inert(o, "버튼_렙업_가짜");
             (info.재화아이콘_가짜, info.스킬재화가격_가짜) = Price(info.버튼_렙업_가짜, "", RewardUi.Muted, "재화아이콘_가짜", "스킬재화가격_가짜");
         });

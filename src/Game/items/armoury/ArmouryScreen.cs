@@ -37,7 +37,6 @@ public static class ArmouryScreen
 
         bags.가방공간수량 = LabelOf(c.Add("가방공간수량").At(300, 목록위 + 22).Label("", 24, TextAlign.Right, Paper));
         bags.상자메시지 = c.Add("상자메시지").At(0, 목록위 + 22).Hidden().KeyLabel("번역_무기고_상자안내", 22, color: Paper, maxWidth: 600);
-        c.Add("안내").At(0, -높이 / 2 + 45).KeyLabel("번역_무기고_안내", 22, color: Paper, maxWidth: 600);
 
         Action[] clicks = [bags.탭클릭_총기, bags.탭클릭_투구, bags.탭클릭_의상, bags.탭클릭_재료, bags.탭클릭_기타];
         for (var i = 0; i < Tabs.Length; i++)
@@ -55,7 +54,12 @@ public static class ArmouryScreen
             tab.Add("아이콘").At(0, 14).Sprite(Tabs[i].Icon, 50, 50);
             tab.Add("글자").At(0, -30).KeyLabel(Tabs[i].Key, 20, color: Paper, maxWidth: 114);
 
-            if (i < 3) bags.토글탭[i] = Grid(page, "토글탭_" + (i + 1), 목록높이);
+            if (i < 3)
+            {
+                bags.토글탭[i] = Grid(page, "토글탭_" + (i + 1), 목록높이);
+                // The footer hint is about the equipment cells, so only the three bag tabs carry it.
+                page.Add("안내").At(0, -높이 / 2 + 45).KeyLabel("번역_무기고_안내", 22, color: Paper, maxWidth: 600);
+            }
         }
 
         // Materials: the factory's grid in a shorter view, the selected material's detail under it.

@@ -10,11 +10,15 @@ namespace IdleShooter.Game.Items;
 /// <summary>
 /// Decomposition: one piece of equipment is destroyed for a random number of its upgrade kits, more for a
 /// higher enchant level (helmets and outfits count as level 0). The kits are counted under the item cap:
-/// a decomposition whose largest yield would pass it is refused before the item is destroyed.
+/// the yield is drawn first, and a draw that would carry the count past the cap is refused, with the kits-full
+/// toast, before the item is destroyed, so nothing is lost and the count never passes the cap.
 /// </summary>
 public sealed class DecompositionManager : Component
 {
     public const string 설명 = "번역_37";
+
+    /// <summary>The toast of a draw that does not fit under the cap ({0}: the kit's name).</summary>
+    public const string 키트가득 = "번역_분해_가득";
 
     private static InstanceSlot<DecompositionManager> _slot;
 
@@ -103,15 +107,15 @@ public sealed class DecompositionManager : Component
         // The worn item stays: the stats and the dressed hero read it through its slot.
         if (bags.가방목록(임시장비타입)?.Find(r => r.Key == 임시가방키값) is { 착용여부: true }) return;
         var (min, max) = 분해범위(임시강화레벨);
+        var n = Rng.Range(min, max + 1);
         var kits = new ItemsData(임시주문서.Key);
-        if ((long)kits.보유수량 + max > UtilManager.아이템최대수량)
+        if ((long)kits.보유수량 + n > UtilManager.아이템최대수량)
         {
-            NoticeManager.매니저?.정보알림팝업(TranslationManager.번역하기(FactoryManager.최대수량));
+            NoticeManager.매니저?.정보알림팝업(NumberFormat.Format(TranslationManager.번역하기(키트가득), TranslationManager.번역하기(kits.이름)));
             return;
         }
         if (!bags.장비삭제(임시장비타입, 임시가방키값)) return;
 
-        var n = Rng.Range(min, max + 1);
         kits = new ItemsData(임시주문서.Key);
         kits.보유수량 += n;
         FactoryManager.매니저?.재료정보업데이트(kits.Key);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IdleShooter.Engine;
+using IdleShooter.Engine.Text;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 
@@ -7,7 +8,7 @@ namespace IdleShooter.Game.Items;
 
 /// <summary>
 /// The factory's conversion list: recipes that turn gold and a few materials into one unit of another item.
-/// A result that would pass the count cap is refused before anything is spent.
+/// A result that already stands at the count cap is refused, with the material-full toast, before anything is spent.
 /// </summary>
 public sealed partial class FactoryManager
 {
@@ -65,10 +66,11 @@ public sealed partial class FactoryManager
             return;
         }
         var result = new ItemsData(임시변환.변환키값);
-        // The unit made must fit under the cap; past it, it would be lost after the inputs were spent.
+        // The unit made is written straight onto the count, with no cap of its own: at the cap it would carry
+        // the count above it, so the conversion is refused there before the gold and the inputs are spent.
         if (result.보유수량 >= UtilManager.아이템최대수량)
         {
-            NoticeManager.매니저?.정보알림팝업(TranslationManager.번역하기(최대수량));
+            NoticeManager.매니저?.정보알림팝업(NumberFormat.Format(TranslationManager.번역하기(재료가득), TranslationManager.번역하기(result.이름)));
             return;
         }
 

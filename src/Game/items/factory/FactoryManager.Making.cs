@@ -20,7 +20,9 @@ public sealed partial class FactoryManager
     public const string 빈재료 = "없음";
 
     public const string 재료부족 = "번역_19";
-    public const string 최대수량 = "번역_22";
+
+    /// <summary>The toast of a conversion whose result is already at the cap ({0}: the result's name).</summary>
+    public const string 재료가득 = "번역_변환_가득";
 
     /// <summary>Vertical step between the rows of a list.</summary>
     public const float 행간격 = 230f;

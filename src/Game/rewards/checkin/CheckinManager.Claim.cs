@@ -87,11 +87,11 @@ public sealed partial class CheckinManager
             foreach (var day in GameDataStore.GetAllItems<CheckinData>()) day.ResetAll();
             yield return null;
             정보모두업데이트();
-            NoticeManager.매니저?.알림팝업(번역줄("번역_109", "번역_134", "번역_287"), 3f);
+            NoticeManager.매니저?.획득팝업뒤_알림팝업(번역줄("번역_109", "번역_134", "번역_287"), 3f);
         }
         else
         {
-            NoticeManager.매니저?.알림팝업(번역줄("번역_134", "번역_287"), 2f);
+            NoticeManager.매니저?.획득팝업뒤_알림팝업(번역줄("번역_134", "번역_287"), 2f);
         }
 
         var playtimeReset = PlaytimeManager.매니저?.접속유지보상_새로갱신();

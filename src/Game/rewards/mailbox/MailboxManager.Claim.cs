@@ -34,8 +34,16 @@ public sealed partial class MailboxManager
             yield break;
         }
 
+        _날짜대기++;
         var download = DateSource.내려받기();
-        yield return download;
+        try
+        {
+            yield return download;
+        }
+        finally
+        {
+            _날짜대기--;
+        }
         if (!download.Succeeded || !DateSource.오늘날짜(download.Text, out _, out var today))
         {
             날짜실패(download.Succeeded ? $"date body unreadable: \"{download.Text.Trim()}\"" : download.Error);
@@ -46,7 +54,7 @@ public sealed partial class MailboxManager
         mail = new MailboxData(키값);
         if (!살아있음(mail))
         {
-            NoticeManager.매니저?.로딩팝업_닫기();
+            로딩닫기();
             yield break;
         }
         if (!DateSource.날짜읽기(mail.사용기간, out var last))
@@ -57,12 +65,11 @@ public sealed partial class MailboxManager
         우편아이템지급(키값, last.DayNumber - today.DayNumber);
     }
 
-    private static void 날짜실패(string why)
+    private void 날짜실패(string why)
     {
         Log.Warn($"mail claim: {why}");
-        var notice = NoticeManager.매니저;
-        notice?.알림팝업(TranslationManager.번역하기("번역_91"), 2f);
-        notice?.로딩팝업_닫기();
+        NoticeManager.매니저?.알림팝업(TranslationManager.번역하기("번역_91"), 2f);
+        로딩닫기();
     }
 
     /// <summary>Pays the mail while 남은일수 is not negative (its last day still counts), then closes it and removes its row.</summary>

@@ -41,6 +41,9 @@ public sealed partial class MailboxManager : Component
 
     private Routine? _relayout;
 
+    /// <summary>Dated claims still waiting for the date service: the loading popup stays up until each has its answer.</summary>
+    private int _날짜대기;
+
     protected override void Awake() => _slot.Set(this);
 
     protected override void OnDestroy() => _slot.Clear(this);
@@ -97,7 +100,13 @@ public sealed partial class MailboxManager : Component
         그리드_우편아이템?.Reposition();
         yield return new WaitForSeconds(0.05f);
         패널_우편스크롤뷰?.ResetPosition();
-        NoticeManager.매니저?.로딩팝업_닫기();
+        로딩닫기();
+    }
+
+    /// <summary>Ends the loading popup, unless a dated claim is still waiting for its date.</summary>
+    private void 로딩닫기()
+    {
+        if (_날짜대기 == 0) NoticeManager.매니저?.로딩팝업_닫기();
     }
 
     public void 알림아이콘_표시()

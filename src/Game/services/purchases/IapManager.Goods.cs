@@ -15,21 +15,24 @@ public sealed partial class IapManager
 {
     public const int 전면광고제거인덱스 = 491, 배너광고제거인덱스 = 492;
 
-    /// <summary>A package: rubies, gold and ten copies of one mercenary, and the name its reward popup shows.</summary>
-    private readonly record struct 용병패키지(string 이름키, int 루비, int 금화, string 용병);
+    /// <summary>A package: rubies, gold and ten copies of one mercenary.</summary>
+    private readonly record struct 용병패키지(int 루비, int 금화, string 용병);
 
     private static 용병패키지? 용병패키지찾기(int 종류) => 종류 switch
     {
-        1001 => new("번역_219", 100, 100_000, "용병_3"),
-        1002 => new("번역_220", 300, 300_000, "용병_8"),
-        1004 => new("번역_222", 900, 900_000, "용병_13"),
+        1001 => new(100, 100_000, "용병_3"),
+        1002 => new(300, 300_000, "용병_8"),
+        1004 => new(900, 900_000, "용병_13"),
         _ => null,
     };
 
     public const int 패키지용병수 = 10;
     public static readonly string[] 주문서 = ["아이템_101", "아이템_102", "아이템_103"];
 
-    /// <summary>Hands out the goods of <paramref name="record"/> in the order its kind gives, with their popup.</summary>
+    /// <summary>
+    /// Hands out the goods of <paramref name="record"/> in the order its kind gives, with their popup. A
+    /// package's popup is titled with the product's own shop name, so each pack names the pack bought.
+    /// </summary>
     public void 상품내주기(ShopData record)
     {
         var wealth = WealthManager.매니저;
@@ -42,13 +45,13 @@ public sealed partial class IapManager
                     wealth?.루비증가(pack.루비);
                     wealth?.금화증가(pack.금화);
                     var picture = MercenaryManager.매니저?.선택용병지급(pack.용병, 패키지용병수) ?? "";
-                    notice?.아이템획득팝업_3(pack.이름키, ["RUBY_00", "GOLD_COIN_00", picture], [pack.루비, pack.금화, 패키지용병수], 0, "");
+                    notice?.아이템획득팝업_3(record.번역이름, ["RUBY_00", "GOLD_COIN_00", picture], [pack.루비, pack.금화, 패키지용병수], 0, "");
                 }
                 else if (record.종류 == 1003)
                 {
                     wealth?.금화증가(600_000);
                     foreach (var scroll in 주문서) FactoryManager.매니저?.재료증가(scroll, 60);
-                    notice?.아이템획득팝업_4("번역_222", ["GOLD_COIN_00", "101", "102", "103"], [600_000, 60, 60, 60], 0, "");
+                    notice?.아이템획득팝업_4(record.번역이름, ["GOLD_COIN_00", "101", "102", "103"], [600_000, 60, 60, 60], 0, "");
                 }
                 record.구매제한 -= 1;
                 ShopManager.매니저?.상점정보업데이트(record.Key);

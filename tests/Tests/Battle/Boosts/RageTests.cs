@@ -167,4 +167,22 @@ public sealed class RageTests
         host.Advance(0.6);
         Assert.False(battle.증오활성여부);
     }
+
+    [Theory]
+    [InlineData("보스지역_1")]
+    [InlineData("이벤트지역_1")]
+    public void Entering_an_area_from_its_challenge_row_ends_a_running_rage(string map)
+    {
+        using var run = new Challenge.ChallengeRun();
+        var host = run.Host;
+        var battle = host.Battle();
+        for (var i = 0; i < 500; i++) battle.더블클릭_증오게이지증가();
+        host.Tap($"{Row}/버튼_증오").Advance(2);
+        Assert.True(battle.증오활성여부);
+
+        host.EnterByRow(map).Frames(2);
+        Assert.False(battle.증오활성여부 || battle.증오활성완료);
+        Assert.Equal(0, battle.증오게이지_현재);
+        Assert.False(battle.오브젝트_증오남은시간!.ActiveSelf);
+    }
 }

@@ -85,6 +85,31 @@ public sealed partial class BossFightTests
         Assert.Equal(coins + bossCoins, Profile.보스코인);
     }
 
+    [Fact]
+    public void A_kill_whose_next_boss_map_is_already_open_toasts_no_unlock()
+    {
+        using var run = new ChallengeRun(gun: ChallengeRun.강한총, seed: store => _ = new MaplistData(store, "보스지역_2") { 입장여부 = true });
+        var host = run.Host;
+        var boss = host.Boss();
+        var unlock = NumberFormat.Format(TranslationManager.번역하기("번역_182"), "B-2");
+        var toasts = new List<string>();
+        host.EnterByRow(보스1).UntilPhase(boss, 단계.전투);
+
+        host.FireUntil(() =>
+        {
+            if (NoticeManager.매니저!.정보알림패널!.ActiveSelf) toasts.Add(NoticeManager.매니저.라벨_메시지!.Text);
+            return host.MatchColour().Boss().처치수 > 0;
+        }, 30, "the kill");
+        host.Until(() =>
+        {
+            if (NoticeManager.매니저!.정보알림패널!.ActiveSelf) toasts.Add(NoticeManager.매니저.라벨_메시지!.Text);
+            return boss.오브젝트_나가기 is { ActiveSelf: true };
+        }, 5, "the exit");
+
+        Assert.DoesNotContain(unlock, toasts);
+        Assert.True(new MaplistData("보스지역_2").입장여부);
+    }
+
     [Theory]
     [InlineData("time-out")]
     [InlineData("give-up")]

@@ -73,6 +73,29 @@ public sealed partial class EventRunTests
     }
 
     [Fact]
+    public void A_win_on_the_last_map_opens_no_map_even_when_its_next_map_is_closed()
+    {
+        // Map 4 names itself as its next map; here it names the closed map 3, so an opening would show.
+        using var run = new ChallengeRun(seed: store =>
+        {
+            Seed(store, "이벤트지역_4", 0);
+            _ = new MaplistData(store, "이벤트지역_4") { 다음맵키값 = "이벤트지역_3" };
+            _ = new MaplistData(store, "이벤트지역_3") { 입장여부 = false };
+        });
+        var host = run.Host;
+        var open = GameDataStore.GetAllItems<MaplistData>().ToDictionary(m => m.Key, m => m.입장여부);
+        var events = Start(run, "이벤트지역_4");
+        events.이벤트몹체력감소(100_000_000);
+        events.이벤트몹체력감소(1);
+        host.UntilPhase(events, 단계.결과, 3);
+        host.Until(() => events.오브젝트_나가기 is { ActiveSelf: true }, 3, "the exit");
+
+        Assert.True(events.획득스코어 > new MaplistData("이벤트지역_4").체력누적, "the run is a win");
+        Assert.Equal(open, GameDataStore.GetAllItems<MaplistData>().ToDictionary(m => m.Key, m => m.입장여부));
+        Assert.NotEqual(NumberFormat.Format(TranslationManager.번역하기("번역_182"), new MaplistData("이벤트지역_3").지역단계), NoticeManager.매니저!.라벨_메시지!.Text);
+    }
+
+    [Fact]
     public void An_early_end_shows_the_score_but_pays_and_stores_nothing()
     {
         using var run = new ChallengeRun(seed: store => Seed(store, "이벤트지역_1", 777));

@@ -16,12 +16,13 @@ public sealed class ArmouredWindowTests
     private static readonly (string Field, int Amount)[] TankTwoCosts =
         [("금화", 2_000_000), ("보스코인", 500), ("이벤트코인", 300), ("아이템_42", 50), ("아이템_44", 50)];
 
-    private static void Hold(DataStore store, string shortOf)
+    /// <summary>Each cost held with 7 to spare, <paramref name="shortOf"/> one short and <paramref name="plenty"/> far over its cost.</summary>
+    private static void Hold(DataStore store, string shortOf, string plenty = "")
     {
         var user = new UserData(store, ItemKeys._USER__유저데이터);
         foreach (var (field, amount) in TankTwoCosts)
         {
-            var held = field == shortOf ? amount - 1 : amount + 7;
+            var held = field == shortOf ? amount - 1 : field == plenty ? amount + 9_000 : amount + 7;
             switch (field)
             {
                 case "금화": user.금화 = held; break;
@@ -38,9 +39,12 @@ public sealed class ArmouredWindowTests
     [InlineData("이벤트코인", "번역_141")]
     [InlineData("아이템_42", "번역_19")]
     [InlineData("아이템_44", "번역_19")]
-    public void An_unlock_short_of_any_cost_shows_its_toast_and_spends_nothing(string shortOf, string toast)
+    // One coin short while the other coin is far over both costs: each is checked against its own cost.
+    [InlineData("보스코인", "번역_140", "이벤트코인")]
+    [InlineData("이벤트코인", "번역_141", "보스코인")]
+    public void An_unlock_short_of_any_cost_shows_its_toast_and_spends_nothing(string shortOf, string toast, string plenty = "")
     {
-        using var run = new ArmouredRun(store => Hold(store, shortOf));
+        using var run = new ArmouredRun(store => Hold(store, shortOf, plenty));
         var before = Balances();
         run.Open("탱크", 2).TapPart(Unlock);
 

@@ -42,6 +42,25 @@ public sealed class DroneStatTests
         Assert.Equal(deployed.Length > 0 && owned, (deployed == "기갑_드론_1" ? M.오브젝트_드론1 : M.오브젝트_드론2)!.ActiveSelf);
     }
 
+    [Theory]
+    // The shipped 0.2 per level: products that land a hair under a tenth in float still show and grant it.
+    [InlineData(7, "1.4")]
+    [InlineData(14, "2.8")]
+    [InlineData(19, "3.8")]
+    [InlineData(23, "4.6")]
+    [InlineData(28, "5.6")]
+    // A true remainder is still cut, not rounded: 0.3 x 9 = 2.7, 0.29 x 7 = 2.03, 0.299 x 10 = 2.99.
+    [InlineData(9, "2.7", 0.3f)]
+    [InlineData(7, "2.0", 0.29f)]
+    [InlineData(10, "2.9", 0.299f)]
+    public void The_drop_drone_cuts_its_bonus_to_the_tenth_the_level_gives(int level, string shown, float perLevel = 0.2f)
+    {
+        using var run = With("기갑_드론_2", owned: true, seed: store => _ = new ArmoredData(store, "기갑_드론_2") { 현재레벨 = level, 재료 = perLevel });
+        Assert.Equal(float.Parse(shown, System.Globalization.CultureInfo.InvariantCulture), M.드론2_재료_능력치(), 5);
+        run.Open("드론", 2);
+        Assert.Contains($"{Text("번역_능력_7")} ▶ {shown}%\n", run.Label("기갑상세정보"), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Deploying_a_drone_recomputes_the_total_while_levelling_it_waits_for_the_next_recompute()
     {

@@ -44,11 +44,15 @@ public sealed class SkillTrainingTests
         { "능력치증가_6", Basic, 50, 10, "금화", 5_100, "번역_20" },
         { "능력치증가_6", Basic, 51, 10, "금화", 6_760, "번역_20" },
         { "능력치증가_1", Basic, 81, 100, "금화", 221_400, "번역_20" },
-        // Every other currency pays base × (level + 1).
+        // Every other currency pays base × (level + 1), above level 10 as below it.
         { "패시브스킬_2", Attack, 4, 5, "루비", 25, "번역_21" },
+        { "패시브스킬_2", Attack, 20, 5, "루비", 105, "번역_21" },
         { "패시브스킬_3", Attack, 0, 10, "보스코인", 10, "번역_140" },
+        { "패시브스킬_3", Attack, 30, 10, "보스코인", 310, "번역_140" },
         { "패시브스킬_4", Attack, 9, 10, "이벤트코인", 100, "번역_141" },
+        { "패시브스킬_4", Attack, 48, 10, "이벤트코인", 490, "번역_141" },
         { "패시브스킬_7", Attack, 4, 5, "아이템_203", 25, "번역_19" },
+        { "패시브스킬_7", Attack, 25, 5, "아이템_203", 130, "번역_19" },
     };
 
     [Theory]
@@ -88,6 +92,27 @@ public sealed class SkillTrainingTests
         if (skill.타입 == 2) Assert.Equal((int)Math.Round(bonus, MidpointRounding.ToEven), training.공격);
         else if (skill.스킬타입 == 6) Assert.Equal(bonus, training.드롭, 3);
         else Assert.Equal(bonus, training.공속, 3);
+    }
+
+    [Theory]
+    // row, its tab, the currency's icon on the level-up button and the manual's letter on its badge ("" none)
+    [InlineData("패시브스킬_1", Attack, "GOLD_COIN_00", "")]
+    [InlineData("패시브스킬_2", Attack, "RUBY_00", "")]
+    [InlineData("패시브스킬_3", Attack, "BOSS_COIN_00", "")]
+    [InlineData("패시브스킬_4", Attack, "EVENT_COIN_00", "")]
+    [InlineData("패시브스킬_5", Attack, "201", "A")]
+    [InlineData("패시브스킬_6", Attack, "202", "B")]
+    [InlineData("패시브스킬_7", Attack, "203", "C")]
+    [InlineData("패시브스킬_8", Attack, "204", "D")]
+    [InlineData("능력치증가_1", Basic, "GOLD_COIN_00", "")]
+    public void A_training_button_shows_its_currency_icon_and_a_manual_shows_its_letter_on_a_badge(string key, string tab, string icon, string letter)
+    {
+        using var run = new CharacterRun();
+        run.OpenTab(tab.Replace("쪽_", "탭"));
+        var button = RowPath(tab, key) + "/버튼_렙업";
+        Assert.Equal(icon, run.Host.SpriteName(button + "/재화아이콘"));
+        Assert.Equal(letter.Length > 0, run.Host.IsShown(button + "/글자배지"));
+        if (letter.Length > 0) Assert.Equal(letter, run.Host.LabelText(button + "/글자배지/스킬타입"));
     }
 
     [Theory]

@@ -49,7 +49,11 @@ public sealed class MercenaryTenDrawTests
         Assert.True(host.IsShown(TenDraw));
         Assert.True(host.IsShown(Cell(0) + "/오브젝트_용병등급_1"));
         Assert.False(host.IsShown(Cell(9) + "/오브젝트_용병등급_10"));
-        host.Advance(1.1);
+        // The close button follows the last badge by half a second.
+        host.Until(() => host.IsShown(Cell(9) + "/오브젝트_용병등급_10"), 2, "the last badge");
+        host.Advance(0.4);
+        Assert.False(host.IsShown(TenDraw + "/내용/오브젝트_닫기버튼"), "the close button came before half a second");
+        host.Advance(0.15);
         Assert.True(host.IsShown(TenDraw + "/내용/오브젝트_닫기버튼"));
         for (var i = 0; i < 10; i++)
         {

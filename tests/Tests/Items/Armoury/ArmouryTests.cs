@@ -40,6 +40,15 @@ public sealed class ArmouryTests
 
     private static string T(string key) => TranslationManager.번역하기(key);
 
+    /// <summary>Whether a shown label of the armoury reads the hint about tapping equipment.</summary>
+    private static bool EquipmentHintShown(HeadlessHost host)
+    {
+        var hint = T("번역_무기고_안내");
+        bool Shows(IdleShooter.Engine.GameObject o) =>
+            o.ActiveInHierarchy && (o.GetComponent<IdleShooter.Engine.Ui.UiLabel>()?.Text == hint || o.Children.Any(Shows));
+        return Shows(host.Object(창));
+    }
+
     private static string Inv(FormattableString s) => FormattableString.Invariant(s);
 
     [Fact]
@@ -110,23 +119,24 @@ public sealed class ArmouryTests
         var host = Open(f);
         var bags = BagFixture.Bags;
         Assert.Equal("2/100", bags.가방공간수량!.Text);
+        Assert.True(EquipmentHintShown(host), "the equipment hint on the guns tab");
 
         host.Tap($"{창}/내용/버튼_무기고탭_2");
-        Assert.Equal((1, "2/100"), (bags.탭인덱스, bags.가방공간수량.Text));
+        Assert.Equal((1, "2/100", true), (bags.탭인덱스, bags.가방공간수량.Text, EquipmentHintShown(host)));
         host.Tap($"{창}/내용/버튼_무기고탭_3");
-        Assert.Equal((2, "1/100"), (bags.탭인덱스, bags.가방공간수량.Text));
+        Assert.Equal((2, "1/100", true), (bags.탭인덱스, bags.가방공간수량.Text, EquipmentHintShown(host)));
         // An empty cell of the outfits: no detail.
         host.Tap(Cell(2, "인벤_의상_2"));
         Assert.False(host.IsShown(장비정보));
 
-        // The materials and boxes tabs clear the label; the bag tab stays the last bag shown.
+        // The materials and boxes tabs clear the label and show no equipment hint; the bag tab stays the last bag shown.
         host.Tap($"{창}/내용/버튼_무기고탭_4");
-        Assert.Equal((2, "", false), (bags.탭인덱스, bags.가방공간수량.Text, bags.상자메시지!.ActiveInHierarchy));
+        Assert.Equal((2, "", false, false), (bags.탭인덱스, bags.가방공간수량.Text, bags.상자메시지!.ActiveInHierarchy, EquipmentHintShown(host)));
         Assert.True(host.IsShown($"{창}/내용/무기고탭_4/스크롤/재료탭/아이템_11"));
         host.Tap($"{창}/내용/버튼_무기고탭_5");
-        Assert.Equal(("", true), (bags.가방공간수량.Text, bags.상자메시지.ActiveInHierarchy));
+        Assert.Equal(("", true, false), (bags.가방공간수량.Text, bags.상자메시지.ActiveInHierarchy, EquipmentHintShown(host)));
         host.Tap($"{창}/내용/버튼_무기고탭_1");
-        Assert.Equal((0, "2/100", false), (bags.탭인덱스, bags.가방공간수량.Text, bags.상자메시지.ActiveInHierarchy));
+        Assert.Equal((0, "2/100", false, true), (bags.탭인덱스, bags.가방공간수량.Text, bags.상자메시지.ActiveInHierarchy, EquipmentHintShown(host)));
 
         host.Back();
         Assert.False(host.IsShown(창));

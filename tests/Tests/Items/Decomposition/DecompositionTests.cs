@@ -110,18 +110,27 @@ public sealed class DecompositionTests
     }
 
     [Theory]
-    [InlineData(10, 1_999_999_990, true)]
-    [InlineData(10, 1_999_999_991, false)]
-    [InlineData(0, 2_000_000_000, false)]
-    public void A_decomposition_whose_largest_yield_would_pass_the_cap_is_refused_and_keeps_the_item(int level, int kits, bool done)
+    // level, kits held, the yield the roll draws, whether it goes through
+    [InlineData(10, 1_999_999_990, 10, true)]
+    [InlineData(10, 1_999_999_991, 4, true)]     // a small draw fits although the largest would not
+    [InlineData(10, 1_999_999_991, 10, false)]
+    [InlineData(10, 1_999_999_996, 5, false)]
+    [InlineData(0, 1_999_999_999, 1, true)]
+    [InlineData(0, 2_000_000_000, 1, false)]
+    public void A_decomposition_whose_draw_would_pass_the_cap_is_refused_with_the_kits_full_toast_and_keeps_the_item(int level, int kits, int draw, bool done)
     {
         using var f = Seeded(level, kits);
+        var (min, max) = DecompositionManager.분해범위(level);
+        var seed = Enumerable.Range(1, 500).Select(s => (ulong)s).First(s => new RandomStream(s).Range(min, max + 1) == draw);
         Decompose.분해팝업열기(0, "인벤_총기_1");
+        Runtime.Current.GameRandom.Reseed(seed);
         Decompose.클릭_장비분해();
+
         Assert.Equal(done ? "" : "장비_1001", new Bag01Data("인벤_총기_1").장비키값);
-        Assert.Equal(done, Kits > kits);
-        Assert.True(Kits <= 2_000_000_000);
-        Assert.Equal(!done, NoticeManager.매니저!.정보알림패널!.ActiveSelf);
+        Assert.Equal(kits + (done ? draw : 0), Kits);
         Assert.Equal(done ? 1 : 0, Count);
+        Assert.Equal(!done, NoticeManager.매니저!.정보알림패널!.ActiveSelf);
+        if (!done)
+            Assert.Equal(string.Format(TranslationManager.번역하기(DecompositionManager.키트가득), TranslationManager.번역하기(new ItemsData(키트).이름)), NoticeManager.매니저.라벨_메시지!.Text);
     }
 }

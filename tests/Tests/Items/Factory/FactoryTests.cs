@@ -162,7 +162,9 @@ public sealed class FactoryTests
         Factory.아이템변환("변환_10");
         Assert.Equal(converted ? (2_000_000_000, 0, 0) : (resultHeld, 20, 3_000), (Held("아이템_21"), Held("아이템_11"), Gold));
         Assert.Equal(!converted, NoticeManager.매니저!.정보알림패널!.ActiveSelf);
-        if (!converted) Assert.Equal(TranslationManager.번역하기(FactoryManager.최대수량), NoticeManager.매니저.라벨_메시지!.Text);
+        // The toast says the material is full: nothing was spent, nothing lost.
+        if (!converted)
+            Assert.Equal(string.Format(TranslationManager.번역하기(FactoryManager.재료가득), TranslationManager.번역하기(new ItemsData("아이템_21").이름)), NoticeManager.매니저.라벨_메시지!.Text);
     }
 
     [Fact]

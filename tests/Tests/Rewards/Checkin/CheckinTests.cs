@@ -71,6 +71,8 @@ public sealed class CheckinTests
             Assert.Equal(today, User.출석날짜);
             var item = new ItemsData(new CheckinData(day).아이템키값);
             Assert.Equal(T(item.이름), host.RewardName());
+            // The success notice waits for the reward popup to close: it never covers the reward.
+            Assert.DoesNotContain(T("번역_134"), host.Advance(0.5).NoticeText(), StringComparison.Ordinal);
             host.CloseReward();
 
             if (day == "출석_7")

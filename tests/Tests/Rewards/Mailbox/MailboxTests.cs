@@ -130,6 +130,31 @@ public sealed class MailboxTests
     }
 
     [Fact]
+    public void A_dated_claim_keeps_the_loading_popup_up_through_a_relayout_until_the_date_service_answers()
+    {
+        using var server = DateServer(Today);
+        server.Hang = true;
+        UtilManager.다운로드제한시간 = 2;
+        using var run = new GameRun();
+        var key = SeedMails("2019-4-6")[0];
+        var host = run.BootMainQuiet();
+        host.Tap(LeftMenu + "/버튼_우편함");
+        host.Tap($"{Tab}/{key}/버튼_받기").Frames(2);
+        Assert.True(host.Loading());
+
+        // A new mail lays the list out again while the claim still waits for its date.
+        MailboxManager.매니저!.우편추가("번역_우편_1", "무제한", 1, "아이템_1", 40);
+        host.Advance(0.5);
+        Assert.True(host.Loading(), "the loading popup closed before the date service answered");
+        Assert.False(new MailboxData(key).사용여부);
+
+        // The time limit is the claim's answer: the failure notice, and only then the popup closes.
+        host.UntilLoaded();
+        Assert.Equal(T("번역_91"), host.NoticeText());
+        Assert.False(new MailboxData(key).사용여부);
+    }
+
+    [Fact]
     public void Unlimited_mails_pay_offline_the_empty_box_turns_the_alert_off_and_a_new_mail_turns_it_on()
     {
         UtilManager.날짜주소 = StatusServer.DownAddress;

@@ -22,11 +22,12 @@ public sealed class PurchaseTests
 
     public static TheoryData<string, int, int, string?, int, string, int, int> Goods => new()
     {
-        // product, rubies, gold, mercenary and copies, the popup shown and its name line, limit after, index after
-        { "상점_101", 100, 100_000, "용병_3", 10, "팝업_아이템획득3/라벨_이름3:번역_219", 0, 101 },
-        { "상점_102", 300, 300_000, "용병_8", 10, "팝업_아이템획득3/라벨_이름3:번역_220", 0, 102 },
-        { "상점_103", 0, 600_000, null, 0, "팝업_아이템획득4/라벨_이름4:번역_222", 0, 103 },
-        { "상점_104", 900, 900_000, "용병_13", 10, "팝업_아이템획득3/라벨_이름3:번역_222", 0, 104 },
+        // product, rubies, gold, mercenary and copies, the popup shown and its name line, limit after, index after;
+        // each package's popup names the pack bought, as the shop lists it
+        { "상점_101", 100, 100_000, "용병_3", 10, "팝업_아이템획득3/라벨_이름3:번역_상점_101", 0, 101 },
+        { "상점_102", 300, 300_000, "용병_8", 10, "팝업_아이템획득3/라벨_이름3:번역_상점_102", 0, 102 },
+        { "상점_103", 0, 600_000, null, 0, "팝업_아이템획득4/라벨_이름4:번역_상점_103", 0, 103 },
+        { "상점_104", 900, 900_000, "용병_13", 10, "팝업_아이템획득3/라벨_이름3:번역_상점_104", 0, 104 },
         { "상점_203", 100, 0, null, 0, "팝업_아이템획득/라벨_이름:번역_재료_1", 0, 203 },
         { "상점_208", 7_000, 0, null, 0, "팝업_아이템획득/라벨_이름:번역_재료_1", 0, 208 },
         { "상점_407", 500, 0, null, 0, "팝업_광고제거/라벨_광고설명:번역_306", 0, 491 },
