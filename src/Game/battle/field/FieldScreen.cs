@@ -22,7 +22,7 @@ namespace IdleShooter.Game.Battle;
 ///   parent "오브젝트_풀링" at (0, 80), the drop pictures' parent "오브젝트_드랍" at (-60, 100), and the
 ///   four "BLACK" boundary boxes just outside the view.
 /// - "UI/World/전투조작_필드" at y -330 (right of the adventure part's auto-fire and skill buttons): the
-///   repeat toggle "버튼_탐험반복" (marker "오브젝트_자동탐험표시") at x 190, the fire button "버튼_사격" at
+///   repeat toggle "버튼_탐험반복" (marker "오브젝트_자동탐험표시", caption "탐험반복글자" under it) at x 190, the fire button "버튼_사격" at
 ///   x 290 with the magazine label "총알수량" and the reload mark "장전중" above it.
 /// </summary>
 public static partial class FieldScreen

@@ -1,8 +1,3 @@
-using System.Numerics;
-using IdleShooter.Engine;
-using IdleShooter.Engine.Drawing;
-using IdleShooter.Engine.Ui;
-using IdleShooter.Game.Battle;
 using IdleShooter.Testing;
 
 namespace IdleShooter.Tests.Battle.Field;
@@ -22,17 +17,17 @@ public sealed class FieldLayoutTests
         var host = run.Host.Frames(3);
         var menuButtons = new[] { "상단1메뉴", "상단2메뉴", "하단메뉴" }
             .SelectMany(m => host.Named(m).Children.Where(b => b.Name != "배경" && b.ActiveSelf))
-            .Select(b => (b.Name, Box: Drawn(b))).ToList();
+            .Select(b => (b.Name, Box: DrawnBounds.Of(b))).ToList();
         Assert.NotEmpty(menuButtons);
 
         foreach (var name in new[] { "주인공", "용병1", "용병2", "오브젝트용병1총알수량", "오브젝트용병2총알수량" })
         {
             var o = host.Named(name);
             Assert.True(o.ActiveInHierarchy, name + " is not shown");
-            var (min, max) = Drawn(o);
+            var (min, max) = DrawnBounds.Of(o);
             Assert.True(min.X >= -HalfWidth && max.X <= HalfWidth && min.Y >= -HalfHeight && max.Y <= HalfHeight, $"{name} reaches out of the view: {min} .. {max}");
             foreach (var (button, box) in menuButtons)
-                Assert.False(Overlap((min, max), box), $"{name} ({min} .. {max}) lies on the menu button {button} ({box.Min} .. {box.Max})");
+                Assert.False(DrawnBounds.Overlap((min, max), box), $"{name} ({min} .. {max}) lies on the menu button {button} ({box.Min} .. {box.Max})");
         }
     }
 
@@ -44,23 +39,4 @@ public sealed class FieldLayoutTests
         Assert.Equal(0, host.Gun().발사수);
         Assert.Equal("30/30", host.LabelTextNamed("총알수량"));
     }
-
-    /// <summary>The rectangle every command the object and its shown children draw covers.</summary>
-    private static (Vector2 Min, Vector2 Max) Drawn(GameObject o)
-    {
-        var list = new DrawList();
-        foreach (var r in o.GetComponentsInChildren<IRenderable>()) r.Emit(list);
-        var (lo, hi) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (ref readonly var c in list.All)
-        {
-            if (c.Size == Vector2.Zero) continue;
-            UiTree.QuadBounds(c.Transform, c.Size, c.Pivot, out var a, out var b);
-            (lo, hi) = (Vector2.Min(lo, a), Vector2.Max(hi, b));
-        }
-        Assert.True(lo.X <= hi.X, o.Path + " draws nothing");
-        return (lo, hi);
-    }
-
-    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
-        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 }
