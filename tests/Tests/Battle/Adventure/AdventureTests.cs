@@ -25,7 +25,7 @@ public sealed class AdventureTests
         host.Stages().스테이지목록.프리펩.Single(r => r.Name == key);
 
     [Fact]
-    public void The_popup_lists_the_nine_field_maps_215_apart_and_a_locked_map_shows_only_its_inert_look_alike()
+    public void The_popup_lists_the_nine_field_maps_215_apart_and_a_locked_map_shows_only_its_locked_look_alike()
     {
         var (run, host) = Start();
         using var running = run;
@@ -48,7 +48,7 @@ public sealed class AdventureTests
         Assert.Equal(open.모험시작이름1!.Text, open.모험시작이름2!.Text);
         Assert.Equal(new MaplistData("모험지역_1").재료키값.Select(k => new ItemsData(k).이미지), open.재료이미지.Select(i => i!.SpriteName));
 
-        // The locked row does nothing when pressed; once the map opens, its row's button starts it.
+        // The locked row starts nothing when pressed; once the map opens, its row's button starts it.
         _ = host.Press(locked.오브젝트_모험시작_그림자);
         Assert.True(host.IsShown(host.Stages().팝업_모험!.Path));
         Assert.Equal("모험지역_1", host.Profile().모험키값);
