@@ -6,13 +6,17 @@ using IdleShooter.Tests.Data;
 namespace IdleShooter.Tests.Core;
 
 /// <summary>
-/// The shipped text table: every translation key that the game's code, scenes and data rows name has a Korean
-/// and an English text, and every text that holds placeholders formats with both languages' placeholders alike.
+/// The shipped text table: every translation key that the game's code, scenes and data rows name (and every item
+/// key a reward popup is named by) has a Korean and an English text, and every text that holds placeholders formats with both languages' placeholders alike.
 /// </summary>
 public sealed partial class LanguageDbCheckTests
 {
     [GeneratedRegex("\"(번역_[^\"\\s]+)\"")]
     private static partial Regex QuotedKey();
+
+    // A reward popup named by an item key ("아이템_2") looks the key up as a text of its own.
+    [GeneratedRegex("아이템획득팝업_\\d\\(\\s*\"(아이템_\\d+)\"")]
+    private static partial Regex RewardItemKey();
 
     [GeneratedRegex(@"\{(\d+)\}")]
     private static partial Regex Placeholder();
@@ -44,7 +48,8 @@ public sealed partial class LanguageDbCheckTests
     private static void AddKeys(string file, SortedDictionary<string, string> used)
     {
         if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}")) return;
-        foreach (Match m in QuotedKey().Matches(File.ReadAllText(file)))
+        var text = File.ReadAllText(file);
+        foreach (var m in QuotedKey().Matches(text).Concat(RewardItemKey().Matches(text)))
             used.TryAdd(m.Groups[1].Value, Path.GetRelativePath(RepoPaths.Root, file));
     }
 

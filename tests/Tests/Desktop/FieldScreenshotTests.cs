@@ -89,7 +89,7 @@ public sealed class FieldScreenshotTests
 
     /// <summary>The hero's head (skin colour) above his feet at (-230, -250).</summary>
     private static bool Hero(PngReader png) =>
-        Count(png, Pixel(-255, -85), Pixel(-200, -140), p => Near(p, 240, 200, 160, 30)) > 80;
+        Count(png, Pixel(-225, -85), Pixel(-170, -140), p => Near(p, 240, 200, 160, 30)) > 80;
 
     /// <summary>The zombie's health bar over its spot at (210, -250): dark back and red fill or its hit-point text.</summary>
     private static bool Zombie(PngReader png) =>

@@ -21,8 +21,8 @@ public sealed class MercenaryScreenshotTests
         using var dir = new ShotFolder(Seed);
         // Without a window open, each fighting mercenary carries its level over its head.
         var field = dir.Shoot("field", 70);
-        Assert.True(Count(field, Pixel(-140, -55), Pixel(-70, -85), IsGold) > 20, "no level over the first mercenary");
-        Assert.True(Count(field, Pixel(-355, -45), Pixel(-270, -75), IsGold) > 20, "no level over the second mercenary");
+        Assert.True(Count(field, Pixel(-125, -75), Pixel(-55, -105), IsGold) > 20, "no level over the first mercenary");
+        Assert.True(Count(field, Pixel(-345, -65), Pixel(-265, -95), IsGold) > 20, "no level over the second mercenary");
 
         var roster = dir.Shoot("roster", 70, "버튼_용병@40");
         // The window's slate frame and, in its grid, the steel cells with coloured pictures.

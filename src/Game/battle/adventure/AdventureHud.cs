@@ -15,7 +15,7 @@ namespace IdleShooter.Game.Battle;
 ///   countdown look-alike "오브젝트_탐험종료_가짜" with "라벨_남은시간", then the real end button
 ///   "오브젝트_탐험종료_진짜".
 /// - Battle controls, left of the bottom row at y -330: the auto-fire button "버튼_자동공격" (marker
-///   "오브젝트_자동사격", lock "오브젝트_자동사격잠김") and the four skill buttons "스킬1".."스킬4" of the
+///   "오브젝트_자동사격", lock "오브젝트_자동사격잠김", its caption "자동공격글자" under it) and the four skill buttons "스킬1".."스킬4" of the
 ///   skill bar (<see cref="SkillBar"/>) under their locks "오브젝트_스킬1잠김".."오브젝트_스킬4잠김".
 /// </summary>
 public static class AdventureHud
@@ -74,7 +74,8 @@ public static class AdventureHud
     {
         var controls = s.World.Add("전투조작_모험").At(0, -330).Panel(2);
         var auto = controls.Add("버튼_자동공격").At(-290, 0).Shape(ShapeKind.Circle, 104, 104, Steel);
-        auto.Add("아이콘").Sprite("ui_auto", 64, 64);
+        auto.Add("아이콘").Sprite("ui_autofire", 64, 64);
+        controls.Add("자동공격글자").At(-290, -64).KeyLabel("번역_조작_자동사격", 20, color: Paper, maxWidth: 110);
         var marker = auto.Add("오브젝트_자동사격").Hidden().Shape(ShapeKind.Outline, 112, 112, ExpGreen, 6);
         var autoLock = LockOver(auto, "오브젝트_자동사격잠김", 104, CharacterControlManager.자동사격레벨);
 

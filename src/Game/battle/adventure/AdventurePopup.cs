@@ -7,7 +7,7 @@ using static IdleShooter.Game.Core.GameUi;
 namespace IdleShooter.Game.Battle;
 
 /// <summary>
-/// The adventure popup "UI/Popups/팝업_모험" with its close button and a 640 x 900 scroll view whose content
+/// The adventure popup "UI/Popups/팝업_모험" with its title, its close button and a 640 x 900 scroll view whose content
 /// "모험탭" holds the "MAPZONE_ITEM" rows, named after their map keys.
 /// </summary>
 public static class AdventurePopup
@@ -19,6 +19,7 @@ public static class AdventurePopup
         popup.Add("어둡게").Shape(ShapeKind.Rect, ViewWidth, ViewHeight, Dim).Blocker();
         popup.Add("상자").Shape(ShapeKind.RoundedRect, 680, 1060, Slate, 28);
         popup.Add("지도").At(-290, 480).Sprite("ui_map", 60, 60);
+        popup.Add("제목").At(0, 480).KeyLabel("번역_탐험_지역선택", 34, color: Gold, maxWidth: 460);
         var close = popup.Add("버튼_닫기").At(290, 480).Shape(ShapeKind.Circle, 72, 72, Steel);
         close.Add("아이콘").Sprite("ui_close", 44, 44);
 

@@ -1,4 +1,5 @@
 using IdleShooter.Engine;
+using IdleShooter.Engine.Text;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
@@ -9,7 +10,8 @@ namespace IdleShooter.Game.Battle;
 /// One map row of the adventure list (field maps) or of the challenge list (boss and event maps). The row
 /// object is named after its map's key and reads the map record by that name, so a redraw always shows
 /// the record as it stands. Of its three buttons only the one of its map's kind is shown, or its locked
-/// look-alike while the map is not open yet; each button also checks the map's kind before acting.
+/// look-alike while the map is not open yet, whose tap tells what opens the map; each button also checks the
+/// map's kind before acting.
 /// </summary>
 public sealed class MapZoneInfo : Component
 {
@@ -89,6 +91,26 @@ public sealed class MapZoneInfo : Component
     public void 클릭_이벤트시작()
     {
         if (new MaplistData(Name).타입 == 3) ChallengeManager.매니저?.이벤트지역입장(Name);
+    }
+
+    /// <summary>A locked row's button: a toast says which map's progress opens this one.</summary>
+    public void 클릭_잠긴지역() => NoticeManager.매니저?.정보알림팝업(잠김안내(new MaplistData(Name)));
+
+    /// <summary>
+    /// What opens <paramref name="map"/>: the map of its kind that names it as the next map is finished (a field
+    /// map explored to its end, a boss defeated, an event's target score beaten).
+    /// </summary>
+    public static string 잠김안내(MaplistData map)
+    {
+        var before = GameDataStore.GetAllItems<MaplistData>().FirstOrDefault(m => m.타입 == map.타입 && m.Key != map.Key && m.다음맵키값 == map.Key);
+        if (before == null) return TranslationManager.번역하기("번역_지역잠김");
+        var (key, name) = map.타입 switch
+        {
+            1 => ("번역_지역잠김_모험", TranslationManager.번역하기(before.이름)),
+            2 => ("번역_지역잠김_보스", 도전맵이름(before)),
+            _ => ("번역_지역잠김_이벤트", 도전맵이름(before)),
+        };
+        return NumberFormat.Format(TranslationManager.번역하기(key), name);
     }
 
     /// <summary>A boss or event row's name: the stage label as stored and the map's name ("B-1 …").</summary>

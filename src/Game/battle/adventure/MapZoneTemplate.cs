@@ -9,7 +9,7 @@ namespace IdleShooter.Game.Battle;
 /// <summary>
 /// The object template "MAPZONE_ITEM": one 620 x 200 map row (rows stand 215 apart). Left: the map's name
 /// and its six material icons; right: the start button of the map's kind (field green, boss red, event
-/// blue) or, while the map is locked, its grey look-alike with a lock, which takes no action.
+/// blue) or, while the map is locked, its grey look-alike with a lock, whose tap tells what opens the map.
 /// </summary>
 public static class MapZoneTemplate
 {
@@ -37,11 +37,11 @@ public static class MapZoneTemplate
         }
 
         (info.오브젝트_모험시작, info.모험시작이름1) = Start(row, "오브젝트_모험시작", "모험시작이름1", FieldGreen, () => info.클릭_모험시작());
-        (info.오브젝트_모험시작_그림자, info.모험시작이름2) = LookAlike(row, "오브젝트_모험시작_그림자", "모험시작이름2");
+        (info.오브젝트_모험시작_그림자, info.모험시작이름2) = LookAlike(row, "오브젝트_모험시작_그림자", "모험시작이름2", info.클릭_잠긴지역);
         (info.오브젝트_보스시작, info.보스시작이름1) = Start(row, "오브젝트_보스시작", "보스시작이름1", BossRed, () => info.클릭_보스시작());
-        (info.오브젝트_보스시작_그림자, info.보스시작이름2) = LookAlike(row, "오브젝트_보스시작_그림자", "보스시작이름2");
+        (info.오브젝트_보스시작_그림자, info.보스시작이름2) = LookAlike(row, "오브젝트_보스시작_그림자", "보스시작이름2", info.클릭_잠긴지역);
         (info.오브젝트_이벤트시작, info.이벤트시작이름1) = Start(row, "오브젝트_이벤트시작", "이벤트시작이름1", EventBlue, () => info.클릭_이벤트시작());
-        (info.오브젝트_이벤트시작_그림자, info.이벤트시작이름2) = LookAlike(row, "오브젝트_이벤트시작_그림자", "이벤트시작이름2");
+        (info.오브젝트_이벤트시작_그림자, info.이벤트시작이름2) = LookAlike(row, "오브젝트_이벤트시작_그림자", "이벤트시작이름2", info.클릭_잠긴지역);
     }
 
     private static (GameObject, UiLabel) Start(GameObject row, string name, string caption, Color color, Action click)
@@ -50,9 +50,9 @@ public static class MapZoneTemplate
         return (b, LabelOf(b.Add(caption).Label("", 30, color: Paper, maxWidth: 170)));
     }
 
-    private static (GameObject, UiLabel) LookAlike(GameObject row, string name, string caption)
+    private static (GameObject, UiLabel) LookAlike(GameObject row, string name, string caption, Action click)
     {
-        var b = row.Add(name).At(200, 0).Hidden().Shape(ShapeKind.RoundedRect, 180, 120, Locked, 18);
+        var b = row.Add(name).At(200, 0).Hidden().Shape(ShapeKind.RoundedRect, 180, 120, Locked, 18).Button(click);
         b.Add("자물쇠").At(0, 30).Sprite("ui_lock", 40, 40);
         return (b, LabelOf(b.Add(caption).At(0, -22).Label("", 28, color: new Color(207, 216, 220), maxWidth: 170)));
     }

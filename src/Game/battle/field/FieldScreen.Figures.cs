@@ -78,6 +78,7 @@ public static partial class FieldScreen
 
         var repeat = controls.Add("버튼_탐험반복").At(190, 0).Shape(ShapeKind.Circle, 72, 72, Steel).Button(() => zombies.클릭_탐험반복());
         repeat.Add("아이콘").Sprite("ui_repeat", 44, 44);
+        controls.Add("탐험반복글자").At(190, -50).KeyLabel("번역_조작_반복탐험", 20, color: Paper, maxWidth: 96);
         zombies.오브젝트_자동탐험표시 = repeat.Add("오브젝트_자동탐험표시").Hidden().Shape(ShapeKind.Outline, 80, 80, Gold, 5);
 
         FireButton(controls, 290, heroGun, heroGun.클릭_총알발사);

@@ -14,14 +14,15 @@ namespace IdleShooter.Game.Battle;
 /// <summary>
 /// The main scene's field fight, laid out in the 720 x 1280 view (y up, origin at the centre):
 /// - "UI/World/Field", on its own render layer <see cref="BattleLayer"/> drawn by "BattleCamera" under the
-///   UI camera: the map's backdrop "필드배경" (sky, skyline and ground), the hero "주인공" at (-230, -250) and the
-///   mercenaries "용병1" at (-105, -285) and "용병2" at (-345, -275) (feet; figures face right), the zombie
+///   UI camera: the map's backdrop "필드배경" (sky, skyline and ground), the hero "주인공" at (-200, -250) and the
+///   mercenaries "용병1" at (-90, -285) and "용병2" at (-305, -275) (feet; figures face right, all three
+///   inside the view and under the left menu column), the zombie
 ///   spot "좀비자리" at (210, -250) holding "오브젝트_좀비" (trigger box tagged "ZOMBIE_S_N", picture, hit
 ///   flash, death effect, health bar with "라벨_좀비체력"), the bullets' parent "총알", the damage numbers'
 ///   parent "오브젝트_풀링" at (0, 80), the drop pictures' parent "오브젝트_드랍" at (-60, 100), and the
 ///   four "BLACK" boundary boxes just outside the view.
 /// - "UI/World/전투조작_필드" at y -330 (right of the adventure part's auto-fire and skill buttons): the
-///   repeat toggle "버튼_탐험반복" (marker "오브젝트_자동탐험표시") at x 190, the fire button "버튼_사격" at
+///   repeat toggle "버튼_탐험반복" (marker "오브젝트_자동탐험표시", caption "탐험반복글자" under it) at x 190, the fire button "버튼_사격" at
 ///   x 290 with the magazine label "총알수량" and the reload mark "장전중" above it.
 /// </summary>
 public static partial class FieldScreen
@@ -29,9 +30,9 @@ public static partial class FieldScreen
     /// <summary>Render layer of the field (bullets, figures, zombie, numbers, drops).</summary>
     public const int BattleLayer = 8;
 
-    public static readonly Vector2 HeroFeet = new(-230, -250);
-    public static readonly Vector2 Mercenary1Feet = new(-105, -285);
-    public static readonly Vector2 Mercenary2Feet = new(-345, -275);
+    public static readonly Vector2 HeroFeet = new(-200, -250);
+    public static readonly Vector2 Mercenary1Feet = new(-90, -285);
+    public static readonly Vector2 Mercenary2Feet = new(-305, -275);
     public static readonly Vector2 ZombieSpot = new(210, -250);
 
     public static void Build(GameMainScene s)

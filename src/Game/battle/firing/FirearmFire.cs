@@ -185,7 +185,8 @@ public sealed class FirearmFire : Component
         탄창표시();
     }
 
-    private void 탄창표시()
+    /// <summary>Writes the magazine display for the gun held now (the dressing calls it after a gun change).</summary>
+    public void 탄창표시()
     {
         if (총알수량 != null) 총알수량.Text = $"{남은총알}/{총기.MagazineCapacity}";
     }

@@ -9,8 +9,8 @@ namespace IdleShooter.Game.Battle;
 /// <summary>
 /// One skill button of the bottom bar, 80 x 80: the skill's picture with its level "라벨_스킬N" at the bottom,
 /// the cover "오브젝트_클릭막기" (eats taps from use until the cooldown ends, with the cooldown "스킬_대기시간"
-/// in its middle) and, while the effect runs, the frame "오브젝트_지속스킬" with the effect's seconds
-/// "스킬_지속시간" in a badge at the top.
+/// under an hourglass in its middle) and, while the effect runs, the frame "오브젝트_지속스킬" with the effect's
+/// seconds "스킬_지속시간" beside a bolt in a badge at the top; the two marks tell the two countdowns apart.
 /// </summary>
 public static class SkillBar
 {
@@ -46,11 +46,13 @@ public static class SkillBar
         level = levelName == null ? null : LabelOf(slot.Add(levelName).At(0, -29).Label("Lv.0", 17, color: Paper));
 
         var cover = slot.Add("오브젝트_클릭막기").Hidden().Shape(ShapeKind.RoundedRect, Size, Size, Cover, 16).Blocker();
-        var cooldown = LabelOf(cover.Add("스킬_대기시간").At(0, -2).Label("", 20, color: Paper));
+        cover.Add("대기표시").At(0, 6).Sprite("ui_time", 18, 18);
+        var cooldown = LabelOf(cover.Add("스킬_대기시간").At(0, -14).Label("", 20, color: Paper));
 
         var effect = slot.Add("오브젝트_지속스킬").Hidden().Shape(ShapeKind.Outline, Size + 8, Size + 8, Gold, 4);
-        effect.Add("배경").At(0, 27).Shape(ShapeKind.RoundedRect, 54, 22, Badge, 10);
-        var left = LabelOf(effect.Add("스킬_지속시간").At(0, 27).Label("", 17, color: Gold));
+        effect.Add("배경").At(0, 27).Shape(ShapeKind.RoundedRect, 70, 22, Badge, 10);
+        effect.Add("지속표시").At(-24, 27).Sprite("ui_effect", 18, 18, Gold);
+        var left = LabelOf(effect.Add("스킬_지속시간").At(8, 27).Label("", 17, color: Gold));
 
         info.오브젝트_클릭막기 = cover;
         info.스킬_대기시간 = cooldown;

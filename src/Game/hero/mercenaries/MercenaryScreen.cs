@@ -20,8 +20,8 @@ public static class MercenaryScreen
     public const float 창너비 = 680f, 창높이 = 1080f;
     private const float 보기높이 = 880f;
 
-    /// <summary>Height of a slot mark above the mercenary's feet (over the figure's head).</summary>
-    private const float 머리위 = 215f;
+    /// <summary>Height of a slot mark above the mercenary's feet: just over the figure's head, under the left menu column's last caption.</summary>
+    private const float 머리위 = 195f;
 
     public static void Build(GameMainScene s)
     {
@@ -48,9 +48,7 @@ public static class MercenaryScreen
 
     private static (GameObject, UiLabel) SlotMark(GameObject parent, string name, string label, Vector2 feet)
     {
-        // The second mercenary stands half out of the view at its left edge; its mark stays inside.
-        var x = Math.Max(feet.X, -ViewWidth / 2 + 54);
-        var mark = parent.Add(name).At(x, feet.Y + 머리위).Hidden();
+        var mark = parent.Add(name).At(feet.X, feet.Y + 머리위).Hidden();
         mark.Add("바탕").Shape(ShapeKind.RoundedRect, 96, 36, new Color(0, 0, 0, 170), 16);
         return (mark, LabelOf(mark.Add(label).Label("", 24, color: Gold)));
     }

@@ -84,6 +84,8 @@ public sealed class ItemEquipmentManager : Component
         var entry = SpriteCollection.Shared.Find(group, sname);
         figure.EquipFirearm(entry?.Sprites ?? [sname], FirearmCollection.Shared.Find(sname), twoHanded: false,
             group == SpriteGroup.OneHandedFirearms ? WeaponType.OneHandedFirearm : WeaponType.TwoHandedFirearm);
+        // The magazine display was written for the gun held before, the default one at a scene's start.
+        figure.GetComponent<Battle.FirearmFire>()?.탄창표시();
     }
 
     /// <summary>Puts the kit's helmet <paramref name="sname"/> on a figure.</summary>

@@ -102,6 +102,9 @@ public sealed class EnchantManager : Component
         if (임시장비타입 == 0 && 임시강화레벨 < 최고레벨) 장비강화(false);
     }
 
+    /// <summary>The greyed ruby attempt of a gun at +0: a toast says the ruby attempt opens from +1.</summary>
+    public void 클릭_루비강화_잠김() => NoticeManager.매니저?.정보알림팝업(TranslationManager.번역하기("번역_강화_루비잠김"));
+
     public void 클릭_루비강화()
     {
         // A gun at +0 has no ruby attempt; the inert look-alike stands in its place.

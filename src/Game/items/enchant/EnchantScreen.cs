@@ -9,7 +9,7 @@ namespace IdleShooter.Game.Items;
 /// <summary>
 /// The enchant popup "강화팝업" (560 x 860), opened from the armoury's gun detail: the gun with its level, the
 /// attack now and after, the kits held and needed, the normal attempt "버튼_기본강화" and the ruby attempt
-/// "오브젝트_루비강화" (or its inert look-alike at +0).
+/// "오브젝트_루비강화" (or at +0 its greyed look-alike, whose tap tells what opens the ruby attempt).
 /// </summary>
 public static class EnchantScreen
 {
@@ -35,7 +35,7 @@ public static class EnchantScreen
         m.루비강화비용 = LabelOf(ruby.Add("루비강화비용").At(0, -22).Label("", 26, color: Paper, maxWidth: 220));
         m.오브젝트_루비강화 = ruby;
 
-        var shadow = c.Add("오브젝트_루비강화_그림자").At(130, -240).Hidden().Shape(ShapeKind.RoundedRect, 230, 150, ItemDetailPopups.비활성, 20).Blocker();
+        var shadow = c.Add("오브젝트_루비강화_그림자").At(130, -240).Hidden().Shape(ShapeKind.RoundedRect, 230, 150, ItemDetailPopups.비활성, 20).Button(m.클릭_루비강화_잠김);
         m.루비강화확률_그림자 = LabelOf(shadow.Add("루비강화확률_그림자").At(0, 35).Label("", 24, color: ItemDetailPopups.비활성글자, maxWidth: 220));
         shadow.Add("글자").At(0, -25).KeyLabel("번역_32", 30, color: ItemDetailPopups.비활성글자, maxWidth: 220);
         m.오브젝트_루비강화_그림자 = shadow;

@@ -6,7 +6,7 @@ using IdleShooter.Game.Data;
 
 namespace IdleShooter.Game.Rewards;
 
-/// <summary>One check-in day, named after its key: the day number, the reward and, once claimed, the date and the mark.</summary>
+/// <summary>One check-in day, named after its key: the day number, the reward, the today mark while it is the day a check-in today pays and, once claimed, the date and the mark.</summary>
 public sealed class CheckinInfo : Component
 {
     public CheckinData? 출석;
@@ -16,6 +16,9 @@ public sealed class CheckinInfo : Component
     public UiSprite? 보상이미지;
     public GameObject? 오브젝트_출석완료;
 
+    /// <summary>The frame and tag of the day a check-in today would pay.</summary>
+    public GameObject? 오브젝트_오늘;
+
     public void 정보업데이트()
     {
         출석 = new CheckinData(Name);
@@ -23,6 +26,7 @@ public sealed class CheckinInfo : Component
         // A day that is not claimed (again, after the cycle restarted) shows no date.
         SetText(출석완료일, 출석.출석여부 ? $"{출석.출석일자}\n{TranslationManager.번역하기("번역_105")}" : "");
         오브젝트_출석완료?.SetActive(출석.출석여부);
+        오브젝트_오늘?.SetActive(CheckinManager.매니저?.오늘출석키() == Name);
         if (출석.타입 == 1)
         {
             재료 = new ItemsData(출석.아이템키값);

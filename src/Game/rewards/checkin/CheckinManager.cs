@@ -1,4 +1,5 @@
 using IdleShooter.Engine;
+using IdleShooter.Engine.Platform;
 using IdleShooter.Game.Data;
 
 namespace IdleShooter.Game.Rewards;
@@ -59,7 +60,27 @@ public sealed partial class CheckinManager : Component
     private static List<CheckinData> 정렬된목록() =>
         GameDataStore.GetAllItems<CheckinData>().OrderBy(d => d.날짜일수).ToList();
 
-    public void 팝업열기() => 팝업?.SetActive(true);
+    /// <summary>Opens the window with its rows read afresh, so the day marked as today follows the calendar.</summary>
+    public void 팝업열기()
+    {
+        정보모두업데이트();
+        팝업?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The key of the day a check-in today would pay: the cycle's next day while this device's calendar shows no
+    /// check-in yet today; "" once today's check-in is done.
+    /// </summary>
+    public string 오늘출석키()
+    {
+        var user = new UserData(ItemKeys._USER__유저데이터);
+        if (DateSource.날짜읽기(user.출석날짜, out var last) && last >= DateOnly.FromDateTime(App.LocalNow)) return "";
+        var list = 출석목록.Count > 0 ? 출석목록 : 정렬된목록();
+        if (list.Count == 0) return "";
+        // A position outside the cycle is claimed as the first day.
+        var day = list[user.출석인덱스 >= 0 && user.출석인덱스 < list.Count ? user.출석인덱스 : 0];
+        return day.출석여부 ? "" : day.Key;
+    }
 
     public void 팝업닫기() => 팝업?.SetActive(false);
 

@@ -28,7 +28,7 @@ public static class CheckinScreen
         s.Menus.Add(MainMenu.상단1메뉴, "버튼_출석", "ui_checkin", "번역_메뉴_출석", checkin.팝업열기);
     }
 
-    /// <summary>The day row "CHECKIN_ITEM": the day number, the reward, and once claimed its date under a mark.</summary>
+    /// <summary>The day row "CHECKIN_ITEM": the day number, the reward, a gold frame tagged "today" on the day a check-in today pays, and once claimed its date under a mark.</summary>
     public static void RegisterTemplate() => TemplateRegistry.Register(CheckinManager.행템플릿, o =>
     {
         var info = o.AddComponent<CheckinInfo>();
@@ -41,6 +41,10 @@ public static class CheckinScreen
         done.Shape(ShapeKind.RoundedRect, 행너비, 행높이, RewardUi.Claimed, 18);
         done.Add("표시").At(-95, 0).Sprite("ui_check", 72, 72);
         info.오브젝트_출석완료 = done;
+        var today = o.Add("오브젝트_오늘").Hidden();
+        today.Shape(ShapeKind.Outline, 행너비 + 8, 행높이 + 8, Gold, 5);
+        today.Add("글자").At(255, -30).KeyLabel("번역_출석_오늘", 22, color: Gold, maxWidth: 110);
+        info.오브젝트_오늘 = today;
         // Above the dimming, so the day's date stays readable.
         info.출석완료일 = LabelOf(o.Add("출석완료일").At(275, 14).Label("", 20, TextAlign.Right, Paper, maxWidth: 150));
     });

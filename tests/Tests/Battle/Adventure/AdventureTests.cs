@@ -11,6 +11,7 @@ namespace IdleShooter.Tests.Battle.Adventure;
 public sealed class AdventureTests
 {
     private const string Loading = "GameMain/UI/NoticeManager/팝업_모험도전로딩";
+    private const string Toast = "GameMain/UI/NoticeManager/정보알림패널";
 
     private static (GameRun Run, HeadlessHost Host) Start(Action<DataStore>? seed = null)
     {
@@ -24,7 +25,7 @@ public sealed class AdventureTests
         host.Stages().스테이지목록.프리펩.Single(r => r.Name == key);
 
     [Fact]
-    public void The_popup_lists_the_nine_field_maps_215_apart_and_a_locked_map_shows_only_its_inert_look_alike()
+    public void The_popup_lists_the_nine_field_maps_215_apart_and_a_locked_map_shows_only_its_locked_look_alike()
     {
         var (run, host) = Start();
         using var running = run;
@@ -47,7 +48,7 @@ public sealed class AdventureTests
         Assert.Equal(open.모험시작이름1!.Text, open.모험시작이름2!.Text);
         Assert.Equal(new MaplistData("모험지역_1").재료키값.Select(k => new ItemsData(k).이미지), open.재료이미지.Select(i => i!.SpriteName));
 
-        // The locked row does nothing when pressed; once the map opens, its row's button starts it.
+        // The locked row starts nothing when pressed; once the map opens, its row's button starts it.
         _ = host.Press(locked.오브젝트_모험시작_그림자);
         Assert.True(host.IsShown(host.Stages().팝업_모험!.Path));
         Assert.Equal("모험지역_1", host.Profile().모험키값);
@@ -98,6 +99,35 @@ public sealed class AdventureTests
         host.Frames(1);
         Assert.False(host.IsShown(prompt));
         Assert.False(popup.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("버튼_모험", null, "팝업_모험/스크롤/모험탭/모험지역_2/오브젝트_모험시작_그림자", "모험지역_1")]
+    [InlineData("버튼_도전", null, "팝업_도전/내용/스크롤_보스탭/보스탭/보스지역_2/오브젝트_보스시작_그림자", "보스지역_1")]
+    [InlineData("버튼_도전", "팝업_도전/내용/버튼_이벤트탭", "팝업_도전/내용/스크롤_이벤트탭/이벤트탭/이벤트지역_2/오브젝트_이벤트시작_그림자", "이벤트지역_1")]
+    public void A_tap_on_a_locked_map_tells_which_map_opens_it(string menu, string? tab, string lookAlike, string before)
+    {
+        var (run, host) = Start();
+        using var running = run;
+        host.UntilBattleStarted();
+        host.Tap(host.Named(menu));
+        if (tab != null) host.Tap("GameMain/UI/Popups/" + tab);
+        host.Tap("GameMain/UI/Popups/" + lookAlike);
+
+        Assert.True(host.IsShown(Toast), "no toast after a tap on a locked map");
+        var text = host.LabelText(Toast + "/라벨_메시지");
+        Assert.Contains(TranslationManager.번역하기(new MaplistData(before).이름), text);
+        Assert.Equal("모험지역_1", host.Profile().모험키값);
+    }
+
+    [Fact]
+    public void The_map_list_has_a_title()
+    {
+        var (run, host) = Start();
+        using var running = run;
+        host.UntilBattleStarted();
+        host.Tap(host.Named("버튼_모험"));
+        Assert.Contains(TranslationManager.번역하기("번역_탐험_지역선택"), host.DrawnTexts());
     }
 
     [Fact]

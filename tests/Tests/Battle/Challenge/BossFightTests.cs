@@ -111,11 +111,15 @@ public sealed partial class BossFightTests
     }
 
     [Theory]
-    [InlineData("time-out")]
-    [InlineData("give-up")]
-    public void A_lost_fight_pays_nothing_shows_zeros_and_offers_no_advert(string how)
+    [InlineData("time-out", false)]
+    [InlineData("give-up", true)]
+    public void A_lost_fight_pays_nothing_shows_zeros_and_offers_no_advert(string how, bool english)
     {
-        using var run = new ChallengeRun(gun: ChallengeRun.강한총, seed: store => _ = new MaplistData(store, 보스1) { 시간제한 = 3 });
+        using var run = new ChallengeRun(gun: ChallengeRun.강한총, seed: store =>
+        {
+            _ = new MaplistData(store, 보스1) { 시간제한 = 3 };
+            if (english) _ = new ClientData(store, ItemKeys._CLIENT__정보) { 언어코드 = 2 };
+        });
         var host = run.Host;
         var boss = host.Boss();
         var (gold, coins, exp) = (Profile.금화, Profile.보스코인, Profile.경험치);
@@ -146,6 +150,8 @@ public sealed partial class BossFightTests
         Assert.False(new MaplistData("보스지역_2").입장여부);
         Assert.StartsWith(TranslationManager.번역하기("번역_199") + "\n", boss.도전타이틀!.Text);
         Assert.Equal([0, 0, 0], Amounts(boss.도전상세정보!.Text));
+        // The closing line is shared with the won fight and the field run: it must not call a loss a success.
+        Assert.DoesNotContain("Well done", boss.도전상세정보.Text, StringComparison.OrdinalIgnoreCase);
         Assert.All(boss.획득재료_알파, a => Assert.Equal(0.2f, a!.Alpha));
         Assert.All(boss.획득수량, a => Assert.Equal("x0", a!.Text));
         Assert.True(boss.오브젝트_나가기!.ActiveSelf);

@@ -94,6 +94,12 @@ public sealed class SkillTests
         host.Advance(1.0 - (Ticks(host) - pressed) / 600.0);
         Assert.Equal(("32s", "48.9s"), (slot.스킬_지속시간.Text, slot.스킬_대기시간.Text));
 
+        // Each countdown carries a mark of its own, so the player can tell the effect's time from the cooldown.
+        var marks = new[] { slot.스킬_지속시간, slot.스킬_대기시간 }
+            .Select(l => l.GameObject.Parent!.GetComponentsInChildren<UiSprite>().Where(p => p.GameObject.ActiveInHierarchy && p.SpriteName.Length > 0).Single().SpriteName)
+            .ToList();
+        Assert.NotEqual(marks[0], marks[1]);
+
         // A press while cooling changes nothing.
         Assert.IsType<UiClickBlocker>(host.Press(host.Object($"{Bar}/스킬2")));
         skills.스킬사용(1);

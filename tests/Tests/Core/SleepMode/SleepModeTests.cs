@@ -1,8 +1,12 @@
 using IdleShooter.Engine;
+using IdleShooter.Engine.Drawing;
+using IdleShooter.Engine.Ui;
+using IdleShooter.Game.Adverts;
 using IdleShooter.Game.Battle;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 using IdleShooter.Testing;
+using IdleShooter.Tests.Services.Adverts;
 using static IdleShooter.Tests.Core.Settings.SettingsPath;
 
 namespace IdleShooter.Tests.Core.SleepMode;
@@ -90,5 +94,34 @@ public sealed class SleepModeTests : IDisposable
         host.Tap(SleepButton).Tap(Sleep + "/버튼_절전해제");
         Assert.False(host.IsShown(Sleep));
         Assert.Null(SleepModeManager.매니저.코루틴_현재시간);
+    }
+
+    [Fact]
+    public void The_banner_band_above_the_view_is_dimmed_with_the_rest()
+    {
+        var host = _run.BootWithAdverts();
+        Assert.True(host.IsShown(StandInScreen.RootName + "/배너광고"));
+        Assert.False(BandTopIsDark(host), "the banner band is dark before sleep mode");
+
+        host.Tap(SleepButton);
+        Assert.True(BandTopIsDark(host), "the banner stays bright over sleep mode");
+
+        host.Tap(Sleep + "/버튼_절전해제");
+        Assert.False(BandTopIsDark(host), "the banner stays dark after sleep mode");
+    }
+
+    /// <summary>Whether what the band's camera draws last over the banner's middle is a near-black, opaque cover.</summary>
+    private static bool BandTopIsDark(HeadlessHost host)
+    {
+        var list = host.Draw();
+        var centre = new System.Numerics.Vector2(0, BannerBand.CentreY);
+        var pass = list.Passes.Single(p => p.HalfHeight == BannerBand.Height / 2 && p.CommandCount > 0);
+        Color? top = null;
+        foreach (ref readonly var c in list.CommandsOf(pass))
+        {
+            UiTree.QuadBounds(c.Transform, c.Size, c.Pivot, out var min, out var max);
+            if (c.Kind is DrawKind.Rect or DrawKind.RoundedRect && min.X <= centre.X && max.X >= centre.X && min.Y <= centre.Y && max.Y >= centre.Y) top = c.Color;
+        }
+        return top is { } t && t.A >= 240 && t.R + t.G + t.B < 60;
     }
 }

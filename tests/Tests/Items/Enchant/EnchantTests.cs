@@ -18,6 +18,7 @@ public sealed class EnchantTests
     private const string 총 = "장비_1001";
     private const string 키트 = "아이템_101";
     private const string 팝업 = "GameMain/UI/Popups/강화팝업";
+    private const string Toast = "GameMain/UI/NoticeManager/정보알림패널";
 
     private static EnchantManager Enchant => EnchantManager.매니저!;
 
@@ -103,13 +104,21 @@ public sealed class EnchantTests
     }
 
     [Fact]
-    public void A_gun_at_plus_0_has_only_the_inert_ruby_look_alike_and_a_ruby_attempt_does_nothing()
+    public void A_gun_at_plus_0_has_only_the_greyed_ruby_look_alike_that_says_why_and_a_ruby_attempt_does_nothing()
     {
         using var f = Gun(0);
-        Enchant.강화팝업열기(0, 슬롯);
+        f.Host.Tap(f.Host.Named("버튼_무기고"));
+        f.Host.Tap(Armoury.ArmouryTests.Cell(0, 슬롯));
+        f.Host.Tap("GameMain/UI/Popups/팝업_총기정보/내용/오브젝트_강화");
         Assert.Equal((false, true), (Enchant.오브젝트_루비강화!.ActiveSelf, Enchant.오브젝트_루비강화_그림자!.ActiveSelf));
         Assert.Equal(Enchant.루비강화확률!.Text, Enchant.루비강화확률_그림자!.Text);
         Enchant.클릭_루비강화();
+        Assert.Equal((0, 100, 10_000, 0), (Level, Kits, Rubies, Attempts));
+
+        // A tap on the greyed button tells the player what opens it, and still spends nothing.
+        f.Host.Tap(팝업 + "/내용/오브젝트_루비강화_그림자");
+        Assert.True(f.Host.IsShown(Toast), "no toast after a tap on the greyed ruby attempt");
+        Assert.Equal(TranslationManager.번역하기("번역_강화_루비잠김"), f.Host.LabelText(Toast + "/라벨_메시지"));
         Assert.Equal((0, 100, 10_000, 0), (Level, Kits, Rubies, Attempts));
     }
 

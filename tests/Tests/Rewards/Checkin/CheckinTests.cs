@@ -27,6 +27,30 @@ public sealed class CheckinTests
         return (u.루비, u.보스코인, u.이벤트코인, u.버프물약1, u.버프물약2, u.버프물약3);
     }
 
+    [Theory]
+    [InlineData(2, "2019-4-5", "출석_3")]
+    [InlineData(0, "2019-3-30", "출석_1")]
+    [InlineData(9, "2019-4-5", "출석_1")]   // a position outside the cycle is claimed as the first day
+    [InlineData(4, "2019-4-6", null)]        // today's check-in is done
+    public void The_window_marks_the_day_a_check_in_today_pays(int position, string last, string? marked)
+    {
+        using var run = new GameRun();
+        run.Platform.LocalNow = new DateTime(2019, 4, 6, 9, 30, 0);
+        GameRun.Seed(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 출석날짜 = last, 출석인덱스 = position });
+        var host = run.BootMainQuiet();
+        host.Tap(LeftMenu + "/버튼_출석");
+
+        var shown = Enumerable.Range(1, 7).Select(i => $"출석_{i}").Where(k => host.IsShown($"{Rows}/{k}/오브젝트_오늘")).ToList();
+        Assert.Equal(marked == null ? [] : [marked], shown);
+        if (marked != null) Assert.Equal(T("번역_출석_오늘"), host.LabelText($"{Rows}/{marked}/오브젝트_오늘/글자"));
+
+        // The next day the mark stands on the day that check-in would pay.
+        host.Tap(Window + "/버튼_닫기");
+        run.Platform.AdvanceLocalTime(TimeSpan.FromDays(1));
+        host.Tap(LeftMenu + "/버튼_출석");
+        Assert.Contains(Enumerable.Range(1, 7), i => host.IsShown($"{Rows}/출석_{i}/오브젝트_오늘"));
+    }
+
     [Fact]
     public void Each_new_day_pays_the_next_day_of_the_cycle_once_and_the_seventh_starts_it_again()
     {
