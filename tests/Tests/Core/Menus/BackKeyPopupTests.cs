@@ -41,35 +41,39 @@ public sealed class BackKeyPopupTests
         Assert.Empty(missed);
     }
 
-    /// <summary>The notice popups, each opened as the game opens it.</summary>
-    public static TheoryData<string, string> NoticePopups => new()
+    /// <summary>The notice popups, each opened as the game opens it (a tip only ever opens with nothing else shown).</summary>
+    public static TheoryData<string, string, bool> NoticePopups => new()
     {
-        { "팝업_렙업팁", "tip" },
-        { "팝업_아이템획득", "reward1" },
-        { "팝업_아이템획득2", "reward2" },
-        { "팝업_아이템획득3", "reward3" },
-        { "팝업_아이템획득4", "reward4" },
-        { "팝업_광고제거", "advert" },
+        { "팝업_렙업팁", "tip", false },
+        { "팝업_아이템획득", "reward1", true },
+        { "팝업_아이템획득2", "reward2", true },
+        { "팝업_아이템획득3", "reward3", true },
+        { "팝업_아이템획득4", "reward4", true },
+        { "팝업_광고제거", "advert", true },
     };
 
     [Theory]
     [MemberData(nameof(NoticePopups))]
-    public void A_notice_popup_over_a_window_closes_first_then_the_window_then_the_quit_question_opens(string popup, string how)
+    public void A_notice_popup_closes_first_then_the_window_under_it_then_the_quit_question_opens(string popup, string how, bool overWindow)
     {
         using var run = new GameRun();
         var host = run.BootMainQuiet();
-        host.Tap(SettingsButton);
+        if (overWindow) host.Tap(SettingsButton);
         OpenNotice(how);
         host.Frames(1);
+        Assert.True(host.IsShown(Notices + popup));
 
         host.Back();
         Assert.False(host.IsShown(Notices + popup));
-        Assert.True(host.IsShown(Settings));
+        Assert.Equal(overWindow, host.IsShown(Settings));
         Assert.False(host.IsShown(Quit));
 
-        host.Back();
-        Assert.False(host.IsShown(Settings));
-        Assert.False(host.IsShown(Quit));
+        if (overWindow)
+        {
+            host.Back();
+            Assert.False(host.IsShown(Settings));
+            Assert.False(host.IsShown(Quit));
+        }
 
         host.Back();
         Assert.True(host.IsShown(Quit));
