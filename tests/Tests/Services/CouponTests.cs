@@ -72,10 +72,10 @@ public sealed class CouponTests
         void Enter(string typed, string pasted = "")
         {
             // What the last try left in the field is erased first, as a player would.
-            host.Platform.Text.Erased = 40;
+            host.Platform.Text.Erase(40);
             host.Frames(1);
-            host.Platform.Text.Typed = typed;
-            host.Platform.Text.Pasted = pasted;
+            host.Platform.Text.Type(typed);
+            host.Platform.Text.Paste(pasted);
             host.Frames(1);
             host.Tap(Dialog + "/내용/버튼_쿠폰확인");
         }
