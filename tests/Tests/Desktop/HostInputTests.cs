@@ -111,6 +111,37 @@ public sealed class HostInputTests
     }
 
     [DisplayFact]
+    public void Keys_whose_press_and_release_reach_the_window_together_each_count_once()
+    {
+        using var x = XInput.Open(out var why);
+        Assert.True(x != null, why);
+        string? trouble = null;
+        var (exit, output) = HostProcess.Run(null, host =>
+        {
+            var window = x!.WaitForWindow(host, TimeSpan.FromSeconds(30));
+            if (window == 0) { trouble = "the host's window did not show"; return; }
+            Thread.Sleep(500);
+            x.MoveTo(window, DemoButtonX, DemoButtonY);
+            x.Focus(window);
+            // "abcdef", three erases, "g", then enter; every key a press and release with no time between.
+            foreach (var key in "abcdef") Key(key);
+            for (var i = 0; i < 3; i++) Key(0xff08);
+            Key('g');
+            Key(0xff0d);
+
+            void Key(ulong keySym)
+            {
+                x.ZeroLengthKey(keySym);
+                Thread.Sleep(120);
+            }
+        }, "--scene", "Demo", "--lang", "en", "--size", "540x960", "--fps", "30", "--frames", "240", "--exit");
+        Assert.True(trouble == null, trouble + "\n" + output);
+        Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
+        Assert.Contains("Input: keys read as events", output);
+        Assert.True(output.Contains("Demo: entry 'abcg'"), "the short key presses did not each count once:\n" + output);
+    }
+
+    [DisplayFact]
     public void The_wheel_over_a_scroll_view_moves_its_content_by_whole_notches()
     {
         using var x = XInput.Open(out var why);
