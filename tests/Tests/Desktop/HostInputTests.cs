@@ -128,17 +128,23 @@ public sealed class HostInputTests
             for (var i = 0; i < 3; i++) Key(0xff08);
             Key('g');
             Key(0xff0d);
+            // A held erase key repeats: it empties the field.
+            foreach (var key in "hijklm") Key(key);
+            x.HoldKey(0xff08, TimeSpan.FromSeconds(2));
+            Key('z');
+            Key(0xff0d);
 
             void Key(ulong keySym)
             {
                 x.ZeroLengthKey(keySym);
                 Thread.Sleep(120);
             }
-        }, "--scene", "Demo", "--lang", "en", "--size", "540x960", "--fps", "30", "--frames", "240", "--exit");
+        }, "--scene", "Demo", "--lang", "en", "--size", "540x960", "--fps", "30", "--frames", "360", "--exit");
         Assert.True(trouble == null, trouble + "\n" + output);
         Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
         Assert.Contains("Input: keys read as events", output);
         Assert.True(output.Contains("Demo: entry 'abcg'"), "the short key presses did not each count once:\n" + output);
+        Assert.True(output.Contains("Demo: entry 'z'"), "the held erase key did not repeat:\n" + output);
     }
 
     [DisplayFact]

@@ -122,6 +122,17 @@ internal sealed class XInput : IDisposable
         XSync(_display, false);
     }
 
+    /// <summary>Holds the key of an X key symbol down for <paramref name="time"/> (the display repeats it meanwhile).</summary>
+    public void HoldKey(ulong keySym, TimeSpan time)
+    {
+        var code = XKeysymToKeycode(_display, (nuint)keySym);
+        XTestFakeKeyEvent(_display, code, true, 0);
+        XSync(_display, false);
+        Thread.Sleep(time);
+        XTestFakeKeyEvent(_display, code, false, 0);
+        XSync(_display, false);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     [StructLayout(LayoutKind.Sequential)]
