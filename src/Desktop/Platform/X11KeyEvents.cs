@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using IdleShooter.Engine;
 
 namespace IdleShooter.Desktop.Platform;
 
@@ -21,59 +20,27 @@ public readonly record struct KeyPress(ulong KeySym, string Text, uint State)
 /// </summary>
 public static unsafe class X11KeyEvents
 {
-    private const string X11 = "libX11.so.6", Gl = "libGL.so.1";
     private const int KeyPressEvent = 2;
 
-    /// <summary>Presses kept between two frames at most (a held key repeats some 30 times a second).</summary>
-    private const int Capacity = 256;
-
-    private static readonly Queue<XKeyEvent> Queue = new();
-    private static nint _display;
-    private static delegate* unmanaged<nint, XKeyEvent*, nint, int> _converter;
+    // Presses kept between two frames at most (a held key repeats some 30 times a second).
+    private static readonly X11Hook<XInputEvent> Hook = new([(KeyPressEvent, (nint)(delegate* unmanaged<nint, XInputEvent*, nint, int>)&OnPress)], 256);
 
     /// <summary>True once the hook is in place.</summary>
-    public static bool Active { get; private set; }
+    public static bool Active => Hook.Active;
 
     /// <summary>Hooks the key presses of the display of the current GLX context (call after the window opened).</summary>
-    public static bool Install()
-    {
-        if (Active) return true;
-        if (!OperatingSystem.IsLinux()) return false;
-        try
-        {
-            _display = glXGetCurrentDisplay();
-            if (_display == 0) return false;
-            _converter = XESetWireToEvent(_display, KeyPressEvent, &OnPress);
-            Active = true;
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            Log.Info($"Input: no X11 key events ({e.Message}); reading the key queue per frame");
-            return false;
-        }
-    }
+    public static bool Install() => Hook.Install("key events; reading the key queue per frame");
 
     /// <summary>Puts the display's own converter back (before the window closes).</summary>
-    public static void Uninstall()
-    {
-        if (!Active) return;
-        XESetWireToEvent(_display, KeyPressEvent, _converter);
-        Active = false;
-        lock (Queue) Queue.Clear();
-    }
+    public static void Uninstall() => Hook.Uninstall();
 
     /// <summary>Takes the next press received since the last call, oldest first.</summary>
     public static bool TryTake(out KeyPress press)
     {
-        XKeyEvent e;
-        lock (Queue)
+        if (!Hook.TryTake(out var e))
         {
-            if (!Queue.TryDequeue(out e))
-            {
-                press = default;
-                return false;
-            }
+            press = default;
+            return false;
         }
         var buffer = stackalloc byte[32];
         ulong keySym;
@@ -98,16 +65,14 @@ public static unsafe class X11KeyEvents
     }
 
     [UnmanagedCallersOnly]
-    private static int OnPress(nint display, XKeyEvent* converted, nint wire)
+    private static int OnPress(nint display, XInputEvent* converted, nint wire)
     {
         // Runs inside the display's event reading with its lock held: it calls nothing of the display and
         // lets no exception out into native code.
-        var kept = _converter(display, converted, wire);
+        var kept = ((delegate* unmanaged<nint, XInputEvent*, nint, int>)Hook.Original(0))(display, converted, wire);
         try
         {
-            if (kept != 0)
-                lock (Queue)
-                    if (Queue.Count < Capacity) Queue.Enqueue(*converted);
+            if (kept != 0) Hook.Add(*converted);
         }
         catch
         {
@@ -116,24 +81,5 @@ public static unsafe class X11KeyEvents
         return kept;
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XKeyEvent
-    {
-        public int type;
-        public nuint serial;
-        public int send_event;
-        public nint display;
-        public nuint window, root, subwindow, time;
-        public int x, y, x_root, y_root;
-        public uint state, keycode;
-        public int same_screen;
-    }
-
-    [DllImport(Gl)] private static extern nint glXGetCurrentDisplay();
-
-    [DllImport(X11)]
-    private static extern delegate* unmanaged<nint, XKeyEvent*, nint, int> XESetWireToEvent(
-        nint display, int eventNumber, delegate* unmanaged<nint, XKeyEvent*, nint, int> proc);
-
-    [DllImport(X11)] private static extern int XLookupString(XKeyEvent* e, byte* buffer, int bytes, ulong* keySym, nint status);
+    [DllImport("libX11.so.6")] private static extern int XLookupString(XInputEvent* e, byte* buffer, int bytes, ulong* keySym, nint status);
 }

@@ -86,8 +86,8 @@ public sealed class HostInputTests
     // The demo's button at (0, -460) of the 720 x 1280 view, in a 540 x 960 window.
     private const int DemoButtonX = 270, DemoButtonY = 825;
 
-    [DisplayFact]
-    public void A_click_whose_press_and_release_reach_the_window_together_is_a_tap()
+    /// <summary>Runs the demo scene in a 540 x 960 window and plays <paramref name="play"/> on it once it draws, the pointer over its button; returns the host's log.</summary>
+    private static string PlayOnDemo(int fps, int frames, Action<XInput, nuint> play)
     {
         using var x = XInput.Open(out var why);
         Assert.True(x != null, why);
@@ -98,14 +98,25 @@ public sealed class HostInputTests
             if (window == 0) { trouble = "the host's window did not show"; return; }
             Thread.Sleep(500); // the scene is up and drawing
             x.MoveTo(window, DemoButtonX, DemoButtonY);
+            play(x, window);
+        }, "--scene", "Demo", "--lang", "en", "--size", "540x960", "--fps", fps.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit");
+        Assert.True(trouble == null, trouble + "\n" + output);
+        Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
+        return output;
+    }
+
+    [DisplayFact]
+    public void A_click_whose_press_and_release_reach_the_window_together_is_a_tap()
+    {
+        var output = PlayOnDemo(60, 360, (x, _) =>
+        {
             for (var i = 0; i < 3; i++)
             {
                 Thread.Sleep(250);
                 x.ZeroLengthClick();
             }
-        }, "--scene", "Demo", "--lang", "en", "--size", "540x960", "--fps", "60", "--frames", "360", "--exit");
-        Assert.True(trouble == null, trouble + "\n" + output);
-        Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
+        });
         Assert.True(output.Contains("Demo: button tapped (3)"), "three clicks did not make three taps:\n" + output);
         Assert.DoesNotContain("Demo: button tapped (4)", output);
     }
@@ -113,15 +124,8 @@ public sealed class HostInputTests
     [DisplayFact]
     public void Keys_whose_press_and_release_reach_the_window_together_each_count_once()
     {
-        using var x = XInput.Open(out var why);
-        Assert.True(x != null, why);
-        string? trouble = null;
-        var (exit, output) = HostProcess.Run(null, host =>
+        var output = PlayOnDemo(30, 360, (x, window) =>
         {
-            var window = x!.WaitForWindow(host, TimeSpan.FromSeconds(30));
-            if (window == 0) { trouble = "the host's window did not show"; return; }
-            Thread.Sleep(500);
-            x.MoveTo(window, DemoButtonX, DemoButtonY);
             x.Focus(window);
             // "abcdef", three erases, "g", then enter; every key a press and release with no time between.
             foreach (var key in "abcdef") Key(key);
@@ -139,9 +143,7 @@ public sealed class HostInputTests
                 x.ZeroLengthKey(keySym);
                 Thread.Sleep(120);
             }
-        }, "--scene", "Demo", "--lang", "en", "--size", "540x960", "--fps", "30", "--frames", "360", "--exit");
-        Assert.True(trouble == null, trouble + "\n" + output);
-        Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
+        });
         Assert.Contains("Input: keys read as events", output);
         Assert.True(output.Contains("Demo: entry 'abcg'"), "the short key presses did not each count once:\n" + output);
         Assert.True(output.Contains("Demo: entry 'z'"), "the held erase key did not repeat:\n" + output);
