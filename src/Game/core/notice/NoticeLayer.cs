@@ -35,8 +35,9 @@ public static class NoticeLayer
         n.팝업_알림 = Notice(root, out var message);
         n.라벨_알림메시지 = message;
 
-        // The toast stands over the upper field, clear of the battle buttons and between the side menus.
-        var toast = root.Add("정보알림패널").At(0, 230).Panel(9).Hidden();
+        // The toast stands over the upper field, clear of the battle buttons and between the side menus, and
+        // moves clear of any popup shown.
+        var toast = root.Add("정보알림패널").At(0, 230).Panel(9).Hidden().With<ToastPlace>();
         toast.Add("띠").Shape(ShapeKind.RoundedRect, 520, 110, new Color(0, 0, 0, 200), 20);
         n.정보알림패널 = toast;
         n.라벨_메시지 = LabelOf(toast.Add("라벨_메시지").Label("", 26, color: Gold, maxWidth: 490));

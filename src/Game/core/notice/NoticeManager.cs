@@ -10,7 +10,7 @@ namespace IdleShooter.Game.Core;
 /// has its own, reached through <see cref="매니저"/>, which reads null once that scene is gone.
 /// The object it sits on stays active: its close routines run on it.
 /// </summary>
-public sealed partial class NoticeManager : Component
+public sealed class NoticeManager : Component
 {
     public const float 토스트시간 = 4f;
 

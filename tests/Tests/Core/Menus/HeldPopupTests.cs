@@ -1,4 +1,3 @@
-using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 using IdleShooter.Testing;
 

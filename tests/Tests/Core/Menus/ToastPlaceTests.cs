@@ -1,5 +1,4 @@
 using System.Numerics;
-using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Core;
 using IdleShooter.Testing;
@@ -42,7 +41,7 @@ public sealed class ToastPlaceTests
         // Closing the popup gives the toast its usual place back.
         PopupWindow.맨위닫기();
         host.Frames(1);
-        Assert.Equal(NoticeManager.토스트기본위치.Y, host.Object(Toast).LocalPosition.Y, 0.5f);
+        Assert.Equal(230f, host.Object(Toast).LocalPosition.Y, 0.5f);
     }
 
     [Fact]
