@@ -23,9 +23,9 @@ public static class NoticeLayer
         var n = root.GetComponent<NoticeManager>()!;
 
         RewardOne(root, n);
-        RewardMany(root, n, 2, n.아이템획득팝업_2_닫기);
-        RewardMany(root, n, 3, n.아이템획득팝업_3_닫기);
-        RewardMany(root, n, 4, n.아이템획득팝업_4_닫기);
+        RewardMany(root, n, 2, () => n.아이템획득팝업_2_닫기());
+        RewardMany(root, n, 3, () => n.아이템획득팝업_3_닫기());
+        RewardMany(root, n, 4, () => n.아이템획득팝업_4_닫기());
         AdvertRemoval(root, n);
         LevelUpTip(root, n);
 
@@ -71,7 +71,7 @@ public static class NoticeLayer
         }
         n.라벨_이름 = LabelOf(p.Add("라벨_이름").At(0, -90).Label("", 34, color: Paper, maxWidth: 500));
         n.라벨_획득수량 = LabelOf(p.Add("라벨_획득수량").At(0, -145).Label("", 32, color: Gold));
-        p.KeyButton("버튼_닫기", "번역_공통_확인", n.아이템획득팝업_닫기).At(0, -220);
+        p.KeyButton("버튼_닫기", "번역_공통_확인", () => n.아이템획득팝업_닫기()).At(0, -220);
     }
 
     private static void RewardMany(GameObject root, NoticeManager n, int count, Action close)
@@ -107,7 +107,7 @@ public static class NoticeLayer
         n.라벨_광고설명 = LabelOf(p.Add("라벨_광고설명").At(0, -40).Label("", 28, color: Paper, maxWidth: 520));
         p.Add("루비").At(-60, -140).Sprite("RUBY_00", 56, 56);
         n.라벨_루비수량 = LabelOf(p.Add("라벨_루비수량").At(-20, -140).Label("", 32, TextAlign.Left, Gold));
-        p.KeyButton("버튼_닫기", "번역_공통_확인", n.광고제거팝업_닫기).At(0, -240);
+        p.KeyButton("버튼_닫기", "번역_공통_확인", () => n.광고제거팝업_닫기()).At(0, -240);
     }
 
     private static void LevelUpTip(GameObject root, NoticeManager n)
@@ -116,7 +116,7 @@ public static class NoticeLayer
         n.팝업_렙업팁 = p;
         p.Add("제목").At(0, 180).KeyLabel("번역_공통_팁", 38, color: Gold);
         n.라벨_렙업팁메시지 = LabelOf(p.Add("라벨_렙업팁메시지").At(0, 30).Label("", 30, color: Paper, maxWidth: 520));
-        p.KeyButton("버튼_닫기", "번역_공통_확인", n.렙업팁_팝업닫기).At(0, -180);
+        p.KeyButton("버튼_닫기", "번역_공통_확인", () => n.렙업팁_팝업닫기()).At(0, -180);
     }
 
     /// <summary>The hidden timed notice "팝업_알림" under <paramref name="root"/>, with its text "라벨_알림메시지".</summary>
