@@ -72,7 +72,8 @@ public static unsafe class X11KeyEvents
         var kept = ((delegate* unmanaged<nint, XInputEvent*, nint, int>)Hook.Original(0))(display, converted, wire);
         try
         {
-            if (kept != 0) Hook.Add(*converted);
+            // A press sent by another client (an input method handing a key back) was noted when it first came.
+            if (kept != 0 && converted->send_event == 0) Hook.Add(*converted);
         }
         catch
         {
