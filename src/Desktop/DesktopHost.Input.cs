@@ -16,20 +16,22 @@ public sealed partial class DesktopHost
     private bool _guiPress;
     private int _frame;
 
-    /// <summary>Starts reading each button press and release the window gets (else the per-frame state is read).</summary>
+    /// <summary>
+    /// Starts reading each mouse-button press and release and each key press the window gets (else the per-frame
+    /// state and the window library's key queue are read).
+    /// </summary>
     private static void StartButtonEvents()
     {
         if (X11ButtonEvents.Install()) Log.Info("Input: mouse buttons read as events (no short click is lost)");
         else Log.Info("Input: mouse buttons read once per frame");
+        if (X11KeyEvents.Install()) Log.Info("Input: keys read as events (no short press is lost)");
+        else Log.Info("Input: keys read from the window's key queue");
     }
 
     private void ReadInput()
     {
-        // The key queue keeps a press that was already released when the frame looked.
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if (key == (int)KeyboardKey.Escape) _platform.BackPressed = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _platform.BackPressed = true;
-        ReadText();
+        if (X11KeyEvents.Active) ReadKeyEvents();
+        else ReadKeyQueue();
 
         var mouse = Raylib.GetMousePosition();
         var wheel = Vector2.Zero;
@@ -114,18 +116,84 @@ public sealed partial class DesktopHost
         }
     }
 
-    /// <summary>Typed characters, erases, enter and pastes of this frame into the platform's text input.</summary>
-    private void ReadText()
+    // X11 key symbols of the keys the game reads.
+    private const ulong XkBackSpace = 0xff08, XkReturn = 0xff0d, XkKpEnter = 0xff8d, XkEscape = 0xff1b,
+        XkInsert = 0xff63, XkKpInsert = 0xff9e, XkLowerV = 0x76, XkUpperV = 0x56;
+
+    /// <summary>Most characters of a paste the host reads from the clipboard; no text entry holds nearly as many.</summary>
+    public const int MaxPasteBytes = 4096;
+
+    /// <summary>
+    /// This frame's key presses, in the order they came, into the back key and the platform's text input: each
+    /// press and repeat counts once even when its release came in the same frame. Characters come with their
+    /// keys; text an input method composed (no key of it typed a character) follows them.
+    /// </summary>
+    private void ReadKeyEvents()
     {
         var text = _platform.Text;
+        var typedByKeys = false;
+        while (X11KeyEvents.TryTake(out var key))
+        {
+            if (key.Is(XkEscape)) _platform.BackPressed = true;
+            else if (key.Is(XkBackSpace)) text.Erase();
+            else if (key.Is(XkReturn) || key.Is(XkKpEnter)) text.Submit();
+            else if (key.Is(XkLowerV, KeyPress.Control) || key.Is(XkUpperV, KeyPress.Control)
+                     || key.Is(XkInsert, KeyPress.Shift) || key.Is(XkKpInsert, KeyPress.Shift)) text.Paste(ClipboardText());
+            else if ((key.State & KeyPress.Control) == 0 && Printable(key.Text) is { Length: > 0 } typed)
+            {
+                text.Type(typed);
+                typedByKeys = true;
+            }
+        }
+        // The window library's own queues are emptied every frame; composed text is taken only when no key typed.
+        while (Raylib.GetKeyPressed() != 0) { }
+        var composed = QueuedCharacters();
+        if (!typedByKeys) text.Type(composed);
+    }
+
+    /// <summary>The window library's key and character queues (no X11): presses kept even when already released.</summary>
+    private void ReadKeyQueue()
+    {
+        var text = _platform.Text;
+        text.Type(QueuedCharacters());
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != 0; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.Escape: _platform.BackPressed = true; break;
+                case KeyboardKey.Backspace: text.Erase(); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: text.Submit(); break;
+                case KeyboardKey.V when control: text.Paste(ClipboardText()); break;
+                case KeyboardKey.Insert when shift: text.Paste(ClipboardText()); break;
+            }
+        }
+        // A held erase key repeats (the queue holds first presses only).
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) text.Erase();
+    }
+
+    /// <summary>The characters the window library queued this frame (at most its queue's length).</summary>
+    private static string QueuedCharacters()
+    {
         var typed = new System.Text.StringBuilder();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
-        text.Typed = typed.ToString();
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) text.Erased++;
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) text.Submitted = true;
-        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if ((control && Raylib.IsKeyPressed(KeyboardKey.V)) || (Raylib.IsKeyDown(KeyboardKey.LeftShift) && Raylib.IsKeyPressed(KeyboardKey.Insert)))
-            text.Pasted = Raylib.GetClipboardText_() ?? "";
+        return typed.ToString();
+    }
+
+    private static string Printable(string s) => s.Length > 0 && !s.Any(char.IsControl) ? s : "";
+
+    /// <summary>The clipboard's text, read no further than <see cref="MaxPasteBytes"/> (a huge clipboard is cut, never copied whole).</summary>
+    private static unsafe string ClipboardText()
+    {
+        var p = (byte*)Raylib.GetClipboardText();
+        if (p == null) return "";
+        var length = 0;
+        while (length < MaxPasteBytes && p[length] != 0) length++;
+        // Cut at a character boundary: a UTF-8 continuation byte never starts the part left out.
+        if (length == MaxPasteBytes)
+            while (length > 0 && (p[length] & 0xC0) == 0x80) length--;
+        return System.Text.Encoding.UTF8.GetString(p, length);
     }
 }

@@ -91,6 +91,7 @@ public sealed partial class DesktopHost : ICameraRenderer
             _font?.Dispose();
             _atlas?.Dispose();
             X11ButtonEvents.Uninstall();
+            X11KeyEvents.Uninstall();
             Raylib.CloseWindow();
         }
     }

@@ -10,7 +10,8 @@ namespace IdleShooter.Desktop.Demo;
 /// <summary>
 /// The scene the host shows while the game has no start-up scene: labels in Korean and English with colour
 /// markup, every kind of shape, a row of atlas pictures with fills and mirroring, a clipped label, and a
-/// button on the UI camera that changes a label. It exercises everything the host draws.
+/// button on the UI camera that changes a label, and a text entry that logs its text at enter. It exercises
+/// everything the host draws and the keyboard it reads.
 /// </summary>
 public static class DemoScene
 {
@@ -111,6 +112,12 @@ public static class DemoScene
             Log.Info($"Demo: button tapped ({taps})");
         }, 360, 90);
         button.Add("Label").Label(Texts[5], 36).Depth(1);
+
+        // A text entry with the keyboard from the start: enter logs what it holds.
+        var entry = ui.Add("Entry").At(0, -612).Label("", 24, color: new Color(255, 213, 79)).With<UiTextField>(f => f.MaxLength = 40)
+            .GetComponent<UiTextField>()!;
+        entry.Submitted += text => Log.Info($"Demo: entry '{text}'");
+        entry.Focus();
     }
 
     private static string Format(bool korean, int taps) =>

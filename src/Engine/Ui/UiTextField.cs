@@ -1,12 +1,13 @@
 using System.Text;
+using IdleShooter.Engine.Platform;
 
 namespace IdleShooter.Engine.Ui;
 
 /// <summary>
-/// A one-line text entry: while focused it takes the keyboard's text of each frame (typed characters, erases,
-/// pastes; enter submits) and shows it in its label with a caret. Control characters and line breaks never
+/// A one-line text entry: while focused it takes the keyboard's edits of each frame in order (typed characters,
+/// erases, pastes; enter submits) and shows the text in its label with a caret. Control characters and line breaks never
 /// enter it, and it holds at most <see cref="MaxLength"/> characters (text elements, so a pasted emoji is not cut
-/// in half). A tap on the field focuses it (see <see cref="Focus"/>).
+/// in half); a typed run or paste is read no further than the field fills or <see cref="MaxReadPerEdit"/> elements. A tap on the field focuses it (see <see cref="Focus"/>).
 /// </summary>
 public sealed class UiTextField : Component
 {
@@ -65,35 +66,56 @@ public sealed class UiTextField : Component
     protected override void Update()
     {
         if (!Focused) return;
-        var input = App.TextInput;
         var changed = false;
-        for (var i = 0; i < input.Erased && _text.Length > 0; i++)
+        foreach (var edit in App.TextInput.Edits)
         {
-            // Erase one whole text element (a surrogate pair or a combining sequence goes at once).
-            var s = _text.ToString();
-            var starts = System.Globalization.StringInfo.ParseCombiningCharacters(s);
-            _text.Length = starts[^1];
-            changed = true;
+            switch (edit.Kind)
+            {
+                case TextEditKind.Erase when _text.Length > 0:
+                    // Erase one whole text element (a surrogate pair or a combining sequence goes at once).
+                    var starts = System.Globalization.StringInfo.ParseCombiningCharacters(_text.ToString());
+                    _text.Length = starts[^1];
+                    changed = true;
+                    break;
+                case TextEditKind.Type or TextEditKind.Paste:
+                    changed |= Append(edit.Text);
+                    break;
+                case TextEditKind.Submit:
+                    if (changed) Show();
+                    changed = false;
+                    Submitted?.Invoke(Text);
+                    break;
+            }
+            if (!Focused) break;
         }
-        if (input.Typed.Length > 0) { Append(input.Typed); changed = true; }
-        if (input.Pasted.Length > 0) { Append(input.Pasted); changed = true; }
         if (changed || (int)(Time.Now * 2) % 2 != _blink) Show();
-        if (input.Submitted) Submitted?.Invoke(Text);
     }
 
     private int _blink = -1;
 
-    private void Append(string s)
+    /// <summary>
+    /// Most text elements one typed run or paste is read for: a huge paste of refused characters is cut short
+    /// there instead of being read to its end.
+    /// </summary>
+    public const int MaxReadPerEdit = 256;
+
+    /// <summary>Appends the allowed text elements of <paramref name="s"/> until the field is full; true when any was taken.</summary>
+    private bool Append(string s)
     {
         var count = new System.Globalization.StringInfo(_text.ToString()).LengthInTextElements;
         var e = System.Globalization.StringInfo.GetTextElementEnumerator(s);
-        while (e.MoveNext() && count < MaxLength)
+        var read = 0;
+        var taken = false;
+        while (count < MaxLength && read < MaxReadPerEdit && e.MoveNext())
         {
+            read++;
             var element = e.GetTextElement();
             if (element.Any(char.IsControl) || !Allowed(element)) continue;
             _text.Append(element);
             count++;
+            taken = true;
         }
+        return taken;
     }
 
     private void Show()

@@ -86,8 +86,8 @@ public sealed class HostInputTests
     // The demo's button at (0, -460) of the 720 x 1280 view, in a 540 x 960 window.
     private const int DemoButtonX = 270, DemoButtonY = 825;
 
-    [DisplayFact]
-    public void A_click_whose_press_and_release_reach_the_window_together_is_a_tap()
+    /// <summary>Runs the demo scene in a 540 x 960 window and plays <paramref name="play"/> on it once it draws, the pointer over its button; returns the host's log.</summary>
+    private static string PlayOnDemo(int fps, int frames, Action<XInput, nuint> play)
     {
         using var x = XInput.Open(out var why);
         Assert.True(x != null, why);
@@ -98,16 +98,55 @@ public sealed class HostInputTests
             if (window == 0) { trouble = "the host's window did not show"; return; }
             Thread.Sleep(500); // the scene is up and drawing
             x.MoveTo(window, DemoButtonX, DemoButtonY);
+            play(x, window);
+        }, "--scene", "Demo", "--lang", "en", "--size", "540x960", "--fps", fps.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit");
+        Assert.True(trouble == null, trouble + "\n" + output);
+        Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
+        return output;
+    }
+
+    [DisplayFact]
+    public void A_click_whose_press_and_release_reach_the_window_together_is_a_tap()
+    {
+        var output = PlayOnDemo(60, 360, (x, _) =>
+        {
             for (var i = 0; i < 3; i++)
             {
                 Thread.Sleep(250);
                 x.ZeroLengthClick();
             }
-        }, "--scene", "Demo", "--lang", "en", "--size", "540x960", "--fps", "60", "--frames", "360", "--exit");
-        Assert.True(trouble == null, trouble + "\n" + output);
-        Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
+        });
         Assert.True(output.Contains("Demo: button tapped (3)"), "three clicks did not make three taps:\n" + output);
         Assert.DoesNotContain("Demo: button tapped (4)", output);
+    }
+
+    [DisplayFact]
+    public void Keys_whose_press_and_release_reach_the_window_together_each_count_once()
+    {
+        var output = PlayOnDemo(30, 360, (x, window) =>
+        {
+            x.Focus(window);
+            // "abcdef", three erases, "g", then enter; every key a press and release with no time between.
+            foreach (var key in "abcdef") Key(key);
+            for (var i = 0; i < 3; i++) Key(0xff08);
+            Key('g');
+            Key(0xff0d);
+            // A held erase key repeats: it empties the field.
+            foreach (var key in "hijklm") Key(key);
+            x.HoldKey(0xff08, TimeSpan.FromSeconds(2));
+            Key('z');
+            Key(0xff0d);
+
+            void Key(ulong keySym)
+            {
+                x.ZeroLengthKey(keySym);
+                Thread.Sleep(120);
+            }
+        });
+        Assert.Contains("Input: keys read as events", output);
+        Assert.True(output.Contains("Demo: entry 'abcg'"), "the short key presses did not each count once:\n" + output);
+        Assert.True(output.Contains("Demo: entry 'z'"), "the held erase key did not repeat:\n" + output);
     }
 
     [DisplayFact]

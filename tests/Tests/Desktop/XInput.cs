@@ -106,6 +106,33 @@ internal sealed class XInput : IDisposable
         XSync(_display, false);
     }
 
+    /// <summary>Gives the window the keyboard.</summary>
+    public void Focus(nuint window)
+    {
+        XSetInputFocus(_display, window, 2, 0);
+        XSync(_display, false);
+    }
+
+    /// <summary>Presses and releases the key of an X key symbol in one request batch: a key press with no time between the two.</summary>
+    public void ZeroLengthKey(ulong keySym)
+    {
+        var code = XKeysymToKeycode(_display, (nuint)keySym);
+        XTestFakeKeyEvent(_display, code, true, 0);
+        XTestFakeKeyEvent(_display, code, false, 0);
+        XSync(_display, false);
+    }
+
+    /// <summary>Holds the key of an X key symbol down for <paramref name="time"/> (the display repeats it meanwhile).</summary>
+    public void HoldKey(ulong keySym, TimeSpan time)
+    {
+        var code = XKeysymToKeycode(_display, (nuint)keySym);
+        XTestFakeKeyEvent(_display, code, true, 0);
+        XSync(_display, false);
+        Thread.Sleep(time);
+        XTestFakeKeyEvent(_display, code, false, 0);
+        XSync(_display, false);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     [StructLayout(LayoutKind.Sequential)]
@@ -138,5 +165,8 @@ internal sealed class XInput : IDisposable
     [DllImport(X11)] private static extern int XSync(nint display, bool discard);
     [DllImport(Xtst)] private static extern bool XTestQueryExtension(nint display, out int eventBase, out int errorBase, out int major, out int minor);
     [DllImport(Xtst)] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+    [DllImport(X11)] private static extern int XSetInputFocus(nint display, nuint window, int revertTo, nuint time);
+    [DllImport(X11)] private static extern byte XKeysymToKeycode(nint display, nuint keySym);
+    [DllImport(Xtst)] private static extern int XTestFakeKeyEvent(nint display, uint keycode, bool press, nuint delay);
     [DllImport(Xtst)] private static extern int XTestFakeButtonEvent(nint display, uint button, bool press, nuint delay);
 }

@@ -72,10 +72,10 @@ public sealed class CouponTests
         void Enter(string typed, string pasted = "")
         {
             // What the last try left in the field is erased first, as a player would.
-            host.Platform.Text.Erased = 40;
+            host.Platform.Text.Erase(40);
             host.Frames(1);
-            host.Platform.Text.Typed = typed;
-            host.Platform.Text.Pasted = pasted;
+            host.Platform.Text.Type(typed);
+            host.Platform.Text.Paste(pasted);
             host.Frames(1);
             host.Tap(Dialog + "/내용/버튼_쿠폰확인");
         }
@@ -105,7 +105,7 @@ public sealed class CouponTests
         using var f = new IgaworksFixture();
         IgaworksFixture.WriteCoupons(table);
         var host = f.Host.Tap("GameMain/UI/HUD/상단2메뉴/버튼_설정").Tap("GameMain/UI/Popups/설정팝업/내용/버튼_쿠폰");
-        host.Platform.Text.Typed = "ONCE";
+        host.Platform.Text.Type("ONCE");
         host.Frames(1).Tap(Dialog + "/내용/버튼_쿠폰확인");
         Assert.Equal(TranslationManager.번역하기("번역_쿠폰_서비스오류"), host.LabelText(Dialog + "/내용/라벨_결과"));
         host.Advance(1.5);

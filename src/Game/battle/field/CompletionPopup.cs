@@ -16,7 +16,8 @@ public static class CompletionPopup
     public static void Build(GameMainScene s)
     {
         var zombies = s.Get<Map_ZombieManager>();
-        var popup = s.Popups.Add("팝업_탐험완료").Panel(4).Hidden();
+        // It has no close button: while it shows, the back key opens nothing and a level-up tip waits.
+        var popup = s.Popups.Add("팝업_탐험완료").Panel(4).Hidden().With<PopupWindow>();
         popup.Add("막기").Blocker(ViewWidth, ViewHeight).Shape(ShapeKind.Rect, ViewWidth, ViewHeight, Dim);
         popup.Add("창").At(0, 40).Shape(ShapeKind.RoundedRect, 620, 780, Slate, 28);
         zombies.팝업_탐험완료 = popup;

@@ -3,8 +3,9 @@ using IdleShooter.Engine;
 namespace IdleShooter.Game.Core;
 
 /// <summary>
-/// The back key (Escape on the desktop) in the main scene: it closes the topmost window; with none open it asks
-/// to quit the game.
+/// The back key (Escape on the desktop): it closes the topmost shown window or popup, whatever layer it lives in
+/// (see <see cref="PopupWindow"/>); with none shown it asks to quit the game (in the main scene), so the quit
+/// question never opens under another popup.
 /// </summary>
 public sealed class BackKeyManager : Component
 {

@@ -1,10 +1,13 @@
 using IdleShooter.Engine;
+using IdleShooter.Engine.Ui;
 
 namespace IdleShooter.Game.Core;
 
 /// <summary>
-/// A window or popup that the back key may close: <see cref="닫기동작"/> is what its own close button does. The
-/// most recently opened window that is still shown is the topmost one (<see cref="맨위닫기"/>).
+/// A shown window or popup of the running scene. <see cref="닫기동작"/> is what its own close or OK button does,
+/// which the back key runs too; a popup without one (a loading cover, a timed notice) cannot be closed by the
+/// back key and keeps it from reaching anything under it. The topmost one (<see cref="맨위"/>) is the one drawn
+/// on top: the highest panel depth, and of equal depths the one opened last.
 /// </summary>
 public sealed class PopupWindow : Component
 {
@@ -12,7 +15,7 @@ public sealed class PopupWindow : Component
     private static long _opened;
     private long _order;
 
-    /// <summary>What closing the window does (its manager's close handler).</summary>
+    /// <summary>What closing the window does (its manager's close handler); null for a popup the player cannot close.</summary>
     public Action? 닫기동작 { get; set; }
 
     /// <summary>Parent of the window's own parts, inside its frame.</summary>
@@ -28,21 +31,28 @@ public sealed class PopupWindow : Component
 
     protected override void OnDestroy() => Open.Remove(this);
 
-    /// <summary>The topmost shown window of the running scene, or null.</summary>
-    public static PopupWindow? 맨위()
+    /// <summary>Every shown window and popup of the running scenes, bottom to top.</summary>
+    public static List<PopupWindow> 열린창()
     {
-        PopupWindow? top = null;
-        foreach (var w in Open)
-            if (w.GameObject.ActiveInHierarchy && w.닫기동작 != null && (top == null || w._order > top._order)) top = w;
-        return top;
+        var shown = Open.Where(w => !w.IsDestroyed && w.GameObject.ActiveInHierarchy).ToList();
+        shown.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a._order.CompareTo(b._order));
+        return shown;
     }
 
-    /// <summary>Closes the topmost shown window; false when none is shown.</summary>
+    /// <summary>The topmost shown window or popup, closable or not; null when none is shown.</summary>
+    public static PopupWindow? 맨위() => 열린창().LastOrDefault();
+
+    /// <summary>
+    /// The back key: closes the topmost shown window. True when a window or popup is shown (one that cannot be
+    /// closed takes the key and nothing changes); false when none is.
+    /// </summary>
     public static bool 맨위닫기()
     {
         var top = 맨위();
         if (top == null) return false;
-        top.닫기동작!();
+        top.닫기동작?.Invoke();
         return true;
     }
+
+    private int Depth => UiPanel.PanelDepthOf(GameObject);
 }

@@ -32,8 +32,9 @@ public sealed class InfoToast : Component
     /// <summary>Builds the hidden toast under <paramref name="parent"/> (an object that stays shown).</summary>
     public static InfoToast Build(GameObject parent)
     {
-        // The toast stands over the upper field, clear of the battle buttons and between the side menus.
-        var band = parent.Add("정보알림패널").At(0, 230).Panel(9).Hidden();
+        // The toast stands over the upper field, clear of the battle buttons and between the side menus, and
+        // moves clear of any popup shown.
+        var band = parent.Add("정보알림패널").At(0, 230).Panel(9).Hidden().With<ToastPlace>();
         band.Add("띠").Shape(ShapeKind.RoundedRect, 520, 110, new Color(0, 0, 0, 200), 20);
         var label = LabelOf(band.Add("라벨_메시지").Label("", 26, color: Gold, maxWidth: 490));
         parent.With<InfoToast>(t => (t.패널, t.라벨) = (band, label));

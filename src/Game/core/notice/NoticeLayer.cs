@@ -40,9 +40,10 @@ public static class NoticeLayer
         return n;
     }
 
-    private static GameObject Modal(GameObject root, string name, int depth, float width, float height)
+    /// <summary>A hidden popup with a dim layer that eats taps and a frame; the back key runs <paramref name="close"/>, as its OK button does.</summary>
+    private static GameObject Modal(GameObject root, string name, int depth, float width, float height, Action close)
     {
-        var popup = root.Add(name).Panel(depth).Hidden();
+        var popup = root.Add(name).Panel(depth).Hidden().ClosedByBack(close);
         popup.Add("어둡게").Shape(ShapeKind.Rect, ViewWidth, ViewHeight, Dim).Blocker();
         popup.Add("상자").Shape(ShapeKind.RoundedRect, width, height, Slate, 28);
         return popup;
@@ -50,7 +51,7 @@ public static class NoticeLayer
 
     private static void RewardOne(GameObject root, NoticeManager n)
     {
-        var p = Modal(root, "팝업_아이템획득", 1, 560, 560);
+        var p = Modal(root, "팝업_아이템획득", 1, 560, 560, n.아이템획득팝업_닫기);
         n.팝업_아이템획득 = p;
         n.라벨_타이틀 = LabelOf(p.Add("라벨_타이틀").At(0, 220).Label("", 40, color: Gold));
         p.Add("칸").At(0, 50).Shape(ShapeKind.RoundedRect, 190, 190, Steel, 20);
@@ -71,7 +72,7 @@ public static class NoticeLayer
 
     private static void RewardMany(GameObject root, NoticeManager n, int count, Action close)
     {
-        var p = Modal(root, $"팝업_아이템획득{count}", 1, 680, 560);
+        var p = Modal(root, $"팝업_아이템획득{count}", 1, 680, 560, close);
         var title = LabelOf(p.Add($"라벨_타이틀{count}").At(0, 220).Label("", 40, color: Gold));
         var name = LabelOf(p.Add($"라벨_이름{count}").At(0, -110).Label("", 32, color: Paper, maxWidth: 620));
         var pictures = new UiSprite?[count];
@@ -95,7 +96,7 @@ public static class NoticeLayer
 
     private static void AdvertRemoval(GameObject root, NoticeManager n)
     {
-        var p = Modal(root, "팝업_광고제거", 2, 580, 620);
+        var p = Modal(root, "팝업_광고제거", 2, 580, 620, n.광고제거팝업_닫기);
         n.팝업_광고제거 = p;
         n.라벨_광고타이틀 = LabelOf(p.Add("라벨_광고타이틀").At(0, 240).Label("", 38, color: Gold));
         n.광고이미지 = SpriteOf(p.Add("광고이미지").At(0, 90).Sprite("", 170, 170));
@@ -107,7 +108,7 @@ public static class NoticeLayer
 
     private static void LevelUpTip(GameObject root, NoticeManager n)
     {
-        var p = Modal(root, "팝업_렙업팁", 3, 580, 480);
+        var p = Modal(root, "팝업_렙업팁", 3, 580, 480, n.렙업팁_팝업닫기);
         n.팝업_렙업팁 = p;
         p.Add("제목").At(0, 180).KeyLabel("번역_공통_팁", 38, color: Gold);
         n.라벨_렙업팁메시지 = LabelOf(p.Add("라벨_렙업팁메시지").At(0, 30).Label("", 30, color: Paper, maxWidth: 520));
@@ -117,7 +118,8 @@ public static class NoticeLayer
     /// <summary>The hidden timed notice "팝업_알림" under <paramref name="root"/>, with its text "라벨_알림메시지".</summary>
     public static GameObject Notice(GameObject root, out UiLabel message)
     {
-        var notice = root.Add("팝업_알림").Panel(8).Hidden();
+        // The player cannot close it: while it shows, the back key opens nothing under it.
+        var notice = root.Add("팝업_알림").Panel(8).Hidden().With<PopupWindow>();
         notice.Add("상자").Shape(ShapeKind.RoundedRect, 620, 260, Slate, 24).Blocker();
         message = LabelOf(notice.Add("라벨_알림메시지").Label("", 32, color: Paper, maxWidth: 560));
         return notice;
@@ -126,7 +128,8 @@ public static class NoticeLayer
     /// <summary>A hidden loading cover "<paramref name="name"/>": a dim layer that eats taps, a turning hourglass and the text of <paramref name="key"/>.</summary>
     public static GameObject Loading(GameObject root, string name, string key)
     {
-        var p = root.Add(name).Panel(6).Hidden();
+        // The player cannot close it: while it covers the screen, the back key opens nothing under it.
+        var p = root.Add(name).Panel(6).Hidden().With<PopupWindow>();
         p.Add("어둡게").Shape(ShapeKind.Rect, ViewWidth, ViewHeight, Dim).Blocker();
         p.Add("돌기").At(0, 40).Sprite("ui_time", 96, 96, Gold).TweenRotation(0, -360, 1.2f, TweenStyle.Loop);
         p.Add("글자").At(0, -50).KeyLabel(key, 32, color: Paper);

@@ -179,13 +179,58 @@ public sealed class NoticeManager : Component
         if (광고이미지 != null) 광고이미지.SpriteName = "";
     }
 
+    /// <summary>
+    /// Shows the tip of a level-up. A level-up is nothing the player tapped, so the tip never opens over another
+    /// shown popup, where its OK button would take the tap meant for that popup: it waits until every other
+    /// popup has been closed for <see cref="보류해제대기"/> with the pointer up (so nothing opens under the tap
+    /// that closed the last one), then shows. A second tip while one waits replaces its message.
+    /// </summary>
     public void 렙업팁_팝업열기(string key)
+    {
+        if (팝업_렙업팁 == null) return;
+        if (팝업_렙업팁.ActiveSelf || 다른팝업열림())
+        {
+            _보류팁 = key;
+            _비어있는시작 = null;
+            return;
+        }
+        팁보이기(key);
+    }
+
+    public void 렙업팁_팝업닫기() => 팝업_렙업팁?.SetActive(false);
+
+    /// <summary>Seconds every other popup must have been closed, with the pointer up, before a held tip shows.</summary>
+    public const float 보류해제대기 = 0.3f;
+
+    private string? _보류팁;
+    private float? _비어있는시작;
+
+    /// <summary>True while a tip waits for the popups in front of it to close.</summary>
+    public bool 팁보류중 => _보류팁 != null;
+
+    protected override void Update()
+    {
+        if (_보류팁 == null) return;
+        if (다른팝업열림() || 팝업_렙업팁 is { ActiveSelf: true } || Runtime.Current.Pointer.IsDown)
+        {
+            _비어있는시작 = null;
+            return;
+        }
+        _비어있는시작 ??= Time.Now;
+        if (Time.Now - _비어있는시작.Value < 보류해제대기) return;
+        var key = _보류팁;
+        _보류팁 = null;
+        _비어있는시작 = null;
+        팁보이기(key);
+    }
+
+    private void 팁보이기(string key)
     {
         SetText(라벨_렙업팁메시지, 번역(key));
         팝업_렙업팁?.SetActive(true);
     }
 
-    public void 렙업팁_팝업닫기() => 팝업_렙업팁?.SetActive(false);
+    private bool 다른팝업열림() => PopupWindow.맨위() is { } top && top.GameObject != 팝업_렙업팁;
 
     // ---- helpers ----
 
