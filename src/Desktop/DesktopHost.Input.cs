@@ -28,10 +28,18 @@ public sealed partial class DesktopHost
         else Log.Info("Input: keys read from the window's key queue");
     }
 
+    /// <summary>Back-key presses not yet handed to the game: the game reads one a frame, so two in one frame take two frames.</summary>
+    private int _backPresses;
+
     private void ReadInput()
     {
         if (X11KeyEvents.Active) ReadKeyEvents();
         else ReadKeyQueue();
+        if (_backPresses > 0)
+        {
+            _platform.BackPressed = true;
+            _backPresses--;
+        }
 
         var mouse = Raylib.GetMousePosition();
         var wheel = Vector2.Zero;
@@ -120,6 +128,9 @@ public sealed partial class DesktopHost
     private const ulong XkBackSpace = 0xff08, XkReturn = 0xff0d, XkKpEnter = 0xff8d, XkEscape = 0xff1b,
         XkInsert = 0xff63, XkKpInsert = 0xff9e, XkLowerV = 0x76, XkUpperV = 0x56;
 
+    /// <summary>Most back-key presses kept waiting (a held key repeats; a backlog of them would close every window).</summary>
+    private const int MaxBackPresses = 4;
+
     /// <summary>Most characters of a paste the host reads from the clipboard; no text entry holds nearly as many.</summary>
     public const int MaxPasteBytes = 4096;
 
@@ -134,7 +145,7 @@ public sealed partial class DesktopHost
         var typedByKeys = false;
         while (X11KeyEvents.TryTake(out var key))
         {
-            if (key.Is(XkEscape)) _platform.BackPressed = true;
+            if (key.Is(XkEscape)) _backPresses = Math.Min(_backPresses + 1, MaxBackPresses);
             else if (key.Is(XkBackSpace)) text.Erase();
             else if (key.Is(XkReturn) || key.Is(XkKpEnter)) text.Submit();
             else if (key.Is(XkLowerV, KeyPress.Control) || key.Is(XkUpperV, KeyPress.Control)
@@ -162,7 +173,7 @@ public sealed partial class DesktopHost
         {
             switch (key)
             {
-                case KeyboardKey.Escape: _platform.BackPressed = true; break;
+                case KeyboardKey.Escape: _backPresses = Math.Min(_backPresses + 1, MaxBackPresses); break;
                 case KeyboardKey.Backspace: text.Erase(); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: text.Submit(); break;
                 case KeyboardKey.V when control: text.Paste(ClipboardText()); break;

@@ -118,6 +118,18 @@ public static class DemoScene
             .GetComponent<UiTextField>()!;
         entry.Submitted += text => Log.Info($"Demo: entry '{text}'");
         entry.Focus();
+        ui.With<BackKeyLog>();
+    }
+
+    /// <summary>Logs every back-key press the game reads, so a window test can count them.</summary>
+    private sealed class BackKeyLog : Component
+    {
+        private int _presses;
+
+        protected override void Update()
+        {
+            if (App.BackPressed) Log.Info($"Demo: back key ({++_presses})");
+        }
     }
 
     private static string Format(bool korean, int taps) =>

@@ -150,6 +150,22 @@ public sealed class HostInputTests
     }
 
     [DisplayFact]
+    public void Back_key_presses_that_reach_the_window_together_each_count()
+    {
+        var output = PlayOnDemo(30, 240, (x, window) =>
+        {
+            x.Focus(window);
+            // Two presses with no time between land in one frame; a third comes later on its own.
+            x.ZeroLengthKey(0xff1b);
+            x.ZeroLengthKey(0xff1b);
+            Thread.Sleep(500);
+            x.ZeroLengthKey(0xff1b);
+        });
+        Assert.True(output.Contains("Demo: back key (3)"), "a back-key press was lost:\n" + output);
+        Assert.DoesNotContain("Demo: back key (4)", output);
+    }
+
+    [DisplayFact]
     public void The_wheel_over_a_scroll_view_moves_its_content_by_whole_notches()
     {
         using var x = XInput.Open(out var why);
