@@ -73,6 +73,7 @@ public sealed class SceneBenchmark : IBenchmark
             var biggest = popups.Children.Select(c => (c.Name, n: Count(c))).OrderByDescending(p => p.n).Take(8);
             Console.WriteLine("largest windows at start: " + string.Join(", ", biggest.Select(p => $"{p.Name} {p.n}")));
         }
+        Console.WriteLine($"components in the update lists after the first frame: {runtime.UpdateListCount}");
         var frames = (int)(30 * 3600 * hours);
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++) runtime.Step(Clock.TicksPerSecond / 30);
