@@ -212,18 +212,20 @@ public sealed class GameMainScene
     private static Action<GameMainScene> Lazy(Action<GameMainScene> build, MainMenu menu, string button, string icon, string textKey) => s =>
     {
         s._unbuilt[build] = s._line;
-        s.Menus.AddFirstOpen(menu, button, icon, textKey, () => Opened(build));
+        s.Menus.AddFirstOpen(menu, button, icon, textKey, () => s.BuildNow(build));
     };
 
     /// <summary>
     /// Builds the window of <paramref name="build"/> (a builder the manifest builds on first open) if it is not
     /// built yet; anything that shows it or one of its tabs calls this first. False when nothing was left to build.
     /// </summary>
-    public static bool Opened(Action<GameMainScene> build)
+    public static bool Opened(Action<GameMainScene> build) => _current is { Root.IsDestroyed: false } s && s.BuildNow(build);
+
+    private bool BuildNow(Action<GameMainScene> build)
     {
-        if (_current is not { Root.IsDestroyed: false } s || !s._unbuilt.Remove(build, out var line)) return false;
-        s.Root.Runtime.Build(() => s.Place(line, () => build(s)));
-        foreach (var m in s._managers.Values)
+        if (Root.IsDestroyed || !_unbuilt.Remove(build, out var line)) return false;
+        Root.Runtime.Build(() => Place(line, () => build(this)));
+        foreach (var m in _managers.Values)
             if (m is IWindowParts parts && m.HasStarted) parts.창채우기();
         return true;
     }
