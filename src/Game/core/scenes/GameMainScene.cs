@@ -16,7 +16,9 @@ namespace IdleShooter.Game.Core;
 /// then the screens and popups, each a small builder beside its manager in its subsystem folder, then the
 /// notices, and last the settings manager, whose starter grant at creation finds every other manager awake.
 /// A screen builder reaches the managers made before it through <see cref="Get{T}"/> (a manager's static
-/// accessor is set only when the scene's creation callbacks run, after the whole scene is built).
+/// accessor is set only when the scene's creation callbacks run, after the whole scene is built). The heavy
+/// windows are manifest lines built the first time they open (<see cref="Lazy"/>), in the place they would
+/// have had at start.
 /// Layers (panel depths under "UI"): <see cref="WorldDepth"/> battle field, <see cref="ScreenDepth"/> full
 /// screens, <see cref="HudDepth"/> top bar and menus, <see cref="PopupDepth"/> windows and popups,
 /// <see cref="NoticeDepth"/> notices.
@@ -199,7 +201,11 @@ public sealed class GameMainScene
         ctx.Root(nameof(IapManager)).With<IapManager>();
         var s = new GameMainScene(ctx);
         _current = s;
-        for (var i = 0; i < Manifest.Length; i++) s.Place(i, () => Manifest[i](s));
+        for (var i = 0; i < Manifest.Length; i++)
+        {
+            var step = Manifest[i];
+            s.Place(i, () => step(s));
+        }
         return s;
     }
 
@@ -254,7 +260,8 @@ public sealed class GameMainScene
             foreach (var o in made)
             {
                 _madeBy[o] = line;
-                o.SetSiblingIndex(at++);
+                if (children[at] != o) o.SetSiblingIndex(at);
+                at++;
             }
         }
     }
