@@ -5,13 +5,15 @@ using IdleShooter.Engine.Files;
 using IdleShooter.Game;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.Items;
 
 namespace IdleShooter.Bench;
 
 /// <summary>
 /// The main scene built headless on a profile past its first start: the real time of its build and of its
 /// first frame (every start callback), the objects it holds then and the biggest windows among them, then the
-/// wall time of one hour of game time at rest (no fight set up) stepped at 30 fps. Each run is a fresh runtime
+/// time each heavy window then takes to be built on its first open, then the wall time of one hour of game time
+/// at rest (no fight set up) stepped at 30 fps. Each run is a fresh runtime
 /// in this process; the first run pays the JIT, so the table shows every run and the median of the rest.
 /// Arguments: [runs] (default 5) [hours] (default 1).
 /// </summary>
@@ -74,12 +76,35 @@ public sealed class SceneBenchmark : IBenchmark
             Console.WriteLine("largest windows at start: " + string.Join(", ", biggest.Select(p => $"{p.Name} {p.n}")));
         }
         Console.WriteLine($"components in the update lists after the first frame: {runtime.UpdateListCount}");
+        FirstOpens(runtime);
         var frames = (int)(30 * 3600 * hours);
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++) runtime.Step(Clock.TicksPerSecond / 30);
         sw.Stop();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{hours:0.##} game hour(s) at rest ({frames} frames): {sw.Elapsed.TotalSeconds:F2} s wall, {sw.Elapsed.TotalMilliseconds * 1000 / frames:F1} µs a frame"));
+    }
+
+    /// <summary>The cost a window built on first open moves to that first open: its build and the cells its managers fill, then one frame.</summary>
+    private static void FirstOpens(Runtime runtime)
+    {
+        (string Name, Action<GameMainScene> Build)[] windows =
+        [
+            ("armoury", ArmouryScreen.Build), ("factory", FactoryScreen.Build), ("synthesis", SynthesisScreen.Build),
+            ("character", IdleShooter.Game.Hero.CharacterScreen.Build), ("collection", CollectionBookScreen.Build),
+            ("mercenaries", IdleShooter.Game.Hero.MercenaryScreen.Build), ("shop", IdleShooter.Game.Rewards.ShopScreen.Build),
+        ];
+        var parts = new List<string>();
+        foreach (var (name, build) in windows)
+        {
+            var before = Count(runtime);
+            var sw = Stopwatch.StartNew();
+            GameMainScene.Opened(build);
+            runtime.Step(20);
+            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{name} {sw.Elapsed.TotalMilliseconds:F1} ms ({Count(runtime) - before} objects)"));
+        }
+        Console.WriteLine("first open (build, fill, one frame): " + string.Join(", ", parts));
+        Console.WriteLine($"components in the update lists then: {runtime.UpdateListCount}, routines running: {runtime.Routines.Count}");
     }
 
     private static int Count(Runtime runtime) => runtime.Roots.Sum(Count);
