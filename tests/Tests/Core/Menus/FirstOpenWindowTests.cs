@@ -19,13 +19,17 @@ public sealed class FirstOpenWindowTests
         ("버튼_상점", "팝업_상점"),
     ];
 
+    /// <summary>The windows a tap shows at once (the shop waits for its server's answer first).</summary>
+    public static TheoryData<string, string> ShownAtOnce()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (button, window) in Heavy)
+            if (window != "팝업_상점") data.Add(button, window);
+        return data;
+    }
+
     [Theory]
-    [InlineData("버튼_무기고", "팝업_무기고")]
-    [InlineData("버튼_군수공장", "팝업_군수공장")]
-    [InlineData("버튼_합성", "팝업_합성")]
-    [InlineData("버튼_캐릭터", "팝업_캐릭터")]
-    [InlineData("버튼_도감", "팝업_도감")]
-    [InlineData("버튼_용병", "팝업_용병")]
+    [MemberData(nameof(ShownAtOnce))]
     public void The_first_tap_builds_and_opens_the_window_the_back_key_closes_it_and_the_next_tap_reopens_the_same(string button, string window)
     {
         using var run = new GameRun();
