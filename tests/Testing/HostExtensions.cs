@@ -27,4 +27,11 @@ public static class HostExtensions
     /// <summary>The component of a type on the object at a path.</summary>
     public static T Component<T>(this HeadlessHost host, string path) where T : class =>
         host.Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at '{path}'");
+
+    /// <summary>
+    /// Opens a window of the main scene as a player does: a tap on its menu button <paramref name="button"/> (in
+    /// any of the menus; the tap steps a frame). A window built on first open is built by that tap.
+    /// </summary>
+    public static HeadlessHost OpenWindow(this HeadlessHost host, string button) =>
+        host.Tap(host.Object("GameMain/UI/HUD").FindDeep(button) ?? throw new InvalidOperationException($"no menu button '{button}'"));
 }

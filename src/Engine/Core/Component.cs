@@ -22,9 +22,15 @@ public abstract class Component
     internal bool EnableCalled;
     internal bool InStartQueue;
     internal int RoutineCount;
+
+    /// <summary>When it was added among the runtime's components: its place in the update lists.</summary>
+    internal long AddOrder;
     internal readonly ComponentHooks Hooks;
 
     protected Component() => Hooks = ComponentHooks.For(GetType());
+
+    /// <summary>True once its start callback has run.</summary>
+    public bool HasStarted => Started;
 
     /// <summary>True once destroyed; a destroyed component must not be used.</summary>
     public bool IsDestroyed { get; internal set; }

@@ -186,6 +186,21 @@ public sealed class GameObject
         foreach (var c in _children) c.SetSceneRecursive(scene);
     }
 
+    /// <summary>The object's place among its parent's children (0 first); -1 for a root.</summary>
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? -1;
+
+    /// <summary>
+    /// Moves the object to place <paramref name="index"/> among its parent's children (clamped), which orders it
+    /// for drawing and taps among siblings of the same depth. Nothing for a root.
+    /// </summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) return;
+        var list = Parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
     /// <summary>The first direct child with the name, or null.</summary>
     public GameObject? Child(string name)
     {

@@ -37,7 +37,9 @@ public sealed class Runtime
     private readonly List<Component> _deferredAwake = new();
     private int _deferDepth;
     private long _objectSeq;
+    private long _componentSeq;
     private bool _updatersDirty;
+    private int _updateListVersion;
 
     public Runtime(IPlatform? platform = null, ulong seed = 1)
     {
@@ -123,8 +125,7 @@ public sealed class Runtime
 
     internal void OnComponentAdded(Component c)
     {
-        if (c.Hooks.HasUpdate) _updaters.Add(c);
-        if (c.Hooks.HasLateUpdate) _lateUpdaters.Add(c);
+        c.AddOrder = ++_componentSeq;
         if (!c.GameObject.ActiveInHierarchy) return;
         if (_deferDepth > 0) _deferredAwake.Add(c);
         else Activate(c);
@@ -143,6 +144,7 @@ public sealed class Runtime
         if (c.Enabled && !c.EnableCalled)
         {
             c.EnableCalled = true;
+            JoinUpdates(c);
             Invoke(c, static x => x.CallOnEnable(), "OnEnable");
             QueueStart(c);
         }
@@ -159,6 +161,7 @@ public sealed class Runtime
     {
         if (!c.EnableCalled) return;
         c.EnableCalled = false;
+        LeaveUpdates(c);
         Invoke(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
@@ -194,6 +197,55 @@ public sealed class Runtime
             }
         }
     }
+
+    // ---- the update lists ----
+
+    // The update lists hold only the components that are enabled in an active object (their enable callback
+    // ran and their disable has not), in the order the components were added, so a frame walks only those.
+
+    private void JoinUpdates(Component c)
+    {
+        if (c.Hooks.HasUpdate) Insert(_updaters, c);
+        if (c.Hooks.HasLateUpdate) Insert(_lateUpdaters, c);
+    }
+
+    private void LeaveUpdates(Component c)
+    {
+        if (c.Hooks.HasUpdate) Remove(_updaters, c);
+        if (c.Hooks.HasLateUpdate) Remove(_lateUpdaters, c);
+    }
+
+    private void Insert(List<Component> list, Component c)
+    {
+        var i = After(list, c.AddOrder - 1);
+        if (i < list.Count && list[i] == c) return;
+        list.Insert(i, c);
+        _updateListVersion++;
+    }
+
+    private void Remove(List<Component> list, Component c)
+    {
+        var i = After(list, c.AddOrder - 1);
+        if (i >= list.Count || list[i] != c) return;
+        list.RemoveAt(i);
+        _updateListVersion++;
+    }
+
+    /// <summary>The index of the first component of the list added after <paramref name="order"/>.</summary>
+    private static int After(List<Component> list, long order)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (list[mid].AddOrder <= order) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    /// <summary>Components in the update lists now (updates and late updates), for measurements.</summary>
+    public int UpdateListCount => _updaters.Count + _lateUpdaters.Count;
 
     // ---- destroying ----
 
@@ -282,8 +334,6 @@ public sealed class Runtime
         }
         if (_updatersDirty)
         {
-            _updaters.RemoveAll(IsGone);
-            _lateUpdaters.RemoveAll(IsGone);
             _startQueue.RemoveAll(IsGone);
             _updatersDirty = false;
         }
@@ -334,9 +384,11 @@ public sealed class Runtime
 
     private void RunUpdates(List<Component> list, bool late)
     {
-        // Components added during the loop are not in it until they have started.
-        var count = list.Count;
-        for (var i = 0; i < count && i < list.Count; i++)
+        // The walk goes in add order. A component enabled during it is updated this frame when it comes after
+        // the one updating now, one disabled or destroyed is skipped; components added during the walk are not
+        // updated until they have started (next frame).
+        var version = _updateListVersion;
+        for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
@@ -348,6 +400,10 @@ public sealed class Runtime
             {
                 ReportError($"{(late ? "LateUpdate" : "Update")} of {c}", e);
             }
+            if (version == _updateListVersion) continue;
+            // The list changed under the walk: go on after this component, wherever it stands now.
+            version = _updateListVersion;
+            i = After(list, c.AddOrder) - 1;
         }
     }
 

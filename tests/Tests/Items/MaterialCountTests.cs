@@ -1,6 +1,7 @@
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Items;
+using IdleShooter.Testing;
 using IdleShooter.Tests.Battle.Field;
 
 namespace IdleShooter.Tests.Items;
@@ -19,7 +20,7 @@ public sealed class MaterialCountTests
     public void Adding_stops_at_the_cap_with_the_cap_message(int held, int added, bool ok, int after)
     {
         using var run = new FieldRun(seed: store => new ItemsData(store, 재료) { 보유수량 = held });
-        run.Host.Frames(1);
+        run.Host.UntilBattleStarted().HoldFire().OpenWindow("버튼_무기고").Back();
         var factory = FactoryManager.매니저!;
         Assert.Equal(ok, factory.재료증가(재료, added));
         Assert.Equal(after, new ItemsData(재료).보유수량);
@@ -31,7 +32,7 @@ public sealed class MaterialCountTests
     public void Spending_never_leaves_a_negative_count_and_the_cell_dims_at_zero()
     {
         using var run = new FieldRun(seed: store => new ItemsData(store, 재료) { 보유수량 = 3 });
-        run.Host.Frames(1);
+        run.Host.UntilBattleStarted().HoldFire().OpenWindow("버튼_무기고").Back();
         var factory = FactoryManager.매니저!;
         Assert.False(factory.재료수량체크(재료, 4, false));
         Assert.False(NoticeManager.매니저!.정보알림패널!.ActiveSelf);
@@ -47,7 +48,7 @@ public sealed class MaterialCountTests
     public void Only_material_kinds_get_a_cell()
     {
         using var run = new FieldRun();
-        run.Host.Frames(1);
+        run.Host.UntilBattleStarted().HoldFire().OpenWindow("버튼_무기고").Back();
         var factory = FactoryManager.매니저!;
         var shown = factory.재료리스트.프리펩.Select(o => o.Name).ToHashSet();
         foreach (var item in GameDataStore.GetAllItems<ItemsData>())

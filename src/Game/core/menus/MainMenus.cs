@@ -29,6 +29,9 @@ public sealed class MainMenus
     private static readonly Vector2 RightTop = new(316, 300);
     private const float BottomY = -584f;
 
+    /// <summary>Each button's tap, by button name.</summary>
+    private readonly Dictionary<string, Action> _clicks = [];
+
     private readonly Dictionary<MainMenu, List<GameObject>> _buttons = new()
     {
         [MainMenu.상단1메뉴] = [], [MainMenu.상단2메뉴] = [], [MainMenu.하단메뉴] = [],
@@ -62,17 +65,40 @@ public sealed class MainMenus
     /// Adds a button named <paramref name="name"/> to <paramref name="menu"/>: the atlas sprite
     /// <paramref name="icon"/> in a disc, the translation of <paramref name="textKey"/> under it, and
     /// <paramref name="onClick"/> on a tap. Returns the button's object.
+    /// A second add of a name already in the menu keeps the button and its place and makes
+    /// <paramref name="onClick"/> its tap (a window built on first open takes over the button made for it).
     /// </summary>
     public GameObject Add(MainMenu menu, string name, string icon, string textKey, Action onClick)
     {
         var list = _buttons[menu];
+        if (list.Find(o => o.Name == name) is { } existing)
+        {
+            _clicks[name] = onClick;
+            return existing;
+        }
+        _clicks[name] = onClick;
         var size = menu == MainMenu.하단메뉴 ? ButtonSize : SideButtonSize;
-        var b = Of(menu).Add(name).Shape(ShapeKind.Circle, size, size, Steel).Button(onClick, size + 14, size + 24);
+        var b = Of(menu).Add(name).Shape(ShapeKind.Circle, size, size, Steel).Button(() => _clicks[name](), size + 14, size + 24);
         b.Add("아이콘").Sprite(icon, size * 0.66f, size * 0.66f);
         b.Add("글자").At(0, -size / 2 - 10).KeyLabel(textKey, menu == MainMenu.하단메뉴 ? 19 : 16, color: Paper, maxWidth: menu == MainMenu.하단메뉴 ? RowStep - 6 : 84);
         list.Add(b);
         Layout(menu);
         return b;
+    }
+
+    /// <summary>
+    /// <see cref="Add"/> for a window built on first open: the first tap runs <paramref name="build"/>, whose own
+    /// menu line takes the button over, then the tap the builder gave the button, as if it had been there all along.
+    /// </summary>
+    public GameObject AddFirstOpen(MainMenu menu, string name, string icon, string textKey, Action build)
+    {
+        Action first = null!;
+        first = () =>
+        {
+            build();
+            if (_clicks[name] != first) _clicks[name]();
+        };
+        return Add(menu, name, icon, textKey, first);
     }
 
     private void Layout(MainMenu menu)

@@ -16,7 +16,9 @@ namespace IdleShooter.Game.Core;
 /// then the screens and popups, each a small builder beside its manager in its subsystem folder, then the
 /// notices, and last the settings manager, whose starter grant at creation finds every other manager awake.
 /// A screen builder reaches the managers made before it through <see cref="Get{T}"/> (a manager's static
-/// accessor is set only when the scene's creation callbacks run, after the whole scene is built).
+/// accessor is set only when the scene's creation callbacks run, after the whole scene is built). The heavy
+/// windows are manifest lines built the first time they open (<see cref="Lazy"/>), in the place they would
+/// have had at start.
 /// Layers (panel depths under "UI"): <see cref="WorldDepth"/> battle field, <see cref="ScreenDepth"/> full
 /// screens, <see cref="HudDepth"/> top bar and menus, <see cref="PopupDepth"/> windows and popups,
 /// <see cref="NoticeDepth"/> notices.
@@ -79,19 +81,20 @@ public sealed class GameMainScene
         MainMenus.Build,
         CompletionPopup.Build,
         AdventurePopup.Build,
-        ArmouryScreen.Build,
+        Lazy(ArmouryScreen.Build, MainMenu.하단메뉴, "버튼_무기고", "ui_bag", "번역_메뉴_무기고"),
         ItemDetailPopups.Build,
         EnchantScreen.Build,
         DecompositionScreen.Build,
-        FactoryScreen.Build,
-        SynthesisScreen.Build,
+        Lazy(FactoryScreen.Build, MainMenu.하단메뉴, "버튼_군수공장", "ui_factory", "번역_메뉴_공장"),
+        Lazy(SynthesisScreen.Build, MainMenu.하단메뉴, "버튼_합성", "ui_anvil", "번역_메뉴_합성"),
         ChallengePopup.Build,
         ChallengeResultPopup.Build,
-        CharacterScreen.Build,
-        CollectionBookScreen.Build,
+        Lazy(CharacterScreen.Build, MainMenu.하단메뉴, "버튼_캐릭터", "ui_character", "번역_메뉴_캐릭터"),
+        Lazy(CollectionBookScreen.Build, MainMenu.하단메뉴, "버튼_도감", "ui_book", "번역_메뉴_도감"),
         RuneStoneScreen.Build,
         ExchangeScreen.Build,
-        MercenaryScreen.Build,
+        MercenaryScreen.BuildSlotMarks,
+        Lazy(MercenaryScreen.Build, MainMenu.하단메뉴, "버튼_용병", "ui_mercenary", "번역_메뉴_용병"),
         MercenaryDetailPopup.Build,
         MercenaryDrawPopup.Build,
         ArmoredScreen.Build,
@@ -99,7 +102,7 @@ public sealed class GameMainScene
         CheckinScreen.Build,
         PlaytimeScreen.Build,
         AchievementsScreen.Build,
-        ShopScreen.Build,
+        Lazy(ShopScreen.Build, MainMenu.하단메뉴, "버튼_상점", "ui_shop", "번역_메뉴_상점"),
 
         // Notices above everything, then the settings manager and its windows (their panel depths keep the
         // notices on top).
@@ -119,6 +122,14 @@ public sealed class GameMainScene
     ];
 
     private readonly Dictionary<Type, Component> _managers = [];
+
+    /// <summary>The windows still to build on first open, with their manifest lines.</summary>
+    private readonly Dictionary<Action<GameMainScene>, int> _unbuilt = [];
+
+    /// <summary>The manifest line that made each object directly under the layers (see <see cref="Place"/>).</summary>
+    private readonly Dictionary<GameObject, int> _madeBy = [];
+
+    private static GameMainScene? _current;
 
     private GameMainScene(SceneContext ctx)
     {
@@ -189,8 +200,70 @@ public sealed class GameMainScene
         ctx.Root(nameof(IGAWorksManager)).With<IGAWorksManager>();
         ctx.Root(nameof(IapManager)).With<IapManager>();
         var s = new GameMainScene(ctx);
-        foreach (var step in Manifest) step(s);
+        _current = s;
+        for (var i = 0; i < Manifest.Length; i++)
+        {
+            var step = Manifest[i];
+            s.Place(i, () => step(s));
+        }
         return s;
+    }
+
+    /// <summary>
+    /// A heavy window built the first time it opens rather than at scene start. Its menu button is made in its
+    /// place in the menu; its first tap builds the window, whose own menu line then takes the button over, and
+    /// runs that tap. Until then the window's managers keep their counts, marks and records without it and
+    /// leave its parts alone; <see cref="IWindowParts"/> fills them once built.
+    /// </summary>
+    private static Action<GameMainScene> Lazy(Action<GameMainScene> build, MainMenu menu, string button, string icon, string textKey) => s =>
+    {
+        s._unbuilt[build] = s._line;
+        s.Menus.AddFirstOpen(menu, button, icon, textKey, () => s.BuildNow(build));
+    };
+
+    /// <summary>
+    /// Builds the window of <paramref name="build"/> (a builder the manifest builds on first open) if it is not
+    /// built yet; anything that shows it or one of its tabs calls this first. False when nothing was left to build.
+    /// </summary>
+    public static bool Opened(Action<GameMainScene> build) => _current is { Root.IsDestroyed: false } s && s.BuildNow(build);
+
+    private bool BuildNow(Action<GameMainScene> build)
+    {
+        if (Root.IsDestroyed || !_unbuilt.Remove(build, out var line)) return false;
+        Root.Runtime.Build(() => Place(line, () => build(this)));
+        foreach (var m in _managers.Values)
+            if (m is IWindowParts parts && m.HasStarted) parts.창채우기();
+        return true;
+    }
+
+    // The line the manifest is building.
+    private int _line;
+
+    /// <summary>
+    /// Runs manifest line <paramref name="line"/>: what it adds directly under the scene's layers goes after the
+    /// objects of earlier lines and before those of later ones, so a window built on first open draws and takes
+    /// taps in the place it would have had if built at start.
+    /// </summary>
+    private void Place(int line, Action step)
+    {
+        GameObject[] layers = [Root, Managers, Ui, World, Screens, Hud, Popups];
+        var before = Array.ConvertAll(layers, l => l.Children.Count);
+        _line = line;
+        step();
+        for (var k = 0; k < layers.Length; k++)
+        {
+            var children = layers[k].Children;
+            var made = children.Skip(before[k]).ToArray();
+            if (made.Length == 0) continue;
+            var at = before[k];
+            while (at > 0 && !(_madeBy.TryGetValue(children[at - 1], out var l) && l <= line)) at--;
+            foreach (var o in made)
+            {
+                _madeBy[o] = line;
+                if (children[at] != o) o.SetSiblingIndex(at);
+                at++;
+            }
+        }
     }
 
     // Started on its own (no start-up scene opened the data), on any platform path: open it here.

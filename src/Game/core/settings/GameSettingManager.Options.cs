@@ -189,6 +189,14 @@ public sealed partial class GameSettingManager
         foreach (var o in 오브젝트_라벨메시지) o?.SetActive(false);
     }
 
+    /// <summary>The advert message of a window built after the scene started: hidden at once once the interstitials are removed.</summary>
+    public void 광고메시지추가(GameObject message)
+    {
+        if (Array.IndexOf(오브젝트_라벨메시지, message) >= 0) return;
+        오브젝트_라벨메시지 = [.. 오브젝트_라벨메시지, message];
+        if (new UserData(ItemKeys._USER__유저데이터).전면광고제거) message.SetActive(false);
+    }
+
     /// <summary>Development aid: logs whether an interstitial roll of 1 to 100 would show one (20 or less).</summary>
     public void 클릭_광고테스트()
     {

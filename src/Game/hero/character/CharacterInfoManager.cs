@@ -12,7 +12,7 @@ namespace IdleShooter.Game.Hero;
 /// hero/training, the level-reward claim in hero/levelrewards. Nothing here saves: the periodic save writes
 /// every change.
 /// </summary>
-public sealed partial class CharacterInfoManager : Component
+public sealed partial class CharacterInfoManager : Component, Core.IWindowParts
 {
     public const string 액티브템플릿 = "SKILL_A_ITEM";
     public const string 패시브템플릿 = "SKILL_P_ITEM";
@@ -65,11 +65,21 @@ public sealed partial class CharacterInfoManager : Component
 
     protected override void OnDestroy() => _slot.Clear(this);
 
-    protected override void Start()
+    protected override void Start() => 창준비();
+
+    private void 창준비()
     {
         오브젝트_스킬포인트?.SetActive(false);
         행생성();
         스텟포인트_갱신();
+    }
+
+    /// <summary>The rows, the points label and the level-reward mark once the window exists (built on first open).</summary>
+    public void 창채우기()
+    {
+        if (팝업_캐릭터 == null || 렙업보상.프리펩.Count > 0) return;
+        창준비();
+        오브젝트_트윈_렙업보상?.SetActive(렙업보상표시);
     }
 
     // ---- row building ----

@@ -55,10 +55,14 @@ public sealed partial class CharacterInfoManager
         return 데이터행(r.장비키값, ArmorData.Schema) ? new ArmorData(r.장비키값).이미지 : "";
     }
 
+    /// <summary>The level-reward tab's mark is lit (kept while the character window is not built yet).</summary>
+    public bool 렙업보상표시 { get; private set; }
+
     /// <summary>Lights the achievements menu alert and the level-reward tab's mark, unless the mark already shows.</summary>
     public void 렙업보상_아이콘_보이기()
     {
-        if (오브젝트_트윈_렙업보상 is { ActiveSelf: true }) return;
+        if (렙업보상표시) return;
+        렙업보상표시 = true;
         AchievementsManager.매니저?.알림아이콘_표시();
         오브젝트_트윈_렙업보상?.SetActive(true);
     }
@@ -66,6 +70,7 @@ public sealed partial class CharacterInfoManager
     /// <summary>Puts both alerts out, whatever other rewards or achievements are still open.</summary>
     public void 렙업보상_아이콘_숨기기()
     {
+        렙업보상표시 = false;
         AchievementsManager.매니저?.알림아이콘_닫기();
         오브젝트_트윈_렙업보상?.SetActive(false);
     }

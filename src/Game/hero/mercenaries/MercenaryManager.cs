@@ -1,6 +1,7 @@
 using System.Numerics;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
+using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Items;
 
@@ -14,7 +15,7 @@ namespace IdleShooter.Game.Hero;
 /// placements are in MercenaryManager.Detail.cs, the draws in MercenaryManager.Draws.cs.
 /// Nothing here saves except the ten-draw: every other change waits for the periodic save.
 /// </summary>
-public sealed partial class MercenaryManager : Component
+public sealed partial class MercenaryManager : Component, IWindowParts
 {
     public const string 배경템플릿 = "BLANK2_ITEM";
     public const string 용병템플릿 = "MERCENARY_ITEM";
@@ -61,12 +62,16 @@ public sealed partial class MercenaryManager : Component
 
     protected override void Start()
     {
-        if (탭_용병 != null)
-        {
-            용병배경생성();
-            용병생성();
-        }
+        창채우기();
         용병레벨정보설정();
+    }
+
+    /// <summary>The roster's cells once its window exists (built on first open).</summary>
+    public void 창채우기()
+    {
+        if (탭_용병 is not { Children.Count: 0 }) return;
+        용병배경생성();
+        용병생성();
     }
 
     // ---- grants ----

@@ -26,8 +26,6 @@ public static class MercenaryScreen
     public static void Build(GameMainScene s)
     {
         var m = s.Get<MercenaryManager>();
-        BuildSlotMarks(s, m);
-
         var window = Window(s.Popups, "팝업_용병", "번역_용병제목", 창너비, 창높이, m.클릭_팝업닫기);
         var content = window.Content!;
         var view = content.Add("스크롤").At(0, -6).ScrollView(640, 보기높이);
@@ -39,8 +37,10 @@ public static class MercenaryScreen
         s.Menus.Add(MainMenu.하단메뉴, "버튼_용병", "ui_mercenary", "번역_메뉴_용병", m.클릭_팝업열기);
     }
 
-    private static void BuildSlotMarks(GameMainScene s, MercenaryManager m)
+    /// <summary>The slot marks over the battle field (built at scene start: the fight shows them).</summary>
+    public static void BuildSlotMarks(GameMainScene s)
     {
+        var m = s.Get<MercenaryManager>();
         var marks = s.World.Add("용병슬롯").Panel(1);
         (m.오브젝트용병1총알수량, m.용병1_레벨) = SlotMark(marks, "오브젝트용병1총알수량", "용병1_레벨", FieldScreen.Mercenary1Feet);
         (m.오브젝트용병2총알수량, m.용병2_레벨) = SlotMark(marks, "오브젝트용병2총알수량", "용병2_레벨", FieldScreen.Mercenary2Feet);

@@ -35,6 +35,20 @@ public sealed partial class BagManager
         }
     }
 
+    /// <summary>
+    /// The armoury's grids and box rows once its window exists (built on first open): the cells drawn, each bag
+    /// in display order, the space label of the bag tab shown.
+    /// </summary>
+    public void 창채우기()
+    {
+        if (팝업_무기고 == null || 가방리스트[0].프리펩.Count > 0) return;
+        무기고생성();
+        상자생성();
+        가방정보모두업데이트();
+        for (var t = 0; t < 3; t++) 장비정렬(t);
+        가방공간체크(탭인덱스, false);
+    }
+
     public void 클릭_팝업열기() => 팝업_무기고?.SetActive(true);
 
     public void 클릭_팝업닫기()

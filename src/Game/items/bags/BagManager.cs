@@ -12,7 +12,7 @@ namespace IdleShooter.Game.Items;
 /// the display order is by catalogue number with the empty slots last, and equipping marks one row of a bag
 /// worn and dresses the hero. The slot rows are the only state that lasts; nothing here saves.
 /// </summary>
-public sealed partial class BagManager : Component
+public sealed partial class BagManager : Component, IWindowParts
 {
     public const string 가방가득참 = "번역_157";
 

@@ -10,7 +10,7 @@ namespace IdleShooter.Game.Items;
 /// a collected entry pays its ruby reward once when claimed. Both flags only ever go from false to true and
 /// live in the records; nothing here saves.
 /// </summary>
-public sealed partial class CollectionBookManager : Component
+public sealed partial class CollectionBookManager : Component, IWindowParts
 {
     public const int 좀비탭 = 0, 용병탭 = 4, 탭수 = 5;
 
@@ -54,8 +54,12 @@ public sealed partial class CollectionBookManager : Component
 
     protected override void OnDestroy() => _slot.Clear(this);
 
-    protected override void Start()
+    protected override void Start() => 창채우기();
+
+    /// <summary>The cells, drawn from the marks, once the book's window exists (built on first open).</summary>
+    public void 창채우기()
     {
+        if (도감리스트[0].프리펩.Count > 0) return;
         프리펩생성();
         정보모두업데이트();
     }

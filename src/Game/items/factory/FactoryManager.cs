@@ -12,7 +12,7 @@ namespace IdleShooter.Game.Items;
 /// a grant whose sum reaches the cap leaves the count at the cap and says so. Nothing here saves; the
 /// periodic save writes the counts with the rest of the progress.
 /// </summary>
-public sealed partial class FactoryManager : Component
+public sealed partial class FactoryManager : Component, IWindowParts
 {
     public const string 배경템플릿 = "BLANK_ITEM";
     public const string 재료템플릿 = "M_INVEN_ITEM";
@@ -51,9 +51,15 @@ public sealed partial class FactoryManager : Component
 
     protected override void OnDestroy() => _slot.Clear(this);
 
-    protected override void Start()
+    protected override void Start() => 창채우기();
+
+    /// <summary>
+    /// The material grid (in the armoury) and the making and converting lists (in the factory), each once its
+    /// window exists: both are built on first open.
+    /// </summary>
+    public void 창채우기()
     {
-        if (재료탭 != null)
+        if (재료탭 is { Children.Count: 0 })
         {
             재료배경생성();
             재료아이템생성();

@@ -13,7 +13,7 @@ namespace IdleShooter.Game.Items;
 /// it (there is always room), an achievement is counted, and closing the popup after a synthesis uploads the
 /// cloud save once.
 /// </summary>
-public sealed partial class ItemSynthesisManager : Component
+public sealed partial class ItemSynthesisManager : Component, IWindowParts
 {
     public const int 투구탭 = 0, 의상탭 = 1;
 
@@ -61,7 +61,15 @@ public sealed partial class ItemSynthesisManager : Component
 
     protected override void OnDestroy() => _slot.Clear(this);
 
-    protected override void Start()
+    protected override void Start() => 창준비();
+
+    /// <summary>The grids, the empty input slots and the grade chooser once the window exists (built on first open).</summary>
+    public void 창채우기()
+    {
+        if (팝업_합성 != null && 가방리스트[0].프리펩.Count == 0) 창준비();
+    }
+
+    private void 창준비()
     {
         가방생성();
         장비이미지_숨김();

@@ -14,7 +14,7 @@ namespace IdleShooter.Game.Rewards;
 /// the goods only once the purchase is paid (ShopManager.InApp.cs). The shop opens only while the shop server
 /// says it is open. Only the skill reset saves at once; every other purchase waits for the periodic save.
 /// </summary>
-public sealed partial class ShopManager : Component
+public sealed partial class ShopManager : Component, IWindowParts
 {
     public const string 행템플릿 = "SHOP_ITEM";
     public const int 탭수 = 4;
@@ -46,7 +46,17 @@ public sealed partial class ShopManager : Component
 
     protected override void OnDestroy() => _slot.Clear(this);
 
-    protected override void Start() => 프리펩생성();
+    protected override void Start()
+    {
+        프리펩생성();
+        Adverts.VideoAdsManager.매니저?.광고시간재개();
+    }
+
+    /// <summary>The rows once the shop's window exists (built on first open).</summary>
+    public void 창채우기()
+    {
+        if (팝업_상점 != null && 상점리스트.Count == 0) 프리펩생성();
+    }
 
     // ---- the shop popup ----
 

@@ -17,9 +17,17 @@ public static class AdvertElements
     /// <summary>Name of an advert message object.</summary>
     public const string MessageName = "오브젝트_광고메시지";
 
-    /// <summary>A one-line message under a reward window's content: claiming may show an advert.</summary>
-    public static GameObject 광고메시지(GameObject parent, float x, float y, float maxWidth = 560f) =>
-        parent.Add(MessageName).At(x, y).KeyLabel("번역_광고안내", 22, color: new Color(176, 190, 197), maxWidth: maxWidth);
+    /// <summary>
+    /// A one-line message under a reward window's content: claiming may show an advert.
+    /// A window built on first open, after <see cref="Build"/> collected the others, hands its message to the
+    /// settings manager itself.
+    /// </summary>
+    public static GameObject 광고메시지(GameObject parent, float x, float y, float maxWidth = 560f)
+    {
+        var message = parent.Add(MessageName).At(x, y).KeyLabel("번역_광고안내", 22, color: new Color(176, 190, 197), maxWidth: maxWidth);
+        GameSettingManager.매니저?.광고메시지추가(message);
+        return message;
+    }
 
     public static void Build(GameMainScene s)
     {

@@ -95,12 +95,25 @@ public sealed class VideoAdsManager : PersistentSingleton<VideoAdsManager>
 
     /// <summary>
     /// Binds the countdown label when none is bound (a label gone with its scene counts as none), then shows
-    /// the cooldown in it; a label offered while one is bound is ignored.
+    /// the cooldown in it; a label offered while one is bound is ignored. A countdown already running (the
+    /// main scene resumed it before its shop was first opened) goes on and the label shows its seconds.
     /// </summary>
     public void 광고시간라벨갱신(UiLabel? label)
     {
         if (영상광고시간 is { IsDestroyed: false }) return;
         영상광고시간 = label;
+        if (label != null && 코루틴_광고시간체크 is { IsRunning: true }) 라벨쓰기(UtilManager.분초(new UserData(ItemKeys._USER__유저데이터).광고시간1));
+        else 영상광고시간체크();
+    }
+
+    /// <summary>
+    /// The main scene's start: the cooldown runs on from the saved seconds whether or not the shop's window
+    /// (which binds the label when it is built) exists yet. A label still bound keeps the countdown as it is.
+    /// </summary>
+    public void 광고시간재개()
+    {
+        if (영상광고시간 is { IsDestroyed: false }) return;
+        영상광고시간 = null;
         영상광고시간체크();
     }
 

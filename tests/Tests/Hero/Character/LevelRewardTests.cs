@@ -177,4 +177,19 @@ public sealed class LevelRewardTests
         Assert.Equal(10, run.Profile().레벨);
         Assert.False(host.Object(RewardMark).ActiveSelf);
     }
+
+    [Fact]
+    public void A_milestone_reached_before_the_window_was_first_opened_lights_its_mark_when_the_window_opens()
+    {
+        using var run = new CharacterRun(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 레벨 = 4 });
+        var host = run.Host;
+        var battle = host.Battle();
+        battle.경험치증가(battle.경험치문턱(4));
+        Assert.True(host.IsShown(AchievementAlert));
+
+        run.OpenTab("탭정보");
+        Assert.True(host.Object(RewardMark).ActiveSelf);
+        run.OpenTab("탭렙업보상");
+        Assert.Equal("5/5", Row<LevelUpAchievedInfo>(Page, "레벨업보상_1", host).레벨값!.Text);
+    }
 }

@@ -1,6 +1,7 @@
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Items;
+using IdleShooter.Testing;
 
 namespace IdleShooter.Tests.Items.Bags;
 
@@ -74,6 +75,7 @@ public sealed class BagTests
                 slot.장비인덱스 = guns[r - 1].Length == 0 ? 0 : new ArmorData(store, guns[r - 1]).인덱스;
             }
         });
+        f.Host.OpenWindow("버튼_무기고");
         var cells = f.Cells(0);
         BagFixture.Bags.장비정렬(0);
 

@@ -80,6 +80,8 @@ public sealed class CollectionBookTests
         M.몬스터도감체크(zombie);
         Assert.Equal((true, false), (Flags(0, zombie).Collected, Flags(0, zombie).Claimed));
 
+        // Marked before the book was first opened: its cells are drawn from the marks when it opens.
+        f.Host.OpenWindow("버튼_도감");
         var cell = Cell(0, zombie);
         Assert.True(cell.좀비이미지!.GameObject.ActiveSelf);
         Assert.False(cell.좀비그림자!.GameObject.ActiveSelf);
@@ -138,6 +140,7 @@ public sealed class CollectionBookTests
         Assert.Equal(rubies, Rubies());
         Assert.Equal((false, false), (Flags(tab, key).Collected, Flags(tab, key).Claimed));
         Assert.False(f.Host.IsShown(BagFixture.보상팝업));
+        f.Host.OpenWindow("버튼_도감");
         Assert.True(Cell(tab, key).오브젝트_보상버튼_그림자!.ActiveSelf);
     }
 
@@ -145,6 +148,7 @@ public sealed class CollectionBookTests
     public void An_equipment_row_left_out_of_the_book_has_no_cell_but_is_still_marked()
     {
         using var f = new BagFixture(store => _ = new ArmorData(store, "장비_1010") { 출력여부 = false });
+        f.Host.OpenWindow("버튼_도감");
         Assert.DoesNotContain(M.도감리스트[1].프리펩, c => c.Name == "장비_1010");
         Assert.Contains(M.도감리스트[1].프리펩, c => c.Name == "장비_1011");
         M.장비도감체크("장비_1010");
@@ -156,6 +160,7 @@ public sealed class CollectionBookTests
     {
         using var run = new FieldRun();
         var host = run.Host.UntilBattleStarted().HoldFire().UntilZombie();
+        host.OpenWindow("버튼_도감").Back();
         var key = host.Field().탐험좀비.좀비키값;
         host.KillZombie();
         Assert.True(new ZombieData(key).도감수집);

@@ -143,6 +143,7 @@ public sealed class EnchantTests
     public void At_plus_9_a_success_gives_plus_10_and_the_gun_then_opens_only_the_highest_level_notice()
     {
         using var f = Gun(9);
+        f.Host.OpenWindow("버튼_무기고");
         new ItemUpgradeData("강화_9").일반성공률 = 100;
         Enchant.강화팝업열기(0, 슬롯);
         Enchant.클릭_기본강화();

@@ -129,6 +129,8 @@ public sealed class FactoryTests
             _ = new ItemsData(store, "아이템_101") { 보유수량 = 2 };
             _ = new ItemsData(store, "아이템_11") { 보유수량 = 24 };
         });
+        // The armoury has been open once, so its material grid exists to show the result's count.
+        f.Host.OpenWindow("버튼_무기고").Back();
         f.Host.Tap(f.Host.Named("버튼_군수공장"));
         f.Host.Tap($"{창}/내용/버튼_공장탭_4");
         var row = Row(4, "변환_2");
@@ -196,6 +198,7 @@ public sealed class FactoryTests
             new ItemConvertData(store, "변환_3").출력여부 = false;
             _ = new ItemsData(store, "아이템_12") { 보유수량 = 1234 };
         });
+        f.Host.OpenWindow("버튼_군수공장");
         var armor = GameDataStore.GetAllItems<ArmorData>().OrderBy(a => a.인덱스).ToList();
         for (var t = 0; t < 3; t++)
         {

@@ -158,7 +158,8 @@ public sealed class ShopPurchaseTests
         // Skills bought with gold keep their levels.
         Assert.Equal(3, new ChSkillData(saved, "스킬_1_2").현재레벨);
         Assert.Equal("Lv.0", SkillManager.매니저!.라벨_스킬1!.Text);
-        Assert.EndsWith(": 12", CharacterInfoManager.매니저!.라벨_스텟포인트!.Text);
         Assert.Equal(T("번역_39"), shop.Host.NoticeText());
+        shop.Host.Back().OpenWindow("버튼_캐릭터");
+        Assert.EndsWith(": 12", CharacterInfoManager.매니저!.라벨_스텟포인트!.Text);
     }
 }

@@ -130,6 +130,8 @@ public sealed class InterstitialAndBannerTests
     {
         using var run = new GameRun();
         var host = run.BootWithAdverts();
+        // The collection book carries one; it is built when first opened.
+        host.OpenWindow("버튼_도감").Back();
         var messages = GameSettingManager.매니저!.오브젝트_라벨메시지;
         Assert.Equal(4, messages.Length);
         Assert.All(messages, m => Assert.True(m!.ActiveSelf));
@@ -151,6 +153,9 @@ public sealed class InterstitialAndBannerTests
         host.Runtime.Scenes.LoadNow(GameMainScene.Name);
         host.Frames(2);
         Assert.All(GameSettingManager.매니저!.오브젝트_라벨메시지, m => Assert.False(m!.ActiveSelf));
+        host.UntilBattleStarted().OpenWindow("버튼_도감");
+        Assert.Equal(4, GameSettingManager.매니저.오브젝트_라벨메시지.Length);
+        Assert.All(GameSettingManager.매니저.오브젝트_라벨메시지, m => Assert.False(m!.ActiveSelf));
 
         // A later run starts without an interstitial; the rewarded video is still there.
         run.Relaunch();

@@ -3,6 +3,7 @@ using IdleShooter.Game.Adverts;
 using IdleShooter.Game.Analytics;
 using IdleShooter.Game.Core;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.Rewards;
 using IdleShooter.Testing;
 using IdleShooter.Tests.Core;
 using static IdleShooter.Tests.Rewards.RewardsFixture;
@@ -18,8 +19,19 @@ public sealed class ShopVideoTests
 {
     private static int ShopRubies => new ShopData(ItemKeys._SHOP__상점_202).최종수량;
 
-    /// <summary>The countdown label of the shop's advert row, which the row binds when the shop is built.</summary>
-    private static UiLabel ShopLabel(HeadlessHost host) => host.Component<UiLabel>(ShopLabelPath);
+    /// <summary>
+    /// The countdown label of the shop's advert row, which the row binds when the shop is built: the shop is
+    /// opened through its menu button first, as a player does (and closed again unless it was open).
+    /// </summary>
+    private static UiLabel ShopLabel(HeadlessHost host)
+    {
+        if (host.Runtime.Find(ShopLabelPath) == null)
+            host.UntilBattleStarted().OpenWindow("버튼_상점").UntilLoaded();
+        if (host.IsShown(Shop)) host.Back();
+        return host.Component<UiLabel>(ShopLabelPath);
+    }
+
+    private const string Shop = "GameMain/UI/Popups/팝업_상점";
 
     private const string ShopLabelPath = "GameMain/UI/Popups/팝업_상점/내용/상점탭_2/목록/상점_202/오브젝트_광고보기/라벨_광고남은시간";
 
@@ -120,10 +132,14 @@ public sealed class ShopVideoTests
         GameRun.Seed(store => _ = new UserData(store, ItemKeys._USER__유저데이터) { 광고시간1 = 100 });
         var host = run.BootWithAdverts();
 
-        // The shop built with the scene binds its row's label, so the saved cooldown runs from the start.
-        var label = ShopLabel(host);
+        // The saved cooldown runs from the scene's start, before the shop is first opened; its row's label then shows it.
         var start = User.광고시간1;
         Assert.InRange(start, 90, 99);
+        host.Advance(10);
+        Assert.Equal(start - 10, User.광고시간1);
+        var label = ShopLabel(host);
+        Assert.Equal(UtilManager.분초(User.광고시간1), label.Text);
+        start = User.광고시간1;
         host.Advance(10);
         Assert.Equal(start - 10, User.광고시간1);
         Assert.Equal(UtilManager.분초(start - 10), label.Text);
@@ -143,7 +159,8 @@ public sealed class ShopVideoTests
         var stopped = User.광고시간1;
         host.Advance(1.5);
         Assert.Equal(stopped, User.광고시간1);
-        host.Until(() => host.Runtime.Find(ShopLabelPath)?.GetComponent<UiLabel>() is { } next && !ReferenceEquals(next, label), 10, "the restart");
+        var scene = host.Runtime.Find(GameMainScene.Name);
+        host.Until(() => host.Runtime.Find(GameMainScene.Name) is { } next && next != scene && ShopManager.매니저 != null, 10, "the restart");
         label = ShopLabel(host);
         var resumed = User.광고시간1;
         Assert.InRange(resumed, stopped - 1, stopped);
