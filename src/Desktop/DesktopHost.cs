@@ -34,6 +34,9 @@ public sealed partial class DesktopHost : ICameraRenderer
     /// <summary>The line the host logs once the game's quit callbacks have run (tests look for it).</summary>
     public const string QuitLogLine = "Host: application quit sent, closing the window";
 
+    /// <summary>Set to 1 (or true), every frame is drawn whole instead of only the parts that changed.</summary>
+    public const string FullRedrawVariable = "IDLESHOOTER_FULL_REDRAW";
+
     private readonly HostOptions _options;
     private readonly DrawList _drawList = new();
     private readonly DrawList _captureList = new();
@@ -51,6 +54,7 @@ public sealed partial class DesktopHost : ICameraRenderer
     private Scene? _toolScene;
     private CaptureImage? _tool;
     private RenderTexture2D? _captureTarget;
+    private GlDirect? _gl;
 
     public DesktopHost(HostOptions options) => _options = options;
 
@@ -134,7 +138,11 @@ public sealed partial class DesktopHost : ICameraRenderer
         NativeHeap.Trim();
         var gl = GlDirect.Load();
         Log.Info($"Host: drawing with {gl?.RendererName ?? "(renderer unknown: Raylib's clears)"}");
-        _renderer = new DrawListRenderer(_atlas, _font, gl);
+        _renderer = new DrawListRenderer(_atlas, _font, gl) { TrackDamage = !FullRedrawAsked() };
+        _gl = gl;
+        Log.Info(_renderer.TrackDamage
+            ? $"Host: redrawing what changed ({gl?.SwapBehaviour ?? "swap behaviour unknown: every frame whole"})"
+            : $"Host: every frame drawn whole ({FullRedrawVariable})");
         PlaceCaptureTool();
 
         var scriptedFrames = _options.BenchFrames ?? (_options.Exit || _options.ScreenshotPath != null ? _options.FramesBeforeExit : (int?)null);
@@ -177,7 +185,9 @@ public sealed partial class DesktopHost : ICameraRenderer
         _runtime.CollectDrawList(_drawList);
         var t2 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        _renderer.Draw(_drawList, _width, _height, Color.Black);
+        // A resize, even one that ended at the old size, leaves the back buffer's pixels undefined.
+        var age = Raylib.IsWindowResized() || _gl == null ? 0 : _gl.BackBufferAge();
+        _renderer.Draw(_drawList, _width, _height, Color.Black, age, _tool is { IsDestroyed: false } ? CaptureImage.ButtonRect : null);
         Rlgl.DrawRenderBatchActive();
         var t3 = Stopwatch.GetTimestamp();
         _phaseTicks[0] += t1 - t0;
@@ -309,6 +319,8 @@ public sealed partial class DesktopHost : ICameraRenderer
     }
 
     // ---- settings and texts ----
+
+    private static bool FullRedrawAsked() => Environment.GetEnvironmentVariable(FullRedrawVariable) is "1" or "true";
 
     private static string Title() => Setting("gameName") ?? DefaultTitle;
 

@@ -5,8 +5,9 @@ namespace IdleShooter.Desktop.Rendering;
 /// <summary>
 /// The few OpenGL calls Raylib does not offer, taken from the system's GL library once the window's context is
 /// current: the renderer's name, and a clear of the colour buffer alone (the 2D game never uses depth or
-/// stencil, and clearing them is a cost on a software rasteriser). Unavailable (null) when the library or its
-/// functions cannot be had or do not answer for the window's context; callers then use Raylib's own calls.
+/// stencil, and clearing them is a cost on a software rasteriser), and what the back buffer holds after a swap.
+/// Unavailable (null) when the library or its functions cannot be had or do not answer for the window's
+/// context; callers then use Raylib's own calls.
 /// </summary>
 public sealed unsafe class GlDirect
 {
@@ -14,12 +15,17 @@ public sealed unsafe class GlDirect
     private const uint Renderer = 0x1F01;
 
     private readonly delegate* unmanaged<uint, void> _clear;
+    private readonly Glx? _glx;
 
-    private GlDirect(delegate* unmanaged<uint, void> clear, string renderer)
+    private GlDirect(delegate* unmanaged<uint, void> clear, string renderer, Glx? glx)
     {
         _clear = clear;
         RendererName = renderer;
+        _glx = glx;
     }
+
+    /// <summary>How the window's back buffer is kept over a swap, as GLX tells it; null without GLX.</summary>
+    public string? SwapBehaviour => _glx?.Describe();
 
     /// <summary>GL_RENDERER of the window's context, e.g. "llvmpipe (LLVM 15.0.6, 256 bits)".</summary>
     public string RendererName { get; }
@@ -37,9 +43,103 @@ public sealed unsafe class GlDirect
         // A library that is not the one holding the window's context answers nothing here.
         var name = ((delegate* unmanaged<uint, byte*>)getString)(Renderer);
         if (name == null) return null;
-        return new GlDirect((delegate* unmanaged<uint, void>)clear, Marshal.PtrToStringUTF8((nint)name) ?? "");
+        return new GlDirect((delegate* unmanaged<uint, void>)clear, Marshal.PtrToStringUTF8((nint)name) ?? "", Glx.Load(lib));
     }
+
+    /// <summary>
+    /// How many frames old the pixels of the window's back buffer are, now, before this frame is drawn: 1 when it
+    /// holds the last frame shown, 2 the one before, 0 when its pixels are not to be relied on (a first frame, a
+    /// resize, a swap that leaves them undefined, or no way to tell).
+    /// </summary>
+    public int BackBufferAge() => _glx?.BackBufferAge() ?? 0;
 
     /// <summary>Clears the colour buffer (within the scissor, when one is on) to the colour last set by rlClearColor.</summary>
     public void ClearColourOnly() => _clear(ColorBufferBit);
+}
+
+/// <summary>
+/// The GLX queries behind <see cref="GlDirect.BackBufferAge"/>: the buffer age of the current drawable where the
+/// driver reports one (GLX_EXT_buffer_age), else the swap method of the context's frame-buffer configuration
+/// (GLX_OML_swap_method): a swap that copies leaves the back buffer as it was, so it holds the last frame.
+/// </summary>
+internal sealed unsafe class Glx
+{
+    private const int BackBufferAgeExt = 0x20F4, FbConfigId = 0x8013, Screen = 0x800C, SwapMethod = 0x8060, SwapCopy = 0x8062;
+
+    private readonly delegate* unmanaged<nint> _display;
+    private readonly delegate* unmanaged<nuint> _drawable;
+    private readonly delegate* unmanaged<nint, nuint, int, uint*, void> _queryDrawable;
+    private readonly bool _reportsAge;
+    private readonly int _swapMethod;
+
+    private Glx(delegate* unmanaged<nint> display, delegate* unmanaged<nuint> drawable, delegate* unmanaged<nint, nuint, int, uint*, void> queryDrawable,
+        bool reportsAge, int swapMethod)
+    {
+        _display = display;
+        _drawable = drawable;
+        _queryDrawable = queryDrawable;
+        _reportsAge = reportsAge;
+        _swapMethod = swapMethod;
+    }
+
+    public static Glx? Load(nint lib)
+    {
+        nint Get(string name) => NativeLibrary.TryGetExport(lib, name, out var f) ? f : 0;
+        var display = (delegate* unmanaged<nint>)Get("glXGetCurrentDisplay");
+        var drawable = (delegate* unmanaged<nuint>)Get("glXGetCurrentDrawable");
+        var context = (delegate* unmanaged<nint>)Get("glXGetCurrentContext");
+        var queryContext = (delegate* unmanaged<nint, nint, int, int*, int>)Get("glXQueryContext");
+        var queryDrawable = (delegate* unmanaged<nint, nuint, int, uint*, void>)Get("glXQueryDrawable");
+        var extensions = (delegate* unmanaged<nint, int, byte*>)Get("glXQueryExtensionsString");
+        var configs = (delegate* unmanaged<nint, int, int*, nint*>)Get("glXGetFBConfigs");
+        var attrib = (delegate* unmanaged<nint, nint, int, int*, int>)Get("glXGetFBConfigAttrib");
+        if (display == null || drawable == null || context == null || queryContext == null || queryDrawable == null
+            || extensions == null || configs == null || attrib == null) return null;
+        var dpy = display();
+        var ctx = context();
+        if (dpy == 0 || ctx == 0 || drawable() == 0) return null; // not a GLX window (EGL, Wayland)
+        int screen, id;
+        if (queryContext(dpy, ctx, Screen, &screen) != 0 || queryContext(dpy, ctx, FbConfigId, &id) != 0) return null;
+        var names = Marshal.PtrToStringUTF8((nint)extensions(dpy, screen)) ?? "";
+        bool Has(string ext) => names.Split(' ').Contains(ext);
+
+        var swapMethod = 0;
+        if (Has("GLX_OML_swap_method"))
+        {
+            int n;
+            var list = configs(dpy, screen, &n);
+            if (list != null)
+            {
+                for (var i = 0; i < n; i++)
+                {
+                    int value;
+                    if (attrib(dpy, list[i], FbConfigId, &value) != 0 || value != id) continue;
+                    if (attrib(dpy, list[i], SwapMethod, &value) == 0) swapMethod = value;
+                    break;
+                }
+                if (NativeLibrary.TryLoad("libX11.so.6", out var x11) && NativeLibrary.TryGetExport(x11, "XFree", out var free))
+                    ((delegate* unmanaged<void*, int>)free)(list);
+            }
+        }
+        return new Glx(display, drawable, queryDrawable, Has("GLX_EXT_buffer_age"), swapMethod);
+    }
+
+    public int BackBufferAge()
+    {
+        if (_reportsAge)
+        {
+            var dpy = _display();
+            var drawable = _drawable();
+            if (dpy != 0 && drawable != 0)
+            {
+                uint age = 0;
+                _queryDrawable(dpy, drawable, BackBufferAgeExt, &age);
+                if (age > 0) return (int)Math.Min(age, int.MaxValue);
+            }
+        }
+        return _swapMethod == SwapCopy ? 1 : 0;
+    }
+
+    public string Describe() =>
+        $"buffer age {(_reportsAge ? "reported" : "not reported")}, swap method {_swapMethod switch { SwapCopy => "copy", 0x8061 => "exchange", 0x8063 => "undefined", _ => "unknown" }}";
 }
