@@ -55,6 +55,7 @@ public sealed partial class DesktopHost : ICameraRenderer
     private CaptureImage? _tool;
     private RenderTexture2D? _captureTarget;
     private GlDirect? _gl;
+    private KeptFrame? _kept;
 
     public DesktopHost(HostOptions options) => _options = options;
 
@@ -92,6 +93,7 @@ public sealed partial class DesktopHost : ICameraRenderer
             _runtime.Shutdown();
             _audio?.Shutdown();
             if (_captureTarget is { } rt) Raylib.UnloadRenderTexture(rt);
+            _kept?.Dispose();
             _font?.Dispose();
             _atlas?.Dispose();
             X11ButtonEvents.Uninstall();
@@ -185,10 +187,7 @@ public sealed partial class DesktopHost : ICameraRenderer
         _runtime.CollectDrawList(_drawList);
         var t2 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        // A resize, even one that ended at the old size, leaves the back buffer's pixels undefined.
-        var age = Raylib.IsWindowResized() || _gl == null ? 0 : _gl.BackBufferAge();
-        _renderer.Draw(_drawList, _width, _height, Color.Black, age, _tool is { IsDestroyed: false } ? CaptureImage.ButtonRect : null);
-        Rlgl.DrawRenderBatchActive();
+        DrawFrame();
         var t3 = Stopwatch.GetTimestamp();
         _phaseTicks[0] += t1 - t0;
         _phaseTicks[1] += t2 - t1;
@@ -198,6 +197,27 @@ public sealed partial class DesktopHost : ICameraRenderer
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         _pacer.WaitForDeadline();
+    }
+
+    /// <summary>
+    /// Draws the frame onto the back buffer: where it keeps its pixels over a swap, only what changed since the
+    /// frame it holds; where it does not, the kept copy of the last frame goes back first, then only what changed.
+    /// </summary>
+    private void DrawFrame()
+    {
+        // A resize, even one that ended at the old size, leaves the back buffer's pixels undefined.
+        var age = Raylib.IsWindowResized() || _gl == null ? 0 : _gl.BackBufferAge();
+        var keep = _renderer.TrackDamage && age == 0 && _gl is { CanCopy: true };
+        if (keep)
+        {
+            _kept ??= new KeptFrame(_gl!);
+            age = _kept.Restore(_width, _height);
+            keep = age >= 0;
+            age = Math.Max(0, age);
+        }
+        _renderer.Draw(_drawList, _width, _height, Color.Black, age, _tool is { IsDestroyed: false } ? CaptureImage.ButtonRect : null);
+        Rlgl.DrawRenderBatchActive();
+        if (keep) _kept!.Keep(_renderer.Redrawn, _height);
     }
 
     private void ApplyFrameRate()

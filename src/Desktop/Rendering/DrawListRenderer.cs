@@ -87,14 +87,22 @@ public sealed partial class DrawListRenderer
         _shade = 255;
         if (_damage == null)
         {
+            _whole[0] = screen;
+            Redrawn = _whole;
             Run(list, screen);
             return;
         }
         _damage.Begin(width, height);
         foreach (ref readonly var op in CollectionsMarshal.AsSpan(_ops)) _damage.Add(op.Touched, op.Hash);
         if (overlay is { } o) _damage.Always(o);
-        foreach (var rect in _damage.End(backBufferAge)) Run(list, rect);
+        Redrawn = _damage.End(backBufferAge);
+        foreach (var rect in Redrawn) Run(list, rect);
     }
+
+    private readonly PixelRect[] _whole = new PixelRect[1];
+
+    /// <summary>The rectangles the last <see cref="Draw"/> drew (the whole target when it drew everything).</summary>
+    public IReadOnlyList<PixelRect> Redrawn { get; private set; } = Array.Empty<PixelRect>();
 
     /// <summary>Draws one camera pass whole; <paramref name="forcedClear"/> clears the viewport to that colour whatever the camera says.</summary>
     public void DrawPass(DrawList list, in CameraPass pass, int width, int height, Color? forcedClear)

@@ -12,14 +12,17 @@ namespace IdleShooter.Desktop.Rendering;
 public sealed unsafe class GlDirect
 {
     private const uint ColorBufferBit = 0x4000;
-    private const uint Renderer = 0x1F01;
+    private const uint Renderer = 0x1F01, Nearest = 0x2600;
 
     private readonly delegate* unmanaged<uint, void> _clear;
+    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blit;
     private readonly Glx? _glx;
 
-    private GlDirect(delegate* unmanaged<uint, void> clear, string renderer, Glx? glx)
+    private GlDirect(delegate* unmanaged<uint, void> clear, delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit,
+        string renderer, Glx? glx)
     {
         _clear = clear;
+        _blit = blit;
         RendererName = renderer;
         _glx = glx;
     }
@@ -43,7 +46,12 @@ public sealed unsafe class GlDirect
         // A library that is not the one holding the window's context answers nothing here.
         var name = ((delegate* unmanaged<uint, byte*>)getString)(Renderer);
         if (name == null) return null;
-        return new GlDirect((delegate* unmanaged<uint, void>)clear, Marshal.PtrToStringUTF8((nint)name) ?? "", Glx.Load(lib));
+        // Functions past OpenGL 1.2 come from the context's driver through glXGetProcAddress.
+        nint blit = 0;
+        if (NativeLibrary.TryGetExport(lib, "glXGetProcAddressARB", out var proc))
+            fixed (byte* p = "glBlitFramebuffer\0"u8) blit = ((delegate* unmanaged<byte*, nint>)proc)(p);
+        return new GlDirect((delegate* unmanaged<uint, void>)clear, (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit,
+            Marshal.PtrToStringUTF8((nint)name) ?? "", Glx.Load(lib));
     }
 
     /// <summary>
@@ -52,6 +60,12 @@ public sealed unsafe class GlDirect
     /// resize, a swap that leaves them undefined, or no way to tell).
     /// </summary>
     public int BackBufferAge() => _glx?.BackBufferAge() ?? 0;
+
+    /// <summary>True when <see cref="CopyColour"/> can copy between frame buffers.</summary>
+    public bool CanCopy => _blit != null;
+
+    /// <summary>Copies the colour pixels from (x0, y0) to (x1, y1) (rows from the bottom) of the bound read frame buffer onto the same pixels of the bound draw frame buffer.</summary>
+    public void CopyColour(int x0, int y0, int x1, int y1) => _blit(x0, y0, x1, y1, x0, y0, x1, y1, ColorBufferBit, Nearest);
 
     /// <summary>Clears the colour buffer (within the scissor, when one is on) to the colour last set by rlClearColor.</summary>
     public void ClearColourOnly() => _clear(ColorBufferBit);

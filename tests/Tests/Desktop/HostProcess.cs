@@ -10,7 +10,11 @@ public static class HostProcess
     public static (int Exit, string Output) Run(string? saves, params string[] args) => Run(saves, null, args);
 
     /// <summary>Like <see cref="Run(string?, string[])"/>; <paramref name="whileRunning"/> runs beside the host (input from outside the window).</summary>
-    public static (int Exit, string Output) Run(string? saves, Action<Process>? whileRunning, params string[] args)
+    public static (int Exit, string Output) Run(string? saves, Action<Process>? whileRunning, params string[] args) =>
+        Run(saves, whileRunning, null, args);
+
+    /// <summary>Like <see cref="Run(string?, Action{Process}?, string[])"/>, with variables set in the host's environment.</summary>
+    public static (int Exit, string Output) Run(string? saves, Action<Process>? whileRunning, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var dll = DesktopPaths.HostDll;
         var psi = new ProcessStartInfo("dotnet")
@@ -21,6 +25,8 @@ public static class HostProcess
             UseShellExecute = false,
         };
         if (saves != null) psi.Environment[PersistentData.EnvironmentVariable] = saves;
+        if (environment != null)
+            foreach (var (k, v) in environment) psi.Environment[k] = v;
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
