@@ -56,6 +56,7 @@ public sealed partial class DesktopHost : ICameraRenderer
     private RenderTexture2D? _captureTarget;
     private GlDirect? _gl;
     private KeptFrame? _kept;
+    private long _redrawnPixels;
 
     public DesktopHost(HostOptions options) => _options = options;
 
@@ -167,7 +168,7 @@ public sealed partial class DesktopHost : ICameraRenderer
             RunFigures.Print("host", frames, wall);
             double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, frames);
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{RunFigures.PhasesMarker} step_ms={Ms(_phaseTicks[0]):F3} collect_ms={Ms(_phaseTicks[1]):F3} draw_calls_ms={Ms(_phaseTicks[2]):F3} draw_commands={_drawList.Count}"));
+                $"{RunFigures.PhasesMarker} step_ms={Ms(_phaseTicks[0]):F3} collect_ms={Ms(_phaseTicks[1]):F3} draw_calls_ms={Ms(_phaseTicks[2]):F3} draw_commands={_drawList.Count} redrawn_share={_redrawnPixels / Math.Max(1.0, (double)frames * _width * _height):F3}"));
         }
         return 0;
     }
@@ -218,6 +219,7 @@ public sealed partial class DesktopHost : ICameraRenderer
         _renderer.Draw(_drawList, _width, _height, Color.Black, age, _tool is { IsDestroyed: false } ? CaptureImage.ButtonRect : null);
         Rlgl.DrawRenderBatchActive();
         if (keep) _kept!.Keep(_renderer.Redrawn, _height);
+        foreach (var r in _renderer.Redrawn) _redrawnPixels += (long)r.Width * r.Height;
     }
 
     private void ApplyFrameRate()
