@@ -56,6 +56,8 @@ public sealed partial class DesktopHost : ICameraRenderer
     private RenderTexture2D? _captureTarget;
     private GlDirect? _gl;
     private KeptFrame? _kept;
+    private SwapCanary? _canary;
+    private bool _marking;
     private long _redrawnPixels;
 
     public DesktopHost(HostOptions options) => _options = options;
@@ -196,25 +198,37 @@ public sealed partial class DesktopHost : ICameraRenderer
         if (_tool is { IsDestroyed: false })
             _renderer.DrawGuiButton(CaptureImage.ButtonRect, CaptureImage.ButtonLabel, CaptureImage.ButtonRect.Contains(_lastMouse.X, _lastMouse.Y));
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
+        if (_marking) _canary!.Mark(_frame);
         Raylib.EndDrawing();
         _pacer.WaitForDeadline();
     }
 
     /// <summary>
-    /// Draws the frame onto the back buffer: where it keeps its pixels over a swap, only what changed since the
-    /// frame it holds; where it does not, the kept copy of the last frame goes back first, then only what changed.
+    /// Draws the frame onto the back buffer, only what changed since the frame it holds: its age as the driver
+    /// tells it, else as the canary written into the last frames shows it. Where neither can tell, the kept copy
+    /// of the last frame goes back onto it first.
     /// </summary>
     private void DrawFrame()
     {
+        _marking = false;
         // A resize, even one that ended at the old size, leaves the back buffer's pixels undefined.
-        var age = Raylib.IsWindowResized() || _gl == null ? 0 : _gl.BackBufferAge();
-        var keep = _renderer.TrackDamage && age == 0 && _gl is { CanCopy: true };
-        if (keep)
+        var resized = Raylib.IsWindowResized();
+        var age = resized || _gl == null ? 0 : _gl.BackBufferAge();
+        var keep = false;
+        if (_renderer.TrackDamage && age == 0 && _gl != null)
         {
-            _kept ??= new KeptFrame(_gl!);
-            age = _kept.Restore(_width, _height);
-            keep = age >= 0;
-            age = Math.Max(0, age);
+            if (_gl.CanTouchAlpha && (_canary ??= new SwapCanary(_gl)).Usable)
+            {
+                age = resized ? 0 : _canary.Age(_frame);
+                _marking = true;
+            }
+            else if (_gl.CanCopy)
+            {
+                _kept ??= new KeptFrame(_gl);
+                age = _kept.Restore(_width, _height);
+                keep = age >= 0;
+                age = Math.Max(0, age);
+            }
         }
         _renderer.Draw(_drawList, _width, _height, Color.Black, age, _tool is { IsDestroyed: false } ? CaptureImage.ButtonRect : null);
         Rlgl.DrawRenderBatchActive();

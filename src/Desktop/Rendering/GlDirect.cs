@@ -12,15 +12,22 @@ namespace IdleShooter.Desktop.Rendering;
 public sealed unsafe class GlDirect
 {
     private const uint ColorBufferBit = 0x4000;
-    private const uint Renderer = 0x1F01, Nearest = 0x2600;
+    private const uint Renderer = 0x1F01, Nearest = 0x2600, RgbaFormat = 0x1908, UnsignedByte = 0x1401;
 
     private readonly delegate* unmanaged<uint, void> _clear;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blit;
     private readonly Glx? _glx;
+    private readonly delegate* unmanaged<int, int, int, int, uint, uint, void*, void> _readPixels;
+    private readonly delegate* unmanaged<byte, byte, byte, byte, void> _colourMask;
 
-    private GlDirect(delegate* unmanaged<uint, void> clear, delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit,
+    private GlDirect(nint lib, delegate* unmanaged<uint, void> clear, delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit,
         string renderer, Glx? glx)
     {
+        if (NativeLibrary.TryGetExport(lib, "glReadPixels", out var read) && NativeLibrary.TryGetExport(lib, "glColorMask", out var mask))
+        {
+            _readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)read;
+            _colourMask = (delegate* unmanaged<byte, byte, byte, byte, void>)mask;
+        }
         _clear = clear;
         _blit = blit;
         RendererName = renderer;
@@ -50,7 +57,7 @@ public sealed unsafe class GlDirect
         nint blit = 0;
         if (NativeLibrary.TryGetExport(lib, "glXGetProcAddressARB", out var proc))
             fixed (byte* p = "glBlitFramebuffer\0"u8) blit = ((delegate* unmanaged<byte*, nint>)proc)(p);
-        return new GlDirect((delegate* unmanaged<uint, void>)clear, (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit,
+        return new GlDirect(lib, (delegate* unmanaged<uint, void>)clear, (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit,
             Marshal.PtrToStringUTF8((nint)name) ?? "", Glx.Load(lib));
     }
 
@@ -66,6 +73,25 @@ public sealed unsafe class GlDirect
 
     /// <summary>Copies the colour pixels from (x0, y0) to (x1, y1) (rows from the bottom) of the bound read frame buffer onto the same pixels of the bound draw frame buffer.</summary>
     public void CopyColour(int x0, int y0, int x1, int y1) => _blit(x0, y0, x1, y1, x0, y0, x1, y1, ColorBufferBit, Nearest);
+
+    /// <summary>True when <see cref="ReadAlpha"/> and <see cref="ClearAlphaOnly"/> can be used.</summary>
+    public bool CanTouchAlpha => _readPixels != null;
+
+    /// <summary>The alpha of <paramref name="count"/> pixels of a row of the bound read buffer from (x, y), rows counted from the bottom.</summary>
+    public void ReadAlpha(int x, int y, Span<byte> alpha)
+    {
+        Span<byte> rgba = stackalloc byte[alpha.Length * 4];
+        fixed (byte* p = rgba) _readPixels(x, y, alpha.Length, 1, RgbaFormat, UnsignedByte, p);
+        for (var i = 0; i < alpha.Length; i++) alpha[i] = rgba[i * 4 + 3];
+    }
+
+    /// <summary>Clears the alpha channel alone (within the scissor) to the alpha last set by rlClearColor.</summary>
+    public void ClearAlphaOnly()
+    {
+        _colourMask(0, 0, 0, 1);
+        _clear(ColorBufferBit);
+        _colourMask(1, 1, 1, 1);
+    }
 
     /// <summary>Clears the colour buffer (within the scissor, when one is on) to the colour last set by rlClearColor.</summary>
     public void ClearColourOnly() => _clear(ColorBufferBit);
