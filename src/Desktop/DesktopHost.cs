@@ -198,7 +198,11 @@ public sealed partial class DesktopHost : ICameraRenderer
         if (_tool is { IsDestroyed: false })
             _renderer.DrawGuiButton(CaptureImage.ButtonRect, CaptureImage.ButtonLabel, CaptureImage.ButtonRect.Contains(_lastMouse.X, _lastMouse.Y));
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
-        if (_marking) _canary!.Mark(_frame);
+        if (_marking)
+        {
+            _canary!.Mark(_frame);
+            if (!_canary.Usable) Log.Info("Host: the window's buffer keeps no alpha to tell its age by; the last frame is kept in a texture");
+        }
         Raylib.EndDrawing();
         _pacer.WaitForDeadline();
     }
