@@ -49,12 +49,7 @@ public sealed partial class DrawListRenderer
     /// <summary>The whole pixels round the local rectangle <paramref name="l0"/>-<paramref name="l1"/> mapped by <paramref name="m"/>, a pixel wider on each side.</summary>
     public static PixelRect PixelReach(in Matrix3x2 m, Vector2 l0, Vector2 l1)
     {
-        var p0 = Vector2.Transform(l0, m);
-        var p1 = Vector2.Transform(l1, m);
-        var p2 = Vector2.Transform(new Vector2(l0.X, l1.Y), m);
-        var p3 = Vector2.Transform(new Vector2(l1.X, l0.Y), m);
-        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
-        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        var (min, max) = ScreenMapping.MappedBounds(m, l0, l1);
         const float limit = 1 << 24;
         if (!(min.X > -limit && min.Y > -limit && max.X < limit && max.Y < limit)) return new PixelRect(-(1 << 24), -(1 << 24), 1 << 25, 1 << 25);
         var x0 = (int)MathF.Floor(min.X) - 1;
