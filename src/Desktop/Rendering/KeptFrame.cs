@@ -15,6 +15,7 @@ public sealed class KeptFrame : IDisposable
     private readonly GlDirect _gl;
     private RenderTexture2D? _target;
     private bool _kept;
+    private (int, int) _failedSize;
 
     public KeptFrame(GlDirect gl) => _gl = gl;
 
@@ -24,11 +25,17 @@ public sealed class KeptFrame : IDisposable
     /// </summary>
     public int Restore(int width, int height)
     {
+        if (_failedSize == (width, height)) return -1; // no second try at a size the driver refused
         if (_target is not { } rt || rt.Texture.Width != width || rt.Texture.Height != height)
         {
             Dispose();
             rt = Raylib.LoadRenderTexture(width, height);
-            if (rt.Id == 0 || !Raylib.IsRenderTextureValid(rt)) return -1;
+            if (rt.Id == 0 || !Raylib.IsRenderTextureValid(rt))
+            {
+                if (rt.Id != 0) Raylib.UnloadRenderTexture(rt);
+                _failedSize = (width, height);
+                return -1;
+            }
             _target = rt;
         }
         if (!_kept) return 0;
