@@ -18,7 +18,7 @@ public sealed class HostBenchmark : IBenchmark
     private static readonly string[] Size = { "540", "960" };
 
     public string Name => "host";
-    public string Description => "field fight, start-up and a popup vs an empty Raylib window: CPU ratio, peak memory, first frame (needs DISPLAY)";
+    public string Description => "field fight, start-up, a popup, a boss fight and armoured units vs an empty Raylib window: CPU ratio, peak memory, first frame (needs DISPLAY)";
 
     public void Run(string[] args)
     {

@@ -34,6 +34,9 @@ public sealed partial class DesktopHost : ICameraRenderer
     /// <summary>The line the host logs once the game's quit callbacks have run (tests look for it).</summary>
     public const string QuitLogLine = "Host: application quit sent, closing the window";
 
+    /// <summary>Set to 1 (or true), every frame is drawn whole instead of only the parts that changed.</summary>
+    public const string FullRedrawVariable = "IDLESHOOTER_FULL_REDRAW";
+
     private readonly HostOptions _options;
     private readonly DrawList _drawList = new();
     private readonly DrawList _captureList = new();
@@ -51,6 +54,11 @@ public sealed partial class DesktopHost : ICameraRenderer
     private Scene? _toolScene;
     private CaptureImage? _tool;
     private RenderTexture2D? _captureTarget;
+    private GlDirect? _gl;
+    private KeptFrame? _kept;
+    private SwapCanary? _canary;
+    private bool _marking;
+    private long _redrawnPixels;
 
     public DesktopHost(HostOptions options) => _options = options;
 
@@ -88,6 +96,7 @@ public sealed partial class DesktopHost : ICameraRenderer
             _runtime.Shutdown();
             _audio?.Shutdown();
             if (_captureTarget is { } rt) Raylib.UnloadRenderTexture(rt);
+            _kept?.Dispose();
             _font?.Dispose();
             _atlas?.Dispose();
             X11ButtonEvents.Uninstall();
@@ -135,7 +144,11 @@ public sealed partial class DesktopHost : ICameraRenderer
         NativeHeap.Trim();
         var gl = GlDirect.Load();
         Log.Info($"Host: drawing with {gl?.RendererName ?? "(renderer unknown: Raylib's clears)"}");
-        _renderer = new DrawListRenderer(_atlas, _font, gl);
+        _renderer = new DrawListRenderer(_atlas, _font, gl) { TrackDamage = !FullRedrawAsked() };
+        _gl = gl;
+        Log.Info(_renderer.TrackDamage
+            ? $"Host: redrawing what changed ({gl?.SwapBehaviour ?? "swap behaviour unknown: every frame whole"})"
+            : $"Host: every frame drawn whole ({FullRedrawVariable})");
         PlaceCaptureTool();
 
         var scriptedFrames = _options.BenchFrames ?? (_options.Exit || _options.ScreenshotPath != null ? _options.FramesBeforeExit : (int?)null);
@@ -158,7 +171,7 @@ public sealed partial class DesktopHost : ICameraRenderer
             RunFigures.Print("host", frames, wall);
             double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, frames);
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{RunFigures.PhasesMarker} step_ms={Ms(_phaseTicks[0]):F3} collect_ms={Ms(_phaseTicks[1]):F3} draw_calls_ms={Ms(_phaseTicks[2]):F3} draw_commands={_drawList.Count}"));
+                $"{RunFigures.PhasesMarker} step_ms={Ms(_phaseTicks[0]):F3} collect_ms={Ms(_phaseTicks[1]):F3} draw_calls_ms={Ms(_phaseTicks[2]):F3} draw_commands={_drawList.Count} redrawn_share={_redrawnPixels / Math.Max(1.0, (double)frames * _width * _height):F3}"));
         }
         return 0;
     }
@@ -178,8 +191,7 @@ public sealed partial class DesktopHost : ICameraRenderer
         _runtime.CollectDrawList(_drawList);
         var t2 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        _renderer.Draw(_drawList, _width, _height, Color.Black);
-        Rlgl.DrawRenderBatchActive();
+        DrawFrame();
         var t3 = Stopwatch.GetTimestamp();
         _phaseTicks[0] += t1 - t0;
         _phaseTicks[1] += t2 - t1;
@@ -187,8 +199,46 @@ public sealed partial class DesktopHost : ICameraRenderer
         if (_tool is { IsDestroyed: false })
             _renderer.DrawGuiButton(CaptureImage.ButtonRect, CaptureImage.ButtonLabel, CaptureImage.ButtonRect.Contains(_lastMouse.X, _lastMouse.Y));
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
+        if (_marking)
+        {
+            _canary!.Mark(_frame);
+            if (!_canary.Usable) Log.Info("Host: the window's buffer keeps no alpha to tell its age by; the last frame is kept in a texture");
+        }
         Raylib.EndDrawing();
         _pacer.WaitForDeadline();
+    }
+
+    /// <summary>
+    /// Draws the frame onto the back buffer, only what changed since the frame it holds: its age as the driver
+    /// tells it, else as the canary written into the last frames shows it. Where neither can tell, the kept copy
+    /// of the last frame goes back onto it first.
+    /// </summary>
+    private void DrawFrame()
+    {
+        _marking = false;
+        // A resize, even one that ended at the old size, leaves the back buffer's pixels undefined.
+        var resized = Raylib.IsWindowResized();
+        var age = resized || _gl == null ? 0 : _gl.BackBufferAge();
+        var keep = false;
+        if (_renderer.TrackDamage && age == 0 && _gl != null)
+        {
+            if (_gl.CanTouchAlpha && (_canary ??= new SwapCanary(_gl)).Usable)
+            {
+                age = resized ? 0 : _canary.Age(_frame);
+                _marking = true;
+            }
+            else if (_gl.CanCopy)
+            {
+                _kept ??= new KeptFrame(_gl);
+                age = _kept.Restore(_width, _height);
+                keep = age >= 0;
+                age = Math.Max(0, age);
+            }
+        }
+        _renderer.Draw(_drawList, _width, _height, Color.Black, age, _tool is { IsDestroyed: false } ? CaptureImage.ButtonRect : null);
+        Rlgl.DrawRenderBatchActive();
+        if (keep) _kept!.Keep(_renderer.Redrawn, _height);
+        foreach (var r in _renderer.Redrawn) _redrawnPixels += (long)r.Width * r.Height;
     }
 
     private void ApplyFrameRate()
@@ -310,6 +360,8 @@ public sealed partial class DesktopHost : ICameraRenderer
     }
 
     // ---- settings and texts ----
+
+    private static bool FullRedrawAsked() => Environment.GetEnvironmentVariable(FullRedrawVariable) is "1" or "true";
 
     private static string Title() => Setting("gameName") ?? DefaultTitle;
 

@@ -106,38 +106,18 @@ public sealed partial class DrawListRenderer
         var layout = _layouts.Get(cmd.Text!, cmd.Color with { A = 255 });
         var alpha = cmd.Color.A;
         if (layout.Glyphs.Length == 0) return;
-        var scale = cmd.FontSize / _font.BaseSize;
-        var lineHeight = cmd.FontSize;
-        var blockTop = (l0.Y + l1.Y) * 0.5f + layout.LineCount * lineHeight * 0.5f;
+        var placer = new TextPlacer(layout, cmd.FontSize, _font.BaseSize, _font.Padding, cmd.Align, l0, l1);
+        var boxes = _font.Boxes;
         var pad = _font.Padding;
         var tex = _font.TextureSize;
         var id = _font.Texture.Id;
-        var line = -1;
-        var lineX = 0f;
-        var lineTop = 0f;
         foreach (ref readonly var g in layout.Glyphs.AsSpan())
         {
-            if (g.Line != line)
-            {
-                line = g.Line;
-                var w = layout.LineWidths[line] * scale;
-                lineX = cmd.Align switch
-                {
-                    TextAlign.Center => (l0.X + l1.X - w) * 0.5f,
-                    TextAlign.Right => l1.X - w,
-                    _ => l0.X,
-                };
-                lineTop = blockTop - line * lineHeight;
-            }
             ref readonly var rec = ref _font.RecOf(g.Index);
-            ref readonly var info = ref _font.GlyphOf(g.Index);
-            var x0 = lineX + (g.X + info.OffsetX - pad) * scale;
-            var top = lineTop - (info.OffsetY - pad) * scale;
-            var gw = (rec.Width + 2 * pad) * scale;
-            var gh = (rec.Height + 2 * pad) * scale;
+            placer.Place(g, boxes[g.Index], out var q0, out var q1);
             var uv0 = new Vector2((rec.X - pad) / tex.X, (rec.Y + rec.Height + pad) / tex.Y);
             var uv1 = new Vector2((rec.X + rec.Width + pad) / tex.X, (rec.Y - pad) / tex.Y);
-            Quad(id, m, new Vector2(x0, top - gh), new Vector2(x0 + gw, top), uv0, uv1, g.Color with { A = alpha });
+            Quad(id, m, q0, q1, uv0, uv1, g.Color with { A = alpha });
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using IdleShooter.Engine.Drawing;
 using Raylib_cs;
 using Color = IdleShooter.Engine.Drawing.Color;
@@ -31,6 +32,8 @@ public sealed partial class DrawListRenderer
     private readonly Vector2[] _poly = new Vector2[96];
     private readonly OverdrawPlan _plan = new();
     private readonly GlDirect? _gl;
+    private readonly List<Op> _ops = new();
+    private TileDamage? _damage;
     private byte _shade = 255;
     private PixelRect _scissor;
     private bool _scissorOn;
@@ -63,37 +66,86 @@ public sealed partial class DrawListRenderer
     /// pixels, leaving out what the frame hides (<see cref="OverdrawPlan"/>), and clearing first to
     /// <paramref name="background"/> what no camera paints (often nothing: a fitted screen is covered by the game
     /// camera and its bars, and a second full clear is a cost on slow GPUs).
+    /// With <see cref="TrackDamage"/> on, only the tiles whose drawing changed since the frame the target holds
+    /// (<paramref name="backBufferAge"/> frames ago; 0: unknown) are redrawn; <paramref name="overlay"/> is an area
+    /// the caller paints over the frame afterwards, redrawn whenever it is drawn.
     /// </summary>
-    public void Draw(DrawList list, int width, int height, Color background)
+    public void Draw(DrawList list, int width, int height, Color background, int backBufferAge = 0, PixelRect? overlay = null)
     {
         _plan.Plan(list, width, height);
+        _ops.Clear();
+        var screen = new PixelRect(0, 0, width, height);
         var passes = list.Passes;
         var plans = _plan.Passes;
         _shade = _plan.Shade;
-        if (_plan.NeedsBackground)
-        {
-            EndScissor();
-            Clear(background);
-        }
+        if (_plan.NeedsBackground) AddClear(screen, background);
         for (var i = 0; i < passes.Count; i++)
         {
             var plan = plans[i];
-            if (!plan.Skip) DrawPass(list, passes[i], width, height, plan.Clear ? plan.ClearColor : null, skipHidden: true);
+            if (!plan.Skip) AddPass(list, passes[i], width, height, plan.Clear ? plan.ClearColor : null, skipHidden: true);
         }
         _shade = 255;
+        if (_damage == null)
+        {
+            _whole[0] = screen;
+            Redrawn = _whole;
+            Run(list, screen);
+            return;
+        }
+        _damage.Begin(width, height);
+        foreach (ref readonly var op in CollectionsMarshal.AsSpan(_ops)) _damage.Add(op.Touched, op.Hash);
+        if (overlay is { } o) _damage.Always(o);
+        Redrawn = _damage.End(backBufferAge);
+        foreach (var rect in Redrawn) Run(list, rect);
     }
 
-    /// <summary>Draws one camera pass whole; <paramref name="forcedClear"/> clears the viewport to that colour whatever the camera says.</summary>
-    public void DrawPass(DrawList list, in CameraPass pass, int width, int height, Color? forcedClear) =>
-        DrawPass(list, pass, width, height, forcedClear ?? (pass.Clear ? pass.ClearColor : (Color?)null), skipHidden: false);
+    private readonly PixelRect[] _whole = new PixelRect[1];
 
-    private void DrawPass(DrawList list, in CameraPass pass, int width, int height, Color? clear, bool skipHidden)
+    /// <summary>The rectangles the last <see cref="Draw"/> drew (the whole target when it drew everything).</summary>
+    public IReadOnlyList<PixelRect> Redrawn { get; private set; } = Array.Empty<PixelRect>();
+
+    /// <summary>Draws one camera pass whole; <paramref name="forcedClear"/> clears the viewport to that colour whatever the camera says.</summary>
+    public void DrawPass(DrawList list, in CameraPass pass, int width, int height, Color? forcedClear)
+    {
+        _ops.Clear();
+        AddPass(list, pass, width, height, forcedClear ?? (pass.Clear ? pass.ClearColor : (Color?)null), skipHidden: false);
+        Run(list, new PixelRect(0, 0, width, height));
+    }
+
+    /// <summary>Redraw only what changed between frames (off: every frame is drawn whole).</summary>
+    public bool TrackDamage
+    {
+        get => _damage != null;
+        set => _damage = value ? _damage ?? new TileDamage() : null;
+    }
+
+    /// <summary>The frame's operations in drawing order: what each clears or draws, where, and the pixels it may touch.</summary>
+    private struct Op
+    {
+        /// <summary>The command drawn, or -1 for a clear of <see cref="Scissor"/>.</summary>
+        public int Command;
+        public PixelRect Scissor;
+        public PixelRect Touched;
+        public Matrix3x2 ToPixels;
+        public Color Colour;
+        public byte Shade;
+        /// <summary>An opaque rectangle filled by a clear of <see cref="Scissor"/> in its colour.</summary>
+        public bool AsClear;
+        public ulong Hash;
+    }
+
+    private void AddClear(PixelRect rect, Color colour) => _ops.Add(new Op
+    {
+        Command = -1, Scissor = rect, Touched = rect, Colour = colour, Shade = _shade,
+        Hash = _damage == null ? 0 : ClearHash(rect, colour, _shade),
+    });
+
+    private void AddPass(DrawList list, in CameraPass pass, int width, int height, Color? clear, bool skipHidden)
     {
         var vpRect = ScreenMapping.ViewportPixelRect(pass.Viewport, width, height).Intersect(new PixelRect(0, 0, width, height));
         if (vpRect.IsEmpty) return;
-        SetScissor(vpRect);
         if (skipHidden && pass.FirstCommand > _plan.ShadeEnd) _shade = 255; // past the folded dim
-        if (clear is { } c) Clear(c);
+        if (clear is { } c) AddClear(vpRect, c);
 
         var worldToPixels = ScreenMapping.WorldToPixels(pass.Center, pass.HalfHeight, ScreenMapping.ViewportPixels(pass.Viewport, width, height));
         var commands = list.CommandsOf(pass);
@@ -117,13 +169,38 @@ public sealed partial class DrawListRenderer
                 // A clear of the rectangle's pixels fills them as its quad would, without shading or blending each one.
                 var rect = filled.Intersect(area);
                 if (rect.IsEmpty) continue;
-                SetScissor(rect);
-                Clear(cmd.Color);
+                _ops.Add(new Op
+                {
+                    Command = pass.FirstCommand + i, Scissor = rect, Touched = rect, Colour = cmd.Color, Shade = _shade, AsClear = true,
+                    Hash = _damage == null ? 0 : ClearHash(rect, cmd.Color, _shade),
+                });
                 continue;
             }
-            SetScissor(area);
-            DrawCommand(cmd, toPixels);
+            var touched = area;
+            var hash = 0UL;
+            if (_damage != null)
+            {
+                if (!Reach(cmd, toPixels, out var reach)) continue; // draws nothing
+                touched = reach.Intersect(area);
+                if (touched.IsEmpty) continue;
+                hash = CommandHash(cmd, toPixels, area, _shade);
+            }
+            _ops.Add(new Op { Command = pass.FirstCommand + i, Scissor = area, Touched = touched, ToPixels = toPixels, Shade = _shade, Hash = hash });
         }
+    }
+
+    /// <summary>Runs the frame's operations that reach into <paramref name="limit"/>, every one scissored to it.</summary>
+    private void Run(DrawList list, PixelRect limit)
+    {
+        foreach (ref readonly var op in CollectionsMarshal.AsSpan(_ops))
+        {
+            if (op.Touched.Intersect(limit).IsEmpty) continue;
+            _shade = op.Shade;
+            SetScissor(op.Scissor.Intersect(limit));
+            if (op.Command < 0 || op.AsClear) Clear(op.Colour);
+            else DrawCommand(list[op.Command], op.ToPixels);
+        }
+        _shade = 255;
         EndScissor();
     }
 

@@ -17,6 +17,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     private readonly Dictionary<int, int> _index = new();
     private readonly Rectangle[] _recs;
     private readonly GlyphInfo[] _glyphs;
+    private readonly GlyphBox[] _boxes;
     private readonly int _fallback;
     private readonly bool _owned;
 
@@ -29,7 +30,12 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         _owned = owned;
         _recs = recs;
         _glyphs = glyphs;
-        for (var i = 0; i < glyphs.Length; i++) _index.TryAdd(glyphs[i].Value, i);
+        _boxes = new GlyphBox[glyphs.Length];
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            _index.TryAdd(glyphs[i].Value, i);
+            _boxes[i] = new GlyphBox(glyphs[i].OffsetX, glyphs[i].OffsetY, recs[i].Width, recs[i].Height);
+        }
         _fallback = _index.TryGetValue('?', out var q) ? q : 0;
         TextureSize = new Vector2(texture.Width, texture.Height);
     }
@@ -95,6 +101,9 @@ public sealed class FontSet : ITextMeasurer, IDisposable
 
     public ref readonly Rectangle RecOf(int index) => ref _recs[index];
     public ref readonly GlyphInfo GlyphOf(int index) => ref _glyphs[index];
+
+    /// <summary>Every glyph's bitmap offsets and size, by glyph index.</summary>
+    public ReadOnlySpan<GlyphBox> Boxes => _boxes;
 
     /// <summary>Advance of a glyph in atlas pixels, spacing included.</summary>
     public float AdvanceOf(int index)

@@ -212,12 +212,7 @@ public sealed class OverdrawPlan
             l0 = -cmd.Pivot * cmd.Size;
             l1 = l0 + cmd.Size;
         }
-        var p0 = Vector2.Transform(l0, m);
-        var p1 = Vector2.Transform(l1, m);
-        var p2 = Vector2.Transform(new Vector2(l0.X, l1.Y), m);
-        var p3 = Vector2.Transform(new Vector2(l1.X, l0.Y), m);
-        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
-        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        var (min, max) = ScreenMapping.MappedBounds(m, l0, l1);
         if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y)) return false;
         bounds = Outer(min, max);
         if (cmd.HasClip) bounds = bounds.Intersect(ScreenMapping.WorldRectToPixels(cmd.ClipMin, cmd.ClipMax, toPixels));

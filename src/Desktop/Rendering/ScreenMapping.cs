@@ -49,6 +49,16 @@ public static class ScreenMapping
         return new Matrix3x2(k, 0, 0, -k, cx - center.X * k, cy + center.Y * k);
     }
 
+    /// <summary>The bounds of the local rectangle from <paramref name="l0"/> to <paramref name="l1"/> mapped by <paramref name="m"/> (all four corners, so turned ones too).</summary>
+    public static (Vector2 Min, Vector2 Max) MappedBounds(in Matrix3x2 m, Vector2 l0, Vector2 l1)
+    {
+        var p0 = Vector2.Transform(l0, m);
+        var p1 = Vector2.Transform(l1, m);
+        var p2 = Vector2.Transform(new Vector2(l0.X, l1.Y), m);
+        var p3 = Vector2.Transform(new Vector2(l1.X, l0.Y), m);
+        return (Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)), Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
+    }
+
     /// <summary>A world rectangle (min, max corners) in target pixels, as whole pixels covering it.</summary>
     public static PixelRect WorldRectToPixels(Vector2 min, Vector2 max, in Matrix3x2 worldToPixels)
     {

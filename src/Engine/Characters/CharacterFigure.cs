@@ -138,7 +138,9 @@ public sealed class CharacterFigure : Component, IRenderable
         else
         {
             pose.LocalRotation = 0f;
-            pose.LocalPosition = new Vector2(0f, BobUnits * MathF.Sin(Animator.StateTime * BobHz * 2f * MathF.PI));
+            // In whole units: the figure moves when the bob has gone a unit, not by a sliver every frame (each
+            // move redraws it).
+            pose.LocalPosition = new Vector2(0f, MathF.Round(BobUnits * MathF.Sin(Animator.StateTime * BobHz * 2f * MathF.PI)));
         }
     }
 

@@ -11,5 +11,14 @@ public sealed class TweenPosition : UiTweener
     /// <summary>End position, local, in world units.</summary>
     public Vector2 To { get; set; }
 
-    protected override void Apply(float t) => GameObject.LocalPosition = Vector2.Lerp(From, To, t);
+    /// <summary>When above 0, positions go in steps of this many world units from <see cref="From"/> (a slow
+    /// drift moves when it has gone a step, not by a sliver every frame).</summary>
+    public float Step { get; set; }
+
+    protected override void Apply(float t)
+    {
+        var p = Vector2.Lerp(From, To, t);
+        if (Step > 0) p = From + new Vector2(MathF.Round((p.X - From.X) / Step), MathF.Round((p.Y - From.Y) / Step)) * Step;
+        GameObject.LocalPosition = p;
+    }
 }

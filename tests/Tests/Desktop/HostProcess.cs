@@ -11,13 +11,18 @@ public static class HostProcess
 
     /// <summary>Like <see cref="Run(string?, string[])"/>; <paramref name="whileRunning"/> runs beside the host (input from outside the window).</summary>
     public static (int Exit, string Output) Run(string? saves, Action<Process>? whileRunning, params string[] args) =>
-        RunDll(DesktopPaths.HostDll, saves, whileRunning, args);
+        RunDll(DesktopPaths.HostDll, saves, whileRunning, null, args);
+
+    /// <summary>Like <see cref="Run(string?, Action{Process}?, string[])"/>, with variables set in the host's environment.</summary>
+    public static (int Exit, string Output) Run(string? saves, Action<Process>? whileRunning, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        RunDll(DesktopPaths.HostDll, saves, whileRunning, environment, args);
 
     /// <summary>Like <see cref="Run(string?, string[])"/> with a copy of the host's folder (its own settings file beside it).</summary>
     public static (int Exit, string Output) RunCopy(string hostFolder, string? saves, params string[] args) =>
-        RunDll(Path.Combine(hostFolder, Path.GetFileName(DesktopPaths.HostDll)), saves, null, args);
+        RunDll(Path.Combine(hostFolder, Path.GetFileName(DesktopPaths.HostDll)), saves, null, null, args);
 
-    private static (int Exit, string Output) RunDll(string dll, string? saves, Action<Process>? whileRunning, string[] args)
+    private static (int Exit, string Output) RunDll(string dll, string? saves, Action<Process>? whileRunning,
+        IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -27,6 +32,8 @@ public static class HostProcess
             UseShellExecute = false,
         };
         if (saves != null) psi.Environment[PersistentData.EnvironmentVariable] = saves;
+        if (environment != null)
+            foreach (var (k, v) in environment) psi.Environment[k] = v;
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

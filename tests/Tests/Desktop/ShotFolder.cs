@@ -57,7 +57,10 @@ internal sealed class ShotFolder : IDisposable
     public string[] Options { get; init; } = [];
 
     /// <summary>Runs the host on a copy of the seeded save with the taps given and returns its picture after <paramref name="frames"/>.</summary>
-    public PngReader Shoot(string name, int frames, params string[] taps)
+    public PngReader Shoot(string name, int frames, params string[] taps) => Shoot(name, frames, null, taps);
+
+    /// <summary>Like <see cref="Shoot(string, int, string[])"/>, with variables set in the host's environment.</summary>
+    public PngReader Shoot(string name, int frames, IReadOnlyDictionary<string, string>? environment, params string[] taps)
     {
         var saves = Path.Combine(_dir.FullName, name);
         Copy(_saves, saves);
@@ -67,7 +70,7 @@ internal sealed class ShotFolder : IDisposable
         args.AddRange(Options);
         foreach (var t in taps) args.AddRange(["--tap", t]);
         args.AddRange(["--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit"]);
-        var (exit, output) = HostProcess.Run(saves, [.. args]);
+        var (exit, output) = HostProcess.Run(saves, null, environment, [.. args]);
         Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
         if (!ErrorsExpected) Assert.DoesNotContain("[Error]", output);
         Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");

@@ -106,8 +106,9 @@ public static class ArmoredFieldScreen
     public static GameObject Drone(GameObject parent, string name, string sprite)
     {
         var drone = parent.Add(name).At(DroneSpot).Hidden();
-        drone.Add("드론이미지").Sprite(sprite, 92, 92).Depth(DroneDepth)
+        var hover = drone.Add("드론이미지").Sprite(sprite, 92, 92).Depth(DroneDepth)
             .TweenPosition(new Vector2(0, -8), new Vector2(0, 8), 1.2f, TweenStyle.PingPong);
+        hover.GetComponent<TweenPosition>()!.Step = 1f; // whole units: it moves every other frame or so
         return drone;
     }
 }

@@ -88,6 +88,22 @@ public class CharacterFigureTests
     }
 
     [Fact]
+    public void The_idle_bob_goes_in_whole_units_and_holds_between_them()
+    {
+        var (host, figure) = Make();
+        using var _ = host;
+        var heights = new List<float>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.Advance(1 / 30.0);
+            heights.Add(figure.Pose.LocalPosition.Y);
+        }
+        Assert.All(heights, y => Assert.Equal(MathF.Round(y), y));
+        Assert.Equal(new[] { -2f, -1f, 0f, 1f, 2f }, heights.Distinct().Order());
+        Assert.InRange(heights.Zip(heights.Skip(1)).Count(p => p.First != p.Second), 4, 14); // it bobs, not every frame
+    }
+
+    [Fact]
     public void Dead_lies_down_and_fades_blocks_the_ready_flag_and_Ready_revives()
     {
         var (host, figure) = Make();

@@ -59,6 +59,18 @@ public class TweenTests
         Assert.Equal(expected, X, 2);
     }
 
+    [Theory]
+    [InlineData(0.34, 30f)]
+    [InlineData(0.36, 40f)]
+    [InlineData(1.0, 100f)]
+    [InlineData(1.44, 60f)]
+    public void A_stepped_tween_moves_in_whole_steps_from_its_start(double seconds, float expected)
+    {
+        Move(TweenStyle.PingPong).Step = 10;
+        _w.Advance(seconds);
+        Assert.Equal(expected, X, 3);
+    }
+
     [Fact]
     public void A_disabled_tween_waits_until_enabled_then_plays_after_its_delay()
     {
