@@ -25,7 +25,7 @@ public sealed partial class MailboxManager
         var mail = new MailboxData(키값);
         if (!살아있음(mail))
         {
-            notice?.로딩팝업_닫기();
+            로딩닫기();
             yield break;
         }
         if (mail.사용기간 == 무제한)

@@ -129,8 +129,10 @@ public sealed class MailboxTests
         Assert.Equal("", host.NoticeText());
     }
 
-    [Fact]
-    public void A_dated_claim_keeps_the_loading_popup_up_through_a_relayout_until_the_date_service_answers()
+    [Theory]
+    [InlineData("a new mail lays the list out again")]
+    [InlineData("a claim of a mail already used up")]
+    public void A_dated_claim_keeps_the_loading_popup_up_until_the_date_service_answers(string meanwhile)
     {
         using var server = DateServer(Today);
         server.Hang = true;
@@ -142,8 +144,10 @@ public sealed class MailboxTests
         host.Tap($"{Tab}/{key}/버튼_받기").Frames(2);
         Assert.True(host.Loading());
 
-        // A new mail lays the list out again while the claim still waits for its date.
-        MailboxManager.매니저!.우편추가("번역_우편_1", "무제한", 1, "아이템_1", 40);
+        // While the claim still waits for its date, something else ends its own use of the loading popup.
+        var mailbox = MailboxManager.매니저!;
+        if (meanwhile.StartsWith("a new mail", StringComparison.Ordinal)) mailbox.우편추가("번역_우편_1", "무제한", 1, "아이템_1", 40);
+        else mailbox.우편받기("우편_없음");
         host.Advance(0.5);
         Assert.True(host.Loading(), "the loading popup closed before the date service answered");
         Assert.False(new MailboxData(key).사용여부);

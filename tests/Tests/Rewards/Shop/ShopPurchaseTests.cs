@@ -159,7 +159,8 @@ public sealed class ShopPurchaseTests
         Assert.Equal(3, new ChSkillData(saved, "스킬_1_2").현재레벨);
         Assert.Equal("Lv.0", SkillManager.매니저!.라벨_스킬1!.Text);
         Assert.Equal(T("번역_39"), shop.Host.NoticeText());
-        shop.Host.Back().OpenWindow("버튼_캐릭터");
+        // The notice takes the back key while it shows; once it is gone the back key closes the shop.
+        shop.Host.Advance(3).Back().OpenWindow("버튼_캐릭터");
         Assert.EndsWith(": 12", CharacterInfoManager.매니저!.라벨_스텟포인트!.Text);
     }
 }
