@@ -69,8 +69,13 @@ public sealed partial class DesktopHost : ICameraRenderer
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var software = SoftwareRasteriser.PrepareBeforeWindow();
-        Raylib.InitWindow(_options.Width, _options.Height, Title());
+        var software = SoftwareRasteriser.PrepareBeforeWindow(); // sets the environment before other threads run
+        var title = Title();
+        // The pictures and the glyphs need no window: their files are read and decoded on worker threads while
+        // the window opens; the textures are uploaded on this thread once it is open.
+        var art = Task.Run(() => SpriteAtlas.StartLoading(Path.Combine(AppContext.BaseDirectory, "art")));
+        var font = new PendingFont(FontChoice(_options.FontPath));
+        Raylib.InitWindow(_options.Width, _options.Height, title);
         SoftwareRasteriser.AfterWindowOpened();
         if (software != null) Log.Info(software);
         if (!Raylib.IsWindowReady())
@@ -80,7 +85,7 @@ public sealed partial class DesktopHost : ICameraRenderer
         }
         try
         {
-            return RunWindow();
+            return RunWindow(art.GetAwaiter().GetResult(), font);
         }
         finally
         {
@@ -95,17 +100,15 @@ public sealed partial class DesktopHost : ICameraRenderer
         }
     }
 
-    private int RunWindow()
+    private int RunWindow(SpriteAtlas.Loading art, PendingFont font)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit
         StartButtonEvents();
         Raylib.SetWindowMinSize(90, 160);
         ApplyFrameRate();
 
-        // The pictures and the glyphs are made on worker threads while the scene is built; text measured before
-        // then waits for the glyphs.
-        var art = SpriteAtlas.StartLoading(Path.Combine(AppContext.BaseDirectory, "art"));
-        var font = new PendingFont(FontChoice(_options.FontPath ?? Setting("font")));
+        // The pictures and the glyphs go on being made while the scene is built; text measured before then
+        // waits for the glyphs.
         TextMetrics.Measurer = font;
 
         // Without a sound device the game keeps the silent backend (Init logs why).
@@ -325,11 +328,11 @@ public sealed partial class DesktopHost : ICameraRenderer
         }
     }
 
-    /// <summary>The work of finding the font and drawing its glyphs, for a worker thread.</summary>
-    private static Func<GlyphAtlas?> FontChoice(string? configured) => () =>
+    /// <summary>The work of finding the font (the option, else the setting "font", else the system's) and drawing its glyphs, for a worker thread.</summary>
+    private static Func<GlyphAtlas?> FontChoice(string? option) => () =>
     {
         var glyphs = GlyphCollector.Collect(TextsToShow());
-        return GlyphAtlas.Draw(FontLocator.Find(configured, glyphs), glyphs, FontSet.LoadSize);
+        return GlyphAtlas.Draw(FontLocator.Find(option ?? Setting("font"), glyphs), glyphs, FontSet.LoadSize);
     };
 
     private static IEnumerable<string> TextsToShow()
