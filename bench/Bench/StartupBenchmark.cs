@@ -17,7 +17,7 @@ namespace IdleShooter.Bench;
 /// and the cloud check: about 13 s of game time on a first launch) cost only the frames that pass them; each
 /// frame then sleeps a millisecond, as a paced host would, so the status download and the other work on
 /// worker threads can finish. The figure is the real time from process start less that slept time: what
-/// the start-up costs beyond its scripted waits. Arguments: [runs] (default 5).
+/// the start-up costs beyond its scripted waits. The child runs as the game runs (<see cref="BenchChild"/>). Arguments: [runs] (default 5).
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
@@ -46,29 +46,12 @@ public sealed class StartupBenchmark : IBenchmark
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{i + 1,-6}{r["overhead_ms"],13:F1}{r["main_ms"],12:F1}{r["boot_ms"],10:F1}{r["frames_ms"],11:F1}{r["slept_ms"],10:F1}{r["frames"],8:F0}{r["game_s"],8:F2}"));
         }
-        var sorted = results.Select(r => r["overhead_ms"]).OrderBy(v => v).ToArray();
-        var median = sorted[sorted.Length / 2];
+        var (median, min, max) = BenchChild.Spread(results.Select(r => r["overhead_ms"]));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median {median:F1} ms (min {sorted[0]:F1}, max {sorted[^1]:F1}) from process start to touch-to-start beyond the scripted waits (goal < {GoalMs:F0} ms): {(median < GoalMs ? "met" : "NOT met")}"));
+            $"median {median:F1} ms (min {min:F1}, max {max:F1}) from process start to touch-to-start beyond the scripted waits (goal < {GoalMs:F0} ms): {(median < GoalMs ? "met" : "NOT met")}"));
     }
 
-    private static Dictionary<string, double> RunChild()
-    {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(StartupBenchmark).Assembly.Location);
-        psi.ArgumentList.Add("startup");
-        psi.ArgumentList.Add(ChildFlag);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal))
-                   ?? throw new InvalidOperationException($"the child printed no figures:\n{output}\n{err.Result}");
-        return line[Marker.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(kv => kv.Split('='))
-            .ToDictionary(kv => kv[0], kv => double.Parse(kv[1], CultureInfo.InvariantCulture));
-    }
+    private static Dictionary<string, double> RunChild() => BenchChild.Run(Marker, new[] { "startup", ChildFlag });
 
     private static void Child()
     {
