@@ -8,7 +8,8 @@ namespace IdleShooter.Bench;
 /// Init and Save of the game-data store for a late-game profile: the shipped asset, every bag slot filled,
 /// 500 mails, every record of every schema opened (so each key is in the change set). Warm figures are
 /// medians in this process; the cold Init (what a launch pays) is the first Init of a fresh process that runs
-/// as the game runs (<see cref="BenchChild"/>), over the saved profile. Goals: cold and warm Init under 20 ms,
+/// as the game runs (<see cref="BenchChild"/>), over the saved profile: once with nothing done before, once
+/// after <see cref="GameDataStore.Prepare"/> (what the window host runs while its window opens). Goals: cold and warm Init under 20 ms,
 /// Save under 10 ms (median). Arguments: [cold runs] (default 7).
 /// </summary>
 public sealed class StoreBenchmark : IBenchmark
@@ -17,6 +18,7 @@ public sealed class StoreBenchmark : IBenchmark
     private const int WarmUps = 30; // lets tiered compilation settle, so the medians are steady-state figures
     private const string ColdFlag = "--cold-child";
     private const string ColdMarker = "STORECOLD";
+    private const string Prepared = "--prepared";
 
     public string Name => "store";
     public string Description => "game-data store Init and Save of a late-game profile (goals 20 ms, 10 ms)";
@@ -25,7 +27,7 @@ public sealed class StoreBenchmark : IBenchmark
     {
         if (args.Length > 1 && args[0] == ColdFlag)
         {
-            ColdChild(args[1]);
+            ColdChild(args[1], args.Length > 2 && args[2] == Prepared);
             return;
         }
         var coldRuns = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 7;
@@ -44,6 +46,8 @@ public sealed class StoreBenchmark : IBenchmark
 
             var cold = Enumerable.Range(0, coldRuns).Select(_ => BenchChild.Run(ColdMarker, new[] { Name, ColdFlag, folder })).ToList();
             var (coldMs, coldMin, coldMax) = BenchChild.Spread(cold.Select(c => c["init_ms"]));
+            var prepared = Enumerable.Range(0, coldRuns).Select(_ => BenchChild.Run(ColdMarker, new[] { Name, ColdFlag, folder, Prepared })).ToList();
+            var (preparedMs, preparedMin, preparedMax) = BenchChild.Spread(prepared.Select(c => c["init_ms"]));
             var init = Measure(() => GameDataStore.Init(GameDataStore.AssetName, true));
             var save = Measure(() => GameDataStore.Save());
             var open = Measure(() =>
@@ -54,6 +58,7 @@ public sealed class StoreBenchmark : IBenchmark
             Console.WriteLine($"  profile: {store.MasterRowCount} master rows, {store.SavedKeys.Count} keys in the change set, saved file {fileBytes / 1024.0:F0} KiB");
             Console.WriteLine($"  Init  median {init.Median:F2} ms  (min {init.Min:F2}, max {init.Max:F2})  goal < 20 ms  {(init.Median < 20 ? "ok" : "OVER")}");
             Console.WriteLine($"  cold Init (first of a fresh process) median {coldMs:F2} ms  (min {coldMin:F2}, max {coldMax:F2}, {coldRuns} processes)  goal < 20 ms  {(coldMs < 20 ? "ok" : "OVER")}");
+            Console.WriteLine($"  cold Init after GameDataStore.Prepare on a worker (as the window opens)  median {preparedMs:F2} ms  (min {preparedMin:F2}, max {preparedMax:F2})  goal < 20 ms  {(preparedMs < 20 ? "ok" : "OVER")}");
             Console.WriteLine($"  Save  median {save.Median:F2} ms  (min {save.Min:F2}, max {save.Max:F2})  goal < 10 ms  {(save.Median < 10 ? "ok" : "OVER")}");
             Console.WriteLine($"  open UserData  {open.Median:F2} µs each (median of {Runs} × 1000)");
         }
@@ -66,9 +71,11 @@ public sealed class StoreBenchmark : IBenchmark
     }
 
     /// <summary>The first Init of this process over the profile saved in <paramref name="folder"/>.</summary>
-    private static void ColdChild(string folder)
+    private static void ColdChild(string folder, bool prepared)
     {
         PersistentData.Override = folder;
+        // The window host prepares the store on a worker while its window opens, which takes longer.
+        if (prepared) Task.Run(GameDataStore.Prepare).Wait();
         GameDataStore.ConfigureDefault();
         var watch = Stopwatch.StartNew();
         var ok = GameDataStore.Init(GameDataStore.AssetName, true);

@@ -15,6 +15,7 @@ using IdleShooter.Engine.Platform;
 using IdleShooter.Engine.Text;
 using IdleShooter.Game;
 using IdleShooter.Game.Core;
+using IdleShooter.Game.Data;
 using IdleShooter.Game.GameServices;
 using Raylib_cs;
 using Color = IdleShooter.Engine.Drawing.Color;
@@ -74,6 +75,7 @@ public sealed partial class DesktopHost : ICameraRenderer
         // The pictures and the glyphs need no window: their files are read and decoded on worker threads while
         // the window opens; the textures are uploaded on this thread once it is open.
         var art = Task.Run(() => SpriteAtlas.StartLoading(Path.Combine(AppContext.BaseDirectory, "art")));
+        _ = Task.Run(GameDataStore.Prepare); // the scene's first open of the game data then finds it decoded
         var font = new PendingFont(FontChoice(_options.FontPath));
         Raylib.InitWindow(_options.Width, _options.Height, title);
         SoftwareRasteriser.AfterWindowOpened();
