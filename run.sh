@@ -4,7 +4,7 @@
 #
 # The game is published ahead of time (ReadyToRun, for this machine's runtime) into artifacts/launch, and
 # republished only when the sources changed: a fingerprint of every source file's path, size and modification
-# time (code, content json, art map, texts, tools) is kept beside the build, so an unchanged checkout starts
+# time (code, content json, art map, texts, tools; build output left out) is kept beside the build, so an unchanged checkout starts
 # the built game at once. A build whose icon set could not be installed (its atlas is placeholder shapes)
 # keeps no fingerprint, so the next launch tries again.
 set -uo pipefail
@@ -23,7 +23,7 @@ icons="tools/AtlasBuild/icons/node_modules/@iconify-json/game-icons/icons.json"
 
 sources_fingerprint() {
   find src tools Directory.Build.props WindowProgram.props .editorconfig IdleShooter.slnx run.sh \
-    \( -name bin -o -name obj -o -name node_modules \) -prune -o -printf '%P %s %T@\n' 2>/dev/null | LC_ALL=C sort | cksum
+    \( -name bin -o -name obj -o -name node_modules \) -prune -o -type f -printf '%P %s %T@\n' 2>/dev/null | LC_ALL=C sort | cksum
 }
 
 fingerprint=$(sources_fingerprint)

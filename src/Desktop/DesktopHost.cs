@@ -76,6 +76,9 @@ public sealed partial class DesktopHost : ICameraRenderer
         // the window opens; the textures are uploaded on this thread once it is open.
         var art = Task.Run(() => SpriteAtlas.StartLoading(Path.Combine(AppContext.BaseDirectory, "art")));
         _ = Task.Run(GameDataStore.Prepare); // the scene's first open of the game data then finds it decoded
+        // The sound device opens meanwhile too (Raylib keeps its audio apart from its window).
+        _audio = new RaylibAudioBackend();
+        var audio = Task.Run(_audio.Init);
         var font = new PendingFont(FontChoice(_options.FontPath));
         Raylib.InitWindow(_options.Width, _options.Height, title);
         SoftwareRasteriser.AfterWindowOpened();
@@ -87,7 +90,7 @@ public sealed partial class DesktopHost : ICameraRenderer
         }
         try
         {
-            return RunWindow(art.GetAwaiter().GetResult(), font);
+            return RunWindow(art.GetAwaiter().GetResult(), font, audio.GetAwaiter().GetResult());
         }
         finally
         {
@@ -102,7 +105,7 @@ public sealed partial class DesktopHost : ICameraRenderer
         }
     }
 
-    private int RunWindow(SpriteAtlas.Loading art, PendingFont font)
+    private int RunWindow(SpriteAtlas.Loading art, PendingFont font, bool sound)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit
         StartButtonEvents();
@@ -114,8 +117,7 @@ public sealed partial class DesktopHost : ICameraRenderer
         TextMetrics.Measurer = font;
 
         // Without a sound device the game keeps the silent backend (Init logs why).
-        _audio = new RaylibAudioBackend();
-        if (_audio.Init()) AudioSystem.For(_runtime).Install(_audio);
+        if (sound) AudioSystem.For(_runtime).Install(_audio!);
 
         ReadScreenSize();
         _runtime.Cameras.ScreenPixels = new Vector2(_width, _height);
@@ -133,10 +135,6 @@ public sealed partial class DesktopHost : ICameraRenderer
         _atlas = art.Finish();
         _font = font.Finish();
         TextMetrics.Measurer = _font;
-        // What building the scene left behind (data parsed, texts read) goes before the first frame, and the C
-        // heap's share of the decoded pictures and drawn glyphs (on the GPU now) goes back to the system.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        NativeHeap.Trim();
         var gl = GlDirect.Load();
         Log.Info($"Host: drawing with {gl?.RendererName ?? "(renderer unknown: Raylib's clears)"}");
         _renderer = new DrawListRenderer(_atlas, _font, gl);
@@ -149,7 +147,15 @@ public sealed partial class DesktopHost : ICameraRenderer
         {
             Frame(frames + 1 == scriptedFrames ? _options.ScreenshotPath : null);
             frames++;
-            if (frames == 1 && _options.BenchFrames != null) RunFigures.PrintFirstFrame();
+            if (frames == 1)
+            {
+                if (_options.BenchFrames != null) RunFigures.PrintFirstFrame();
+                // Once the first frame is shown, what building the scene left behind (data parsed, texts read)
+                // goes, and the C heap's share of the decoded pictures and drawn glyphs (on the GPU now) goes
+                // back to the system.
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                NativeHeap.Trim();
+            }
             if (frames == scriptedFrames && (_options.Exit || _options.BenchFrames != null)) break;
         }
         wall.Stop();
