@@ -35,7 +35,10 @@ if [ ! -f "$app/IdleShooter.Desktop.dll" ] || [ ! -f "$stamp" ] || [ "$(cat "$st
   [ -f "$icons" ] && printf '%s\n' "$fingerprint" > "$stamp"
 fi
 
-# Fewer C heap arenas: the render thread and the worker threads that decode the art at start-up would each
-# keep one of their own, megabytes held for the rest of the run.
+# Memory held for the rest of the run (the host benchmark starts the game with the same): fewer C heap arenas
+# (the threads that decode the art and the font at start-up would each keep one of their own) and a smaller
+# first-generation budget for the collector (a frame allocates little; the default budget lets megabytes of
+# garbage pile up between collections). A value set outside wins.
 export MALLOC_ARENA_MAX="${MALLOC_ARENA_MAX:-2}"
+export DOTNET_GCgen0size="${DOTNET_GCgen0size:-0x400000}"
 exec dotnet "$app/IdleShooter.Desktop.dll" "$@"

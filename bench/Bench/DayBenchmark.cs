@@ -61,7 +61,7 @@ public sealed class DayBenchmark : IBenchmark
                 }
                 part.Stop();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{h + Math.Min(4, hours - h),-7}{part.Elapsed.TotalSeconds,9:F2}{field.처치수 - kills,9}{CountObjects(host.Runtime),9}{host.Runtime.Routines.Count,10}"));
+                    $"{h + Math.Min(4, hours - h),-7}{part.Elapsed.TotalSeconds,9:F2}{field.처치수 - kills,9}{FieldBenchmark.CountObjects(host.Runtime),9}{host.Runtime.Routines.Count,10}"));
             }
             total.Stop();
             var allFrames = hours * 3600 * Fps;
@@ -147,13 +147,5 @@ public sealed class DayBenchmark : IBenchmark
         Console.WriteLine($"  {"component",-40}{"awake",7}{"µs saved off",14}");
         foreach (var (kind, count, micros) in saved.OrderByDescending(s => s.Micros).Take(15))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {kind.Name,-40}{count,7}{micros,14:F2}"));
-    }
-
-    private static int CountObjects(Runtime runtime)
-    {
-        var n = 0;
-        void Walk(GameObject o) { n++; foreach (var c in o.Children) Walk(c); }
-        foreach (var r in runtime.Roots) Walk(r);
-        return n;
     }
 }

@@ -77,7 +77,11 @@ public static class WindowChild
     /// What ./run.sh sets for the game's process (keep the two the same): a window program measured here runs
     /// as a player's launch runs it.
     /// </summary>
-    public static readonly IReadOnlyDictionary<string, string> LaunchEnvironment = new Dictionary<string, string> { ["MALLOC_ARENA_MAX"] = "2" };
+    public static readonly IReadOnlyDictionary<string, string> LaunchEnvironment = new Dictionary<string, string>
+    {
+        ["MALLOC_ARENA_MAX"] = "2",
+        ["DOTNET_GCgen0size"] = "0x400000",
+    };
 
     /// <summary>
     /// Publishes a project as ./run.sh publishes the game (Release, ReadyToRun for this machine's runtime,
