@@ -1,7 +1,7 @@
 namespace IdleShooter.Game.Data;
 
 /// <summary>
-/// The saved-progress file read and parsed ahead on a worker thread (<see cref="GameDataStore.Prepare"/>) and
+/// The saved-progress file read and parsed ahead on a worker thread (<c>GameDataStore.Prepare</c>) and
 /// handed, once, to the store that then reads the very same bytes: the launch's first open of the store skips
 /// the parse. Bytes that differ in any way (the file changed since) are parsed afresh. Safe from any thread.
 /// </summary>
