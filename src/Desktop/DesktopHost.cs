@@ -135,6 +135,11 @@ public sealed partial class DesktopHost : ICameraRenderer
         _atlas = art.Finish();
         _font = font.Finish();
         TextMetrics.Measurer = _font;
+        // What building the scene left behind (data parsed, texts read) goes before the first frame, and the C
+        // heap's share of the decoded pictures and drawn glyphs (on the GPU now) goes back to the system. (After
+        // the first frame instead, the frame's own garbage lands on top: the peak is 3 MiB higher.)
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeHeap.Trim();
         var gl = GlDirect.Load();
         Log.Info($"Host: drawing with {gl?.RendererName ?? "(renderer unknown: Raylib's clears)"}");
         _renderer = new DrawListRenderer(_atlas, _font, gl);
@@ -147,15 +152,7 @@ public sealed partial class DesktopHost : ICameraRenderer
         {
             Frame(frames + 1 == scriptedFrames ? _options.ScreenshotPath : null);
             frames++;
-            if (frames == 1)
-            {
-                if (_options.BenchFrames != null) RunFigures.PrintFirstFrame();
-                // Once the first frame is shown, what building the scene left behind (data parsed, texts read)
-                // goes, and the C heap's share of the decoded pictures and drawn glyphs (on the GPU now) goes
-                // back to the system.
-                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-                NativeHeap.Trim();
-            }
+            if (frames == 1 && _options.BenchFrames != null) RunFigures.PrintFirstFrame();
             if (frames == scriptedFrames && (_options.Exit || _options.BenchFrames != null)) break;
         }
         wall.Stop();
