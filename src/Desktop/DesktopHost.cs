@@ -71,16 +71,17 @@ public sealed partial class DesktopHost : ICameraRenderer
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var software = SoftwareRasteriser.PrepareBeforeWindow(); // sets the environment before other threads run
-        var title = Title();
-        // The pictures and the glyphs need no window: their files are read and decoded on worker threads while
-        // the window opens; the textures are uploaded on this thread once it is open.
+        // The settings file, the pictures and the glyphs need no window: they are read and decoded on worker
+        // threads while the window opens (under its default title until the settings name another); the
+        // textures are uploaded on this thread once it is open.
+        var title = Task.Run(Title);
         var art = Task.Run(() => SpriteAtlas.StartLoading(Path.Combine(AppContext.BaseDirectory, "art")));
-        _ = Task.Run(GameDataStore.Prepare); // the scene's first open of the game data then finds it decoded
+        _ = title.ContinueWith(_ => GameDataStore.Prepare(), TaskScheduler.Default); // the scene's first open of the game data then finds it decoded
         // The sound device opens meanwhile too (Raylib keeps its audio apart from its window).
         _audio = new RaylibAudioBackend();
         var audio = Task.Run(_audio.Init);
         var font = new PendingFont(FontChoice(_options.FontPath));
-        Raylib.InitWindow(_options.Width, _options.Height, title);
+        Raylib.InitWindow(_options.Width, _options.Height, DefaultTitle);
         SoftwareRasteriser.AfterWindowOpened();
         if (software != null) Log.Info(software);
         if (!Raylib.IsWindowReady())
@@ -90,6 +91,7 @@ public sealed partial class DesktopHost : ICameraRenderer
         }
         try
         {
+            if (title.GetAwaiter().GetResult() is var named && named != DefaultTitle) Raylib.SetWindowTitle(named);
             return RunWindow(art.GetAwaiter().GetResult(), font, audio.GetAwaiter().GetResult());
         }
         finally
