@@ -64,7 +64,7 @@ public sealed class FieldBenchmark : IBenchmark
         return runtime;
     }
 
-    private static int CountObjects(Runtime runtime)
+    internal static int CountObjects(Runtime runtime)
     {
         var n = 0;
         void Walk(GameObject o) { n++; foreach (var c in o.Children) Walk(c); }

@@ -4,6 +4,7 @@ using IdleShooter.Engine.Files;
 using IdleShooter.Engine.Platform;
 using IdleShooter.Game;
 using IdleShooter.Game.Data;
+using IdleShooter.Game.GameServices;
 using IdleShooter.Testing;
 
 namespace IdleShooter.Bench;
@@ -11,19 +12,21 @@ namespace IdleShooter.Bench;
 /// <summary>
 /// Cold start to touch-to-start: each run is a fresh child process (a first launch on an empty save folder,
 /// the shipped data asset, texts and offline status file) that boots the start-up scene headless and steps
-/// frames until the touch-to-start layer shows. Headless frames do not sleep, so the scene's scripted waits
-/// (3 s + 1 s + 0.5 s of game time) cost only the frames that pass them; the figure is real time from process
-/// start. Arguments: [runs] (default 5).
+/// frames until the touch-to-start layer shows. The sign-in dialog is answered as `--account local` answers
+/// it. Headless frames do not wait, so the scene's scripted waits (the logo, the loading steps, the sign-in
+/// and the cloud check: about 13 s of game time on a first launch) cost only the frames that pass them; each
+/// frame then sleeps a millisecond, as a paced host would, so the status download and the other work on
+/// worker threads can finish. The figure is the real time from process start less that slept time: what
+/// the start-up costs beyond its scripted waits. The child runs as the game runs (<see cref="BenchChild"/>). Arguments: [runs] (default 5).
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
     private const string ChildFlag = "--child";
     private const string Marker = "STARTUP";
-    private const double GoalMs = 300;
-    private const double ScriptedWaitSeconds = 4.5;
+    private const double GoalMs = 150;
 
     public string Name => "startup";
-    public string Description => "process start to the touch-to-start layer, scripted waits left out (goal < 0.3 s)";
+    public string Description => "process start to the touch-to-start layer beyond its scripted waits (goal < 0.15 s)";
 
     public void Run(string[] args)
     {
@@ -36,35 +39,19 @@ public sealed class StartupBenchmark : IBenchmark
         var results = new List<Dictionary<string, double>>();
         for (var i = 0; i < runs; i++) results.Add(RunChild());
 
-        Console.WriteLine($"{"run",-6}{"total ms",10}{"to Main ms",12}{"boot ms",10}{"frames ms",11}{"frames",8}{"game s",8}");
+        Console.WriteLine($"{"run",-6}{"overhead ms",13}{"to Main ms",12}{"boot ms",10}{"frames ms",11}{"slept ms",10}{"frames",8}{"game s",8}");
         for (var i = 0; i < results.Count; i++)
         {
             var r = results[i];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{i + 1,-6}{r["total_ms"],10:F1}{r["main_ms"],12:F1}{r["boot_ms"],10:F1}{r["frames_ms"],11:F1}{r["frames"],8:F0}{r["game_s"],8:F2}"));
+                $"{i + 1,-6}{r["overhead_ms"],13:F1}{r["main_ms"],12:F1}{r["boot_ms"],10:F1}{r["frames_ms"],11:F1}{r["slept_ms"],10:F1}{r["frames"],8:F0}{r["game_s"],8:F2}"));
         }
-        var median = results.Select(r => r["total_ms"]).OrderBy(v => v).ElementAt(results.Count / 2);
+        var (median, min, max) = BenchChild.Spread(results.Select(r => r["overhead_ms"]));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median {median:F1} ms from process start to touch-to-start (goal < {GoalMs:F0} ms): {(median < GoalMs ? "met" : "NOT met")}"));
+            $"median {median:F1} ms (min {min:F1}, max {max:F1}) from process start to touch-to-start beyond the scripted waits (goal < {GoalMs:F0} ms): {(median < GoalMs ? "met" : "NOT met")}"));
     }
 
-    private static Dictionary<string, double> RunChild()
-    {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(StartupBenchmark).Assembly.Location);
-        psi.ArgumentList.Add("startup");
-        psi.ArgumentList.Add(ChildFlag);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal))
-                   ?? throw new InvalidOperationException($"the child printed no figures:\n{output}\n{err.Result}");
-        return line[Marker.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(kv => kv.Split('='))
-            .ToDictionary(kv => kv[0], kv => double.Parse(kv[1], CultureInfo.InvariantCulture));
-    }
+    private static Dictionary<string, double> RunChild() => BenchChild.Run(Marker, new[] { "startup", ChildFlag });
 
     private static void Child()
     {
@@ -75,6 +62,7 @@ public sealed class StartupBenchmark : IBenchmark
         try
         {
             PersistentData.Override = save;
+            LocalPlayGames.ScriptedChoice = SignInChoice.Local;
             GameDataStore.ConfigureDefault();
             var watch = Stopwatch.StartNew();
             using var host = new HeadlessHost(platform: new NullPlatform { Kind = PlatformKind.Android, Language = SystemLanguage.Other });
@@ -83,22 +71,26 @@ public sealed class StartupBenchmark : IBenchmark
             var bootMs = watch.Elapsed.TotalMilliseconds;
             var touch = host.Object("Lobby/UI/오브젝트_로비화면/오브젝트_화면터치");
             var frames = 0;
+            var slept = new Stopwatch();
             while (!touch.ActiveInHierarchy)
             {
                 host.Runtime.Step(host.FrameTicks);
                 frames++;
-                if (frames > 100_000) throw new TimeoutException("touch-to-start never showed");
-                // Past the scripted waits only the download is left: wait for it as a paced host would.
-                if (host.Seconds > ScriptedWaitSeconds) Thread.Sleep(1);
+                if (frames > 100_000) throw new TimeoutException($"touch-to-start never showed ({host.Seconds:F1} s of game time)");
+                slept.Start();
+                Thread.Sleep(1);
+                slept.Stop();
             }
-            var framesMs = watch.Elapsed.TotalMilliseconds - bootMs;
-            var totalMs = (DateTime.UtcNow - started).TotalMilliseconds;
+            var sleptMs = slept.Elapsed.TotalMilliseconds;
+            var framesMs = watch.Elapsed.TotalMilliseconds - bootMs - sleptMs;
+            var overheadMs = (DateTime.UtcNow - started).TotalMilliseconds - sleptMs;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{Marker} total_ms={totalMs:F2} main_ms={mainMs:F2} boot_ms={bootMs:F2} frames_ms={framesMs:F2} frames={frames} game_s={host.Seconds:F3}"));
+                $"{Marker} overhead_ms={overheadMs:F2} main_ms={mainMs:F2} boot_ms={bootMs:F2} frames_ms={framesMs:F2} slept_ms={sleptMs:F2} frames={frames} game_s={host.Seconds:F3}"));
         }
         finally
         {
             PersistentData.Override = null;
+            LocalPlayGames.ScriptedChoice = null;
             try { Directory.Delete(save, recursive: true); } catch (IOException) { }
         }
     }

@@ -18,14 +18,17 @@ public static class WindowChild
 
     public static WindowFigures Run(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        // An assembly runs under the dotnet host; anything else (a script) is started as it stands.
+        var isAssembly = dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var psi = new ProcessStartInfo(isAssembly ? "dotnet" : dll)
         {
             WorkingDirectory = Path.GetDirectoryName(dll)!,
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        psi.ArgumentList.Add(dll);
+        if (isAssembly) psi.ArgumentList.Add(dll);
+        foreach (var (k, v) in LaunchEnvironment) psi.Environment[k] = v;
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (k, v) in environment) psi.Environment[k] = v;
@@ -70,20 +73,40 @@ public static class WindowChild
         return new WindowFigures(int.Parse(values["frames"], CultureInfo.InvariantCulture), D("frame_ms"), D("cpu_s"), D("peak_mb"), firstFrame, output);
     }
 
-    /// <summary>Builds a project in Release and returns the path of its assembly.</summary>
+    /// <summary>
+    /// What ./run.sh sets for the game's process (keep the two the same): a window program measured here runs
+    /// as a player's launch runs it.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> LaunchEnvironment = new Dictionary<string, string>
+    {
+        ["MALLOC_ARENA_MAX"] = "2",
+        ["DOTNET_GCgen0size"] = "0x400000",
+    };
+
+    /// <summary>
+    /// Publishes a project as ./run.sh publishes the game (Release, ReadyToRun for this machine's runtime,
+    /// into artifacts/bench) and returns the path of its assembly. The game and the empty window are built
+    /// the same way, so their figures compare.
+    /// </summary>
     public static string Build(string root, string projectFolder, string assembly)
     {
         var project = Path.Combine(root, projectFolder);
+        var output = Path.Combine(root, "artifacts", "bench", assembly);
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "build", project, "-c", "Release", "-v", "q", "-nologo" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[]
+                 {
+                     "publish", project, "-c", "Release", "-p:UseCurrentRuntimeIdentifier=true", "-p:SelfContained=false", "-p:PublishReadyToRun=true",
+                     "--artifacts-path", Path.Combine(root, "artifacts", "bench", "build"), "-o", output, "-v", "q", "-nologo",
+                 })
+            psi.ArgumentList.Add(a);
         using (var p = Process.Start(psi)!)
         {
-            var output = p.StandardOutput.ReadToEndAsync();
+            var text = p.StandardOutput.ReadToEndAsync();
             var errors = p.StandardError.ReadToEndAsync();
             p.WaitForExit();
-            if (p.ExitCode != 0) throw new InvalidOperationException($"building {projectFolder} failed:\n{output.Result}{errors.Result}");
+            if (p.ExitCode != 0) throw new InvalidOperationException($"building {projectFolder} failed:\n{text.Result}{errors.Result}");
         }
-        var dll = Path.Combine(project, "bin", "Release", "net10.0", assembly + ".dll");
+        var dll = Path.Combine(output, assembly + ".dll");
         if (!File.Exists(dll)) throw new FileNotFoundException($"building {projectFolder} left no assembly", dll);
         return dll;
     }

@@ -15,6 +15,7 @@ using IdleShooter.Engine.Platform;
 using IdleShooter.Engine.Text;
 using IdleShooter.Game;
 using IdleShooter.Game.Core;
+using IdleShooter.Game.Data;
 using IdleShooter.Game.GameServices;
 using Raylib_cs;
 using Color = IdleShooter.Engine.Drawing.Color;
@@ -77,8 +78,18 @@ public sealed partial class DesktopHost : ICameraRenderer
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var software = SoftwareRasteriser.PrepareBeforeWindow();
-        Raylib.InitWindow(_options.Width, _options.Height, Title());
+        var software = SoftwareRasteriser.PrepareBeforeWindow(); // sets the environment before other threads run
+        // The settings file, the pictures and the glyphs need no window: they are read and decoded on worker
+        // threads while the window opens (under its default title until the settings name another); the
+        // textures are uploaded on this thread once it is open.
+        var title = Task.Run(Title);
+        var art = Task.Run(() => SpriteAtlas.StartLoading(Path.Combine(AppContext.BaseDirectory, "art")));
+        _ = title.ContinueWith(_ => GameDataStore.Prepare(), TaskScheduler.Default); // the scene's first open of the game data then finds it decoded
+        // The sound device opens meanwhile too (Raylib keeps its audio apart from its window).
+        _audio = new RaylibAudioBackend();
+        var audio = Task.Run(_audio.Init);
+        var font = new PendingFont(FontChoice(_options.FontPath));
+        Raylib.InitWindow(_options.Width, _options.Height, DefaultTitle);
         SoftwareRasteriser.AfterWindowOpened();
         if (software != null) Log.Info(software);
         if (!Raylib.IsWindowReady())
@@ -88,7 +99,8 @@ public sealed partial class DesktopHost : ICameraRenderer
         }
         try
         {
-            return RunWindow();
+            if (title.GetAwaiter().GetResult() is var named && named != DefaultTitle) Raylib.SetWindowTitle(named);
+            return RunWindow(art.GetAwaiter().GetResult(), font, audio.GetAwaiter().GetResult());
         }
         finally
         {
@@ -105,22 +117,19 @@ public sealed partial class DesktopHost : ICameraRenderer
         }
     }
 
-    private int RunWindow()
+    private int RunWindow(SpriteAtlas.Loading art, PendingFont font, bool sound)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit
         StartButtonEvents();
         Raylib.SetWindowMinSize(90, 160);
         ApplyFrameRate();
 
-        // The pictures and the glyphs are made on worker threads while the scene is built; text measured before
-        // then waits for the glyphs.
-        var art = SpriteAtlas.StartLoading(Path.Combine(AppContext.BaseDirectory, "art"));
-        var font = new PendingFont(FontChoice(_options.FontPath ?? Setting("font")));
+        // The pictures and the glyphs go on being made while the scene is built; text measured before then
+        // waits for the glyphs.
         TextMetrics.Measurer = font;
 
         // Without a sound device the game keeps the silent backend (Init logs why).
-        _audio = new RaylibAudioBackend();
-        if (_audio.Init()) AudioSystem.For(_runtime).Install(_audio);
+        if (sound) AudioSystem.For(_runtime).Install(_audio!);
 
         ReadScreenSize();
         _runtime.Cameras.ScreenPixels = new Vector2(_width, _height);
@@ -139,7 +148,8 @@ public sealed partial class DesktopHost : ICameraRenderer
         _font = font.Finish();
         TextMetrics.Measurer = _font;
         // What building the scene left behind (data parsed, texts read) goes before the first frame, and the C
-        // heap's share of the decoded pictures and drawn glyphs (on the GPU now) goes back to the system.
+        // heap's share of the decoded pictures and drawn glyphs (on the GPU now) goes back to the system. (After
+        // the first frame instead, the frame's own garbage lands on top: the peak is 3 MiB higher.)
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         NativeHeap.Trim();
         var gl = GlDirect.Load();
@@ -378,11 +388,11 @@ public sealed partial class DesktopHost : ICameraRenderer
         }
     }
 
-    /// <summary>The work of finding the font and drawing its glyphs, for a worker thread.</summary>
-    private static Func<GlyphAtlas?> FontChoice(string? configured) => () =>
+    /// <summary>The work of finding the font (the option, else the setting "font", else the system's) and drawing its glyphs, for a worker thread.</summary>
+    private static Func<GlyphAtlas?> FontChoice(string? option) => () =>
     {
         var glyphs = GlyphCollector.Collect(TextsToShow());
-        return GlyphAtlas.Draw(FontLocator.Find(configured, glyphs), glyphs, FontSet.LoadSize);
+        return GlyphAtlas.Draw(FontLocator.Find(option ?? Setting("font"), glyphs), glyphs, FontSet.LoadSize);
     };
 
     private static IEnumerable<string> TextsToShow()

@@ -17,9 +17,12 @@ command -v npm >/dev/null 2>&1 || need+=(npm)
 command -v xdg-open >/dev/null 2>&1 || need+=(xdg-utils)
 # Raylib draws through OpenGL: under a virtual display that is Mesa's software renderer. The window tests
 # click and turn the wheel through the X test extension (libxtst6).
-if command -v dpkg >/dev/null 2>&1; then
-  for pkg in libgl1 libgl1-mesa-dri libglx-mesa0 libxtst6; do
-    dpkg -s "$pkg" >/dev/null 2>&1 || need+=("$pkg")
+# One query for all of them: this runs before every launch, so the path where nothing is missing stays cheap.
+if command -v dpkg-query >/dev/null 2>&1; then
+  libs=(libgl1 libgl1-mesa-dri libglx-mesa0 libxtst6)
+  installed=$(dpkg-query -W -f='${Package} ${db:Status-Abbrev}\n' "${libs[@]}" 2>/dev/null)
+  for pkg in "${libs[@]}"; do
+    grep -q "^$pkg ii" <<<"$installed" || need+=("$pkg")
   done
 fi
 

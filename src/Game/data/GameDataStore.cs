@@ -26,6 +26,37 @@ public static class GameDataStore
     public static bool Init(string assetName, bool encrypted) => Current.Init(assetName, encrypted);
 
     /// <summary>
+    /// Does ahead, on any thread, what the first <see cref="Init"/> of a launch does the same every time: reads
+    /// the settings, decodes the shipped asset (kept by <see cref="DecodedAssets"/>), runs the saved-progress
+    /// writer and reader once over a small change set of their own (so their code is loaded and compiled) and
+    /// parses the player's saved progress (handed to the store by <see cref="PreparedProgress"/> if the file is
+    /// still the same when it opens). Nothing is written. Never throws and reports nothing: a file it cannot
+    /// use is judged, and reported, by the Init itself.
+    /// </summary>
+    public static void Prepare()
+    {
+        try
+        {
+            var changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
+            var entry = new SavedEntry(SchemaKeys._USER_);
+            entry.Values["b"] = DataValue.Bool(true);
+            entry.Values["i"] = DataValue.Int(1);
+            entry.Values["f"] = DataValue.Float(0.5f);
+            entry.Values["s"] = DataValue.String("s");
+            entry.Values["l"] = DataValue.IntList([1]);
+            entry.Values["t"] = DataValue.StringList(["t"]);
+            changes.Add(ItemKeys._USER__유저데이터, entry);
+            SavedDataCodec.Read(SavedDataCodec.Write(changes));
+            DecodedAssets.Open(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, AssetName)), true, GameSettings.Default.DataKey);
+            PreparedProgress.Prepare(DataStore.SavedFilePath);
+        }
+        catch (Exception)
+        {
+            // Left to the Init, which reports what it cannot use.
+        }
+    }
+
+    /// <summary>
     /// Writes the change set to the saved-progress file; false (and logged) when that failed. A failure is also
     /// told to the player (<see cref="SaveFailureNotice"/>): the game goes on and the next save tries again.
     /// </summary>

@@ -195,7 +195,8 @@ public sealed partial class DataStore
     /// <summary>Reads saved-progress bytes as this store's change set would hold them; false (and why) when they are not this game's progress.</summary>
     private bool TryReadBytes(byte[] bytes, out OrderedDictionary<string, SavedEntry> changes, out string why)
     {
-        if (!SavedDataCodec.TryRead(bytes, out changes, out why)) return false;
+        why = "";
+        if (!PreparedProgress.TryTake(bytes, out changes) && !SavedDataCodec.TryRead(bytes, out changes, out why)) return false;
         if (!HoldsThisGamesProgress(changes))
         {
             why = "the file holds no item of this game's data: it is another game's progress";

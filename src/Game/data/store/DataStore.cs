@@ -173,7 +173,7 @@ public sealed partial class DataStore
         try
         {
             var key = encrypted ? _dataKey() : null;
-            rows = AssetCodec.Open(File.ReadAllBytes(path), encrypted, key);
+            rows = DecodedAssets.Open(File.ReadAllBytes(path), encrypted, key);
             return true;
         }
         catch (Exception e)

@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace IdleShooter.Bench;
+
+/// <summary>
+/// Runs a benchmark's measured part in a fresh process of this program, published as ./run.sh publishes the
+/// game (ReadyToRun), so a cold figure has the game's own start-up costs and no more. The child prints one
+/// line "MARKER key=value ..." that comes back as a table.
+/// </summary>
+public static class BenchChild
+{
+    private static string? _published;
+
+    /// <summary>Runs this program with <paramref name="args"/> and returns the values of the child's line that starts with <paramref name="marker"/>.</summary>
+    public static Dictionary<string, double> Run(string marker, IEnumerable<string> args)
+    {
+        _published ??= WindowChild.Build(WindowChild.RepoRoot(), "bench/Bench", "IdleShooter.Bench");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(_published);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(marker + " ", StringComparison.Ordinal))
+                   ?? throw new InvalidOperationException($"the child printed no figures:\n{output}\n{err.Result}");
+        return line[marker.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(kv => kv.Split('='))
+            .ToDictionary(kv => kv[0], kv => double.Parse(kv[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Median, min and max of a set of figures.</summary>
+    public static (double Median, double Min, double Max) Spread(IEnumerable<double> values)
+    {
+        var v = values.OrderBy(x => x).ToArray();
+        return (v[v.Length / 2], v[0], v[^1]);
+    }
+}

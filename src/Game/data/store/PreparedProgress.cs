@@ -1,0 +1,44 @@
+namespace IdleShooter.Game.Data;
+
+/// <summary>
+/// The saved-progress file read and parsed ahead on a worker thread (<c>GameDataStore.Prepare</c>) and
+/// handed, once, to the store that then reads the very same bytes: the launch's first open of the store skips
+/// the parse. Bytes that differ in any way (the file changed since) are parsed afresh. Safe from any thread.
+/// </summary>
+public static class PreparedProgress
+{
+    private static readonly object Gate = new();
+    private static (byte[] Bytes, OrderedDictionary<string, SavedEntry> Changes)? _prepared;
+
+    /// <summary>Reads and parses the file now; nothing is kept when it cannot be read or parsed.</summary>
+    public static void Prepare(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        if (!SavedDataCodec.TryRead(bytes, out var changes, out _)) return;
+        lock (Gate) _prepared = (bytes, changes);
+    }
+
+    /// <summary>The change set parsed ahead from exactly these bytes, given away once; false when there is none.</summary>
+    public static bool TryTake(byte[] bytes, out OrderedDictionary<string, SavedEntry> changes)
+    {
+        lock (Gate)
+        {
+            if (_prepared is { } p && p.Bytes.AsSpan().SequenceEqual(bytes))
+            {
+                _prepared = null;
+                changes = p.Changes;
+                return true;
+            }
+        }
+        changes = null!;
+        return false;
+    }
+}
