@@ -38,7 +38,7 @@ public sealed class ProgressWindowsScreenshotTests
 
         var maps = dir.Shoot("maps-" + lang, 90, "버튼_모험@40", "모험지역_2/오브젝트_모험시작_그림자@60");
         Assert.True(Count(maps, Pixel(-200, 505), Pixel(200, 455), IsGold) > 100, "no title on the map list");
-        // The locked second map's toast: its dark strip over the first row's materials.
-        Assert.True(Count(maps, Pixel(-220, 260), Pixel(220, 225), p => p.R + p.G + p.B < 80) > 3_000, "no toast for the locked map");
+        // The locked second map's toast: its gold text in the free band above the window, clear of its title.
+        Assert.True(Count(maps, Pixel(-220, 632), Pixel(220, 560), IsGold) > 150, "no toast for the locked map");
     }
 }
