@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Files;
+using IdleShooter.Engine.Json;
 
 namespace IdleShooter.Game.GameServices;
 
@@ -162,12 +163,15 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
         {
             var path = Path.Combine(Folder, relativePath);
             if (!File.Exists(path)) return true;
-            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject o) throw new System.Text.Json.JsonException("not a JSON object");
-            Decode(o);
+            if (!JsonTree.TryParse(File.ReadAllText(path), out var parsed, out var error) || parsed is not JsonObject o)
+            {
+                Log.Warn($"Game services: {Path.GetFileName(relativePath)} cannot be read ({(error.Length > 0 ? error : "not a JSON object")}).");
+                return false;
+            }
             node = o;
             return true;
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException or InvalidOperationException || (e is IOException or UnauthorizedAccessException && FileThere(relativePath)))
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && FileThere(relativePath))
         {
             Log.Warn($"Game services: {Path.GetFileName(relativePath)} cannot be read ({e.GetType().Name}).");
             return false;
@@ -176,23 +180,6 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
         {
             // No usable data folder: nothing was kept there.
             return true;
-        }
-    }
-
-    /// <summary>Builds every object's members and decodes every text of a parsed tree (the parse itself leaves both for later).</summary>
-    private static void Decode(JsonNode? node)
-    {
-        switch (node)
-        {
-            case JsonObject o:
-                foreach (var (_, value) in o) Decode(value);
-                break;
-            case JsonArray a:
-                foreach (var value in a) Decode(value);
-                break;
-            case JsonValue v when v.GetValueKind() == System.Text.Json.JsonValueKind.String:
-                _ = v.GetValue<string>();
-                break;
         }
     }
 
