@@ -1,5 +1,3 @@
-using IdleShooter.Engine;
-using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
 using IdleShooter.Game.Core;
 using static IdleShooter.Game.Core.GameUi;

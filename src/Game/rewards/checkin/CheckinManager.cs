@@ -1,5 +1,4 @@
 using IdleShooter.Engine;
-using IdleShooter.Engine.Platform;
 using IdleShooter.Game.Data;
 
 namespace IdleShooter.Game.Rewards;

@@ -1,4 +1,3 @@
-using IdleShooter.Engine;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Engine.Ui.Build;
 using IdleShooter.Game.Core;

@@ -1,4 +1,3 @@
-using IdleShooter.Engine;
 using IdleShooter.Engine.Drawing;
 using IdleShooter.Engine.Text;
 using IdleShooter.Engine.Ui;
