@@ -51,7 +51,7 @@ public sealed partial class DataStore
         if (SaveHeld()) return true;
         try
         {
-            WriteSavedFile(SavedDataCodec.Write(_changes));
+            WriteSavedFile(SavedDataCodec.Write(_changes, _written));
             return true;
         }
         catch (Exception e)

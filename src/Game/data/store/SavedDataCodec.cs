@@ -26,40 +26,97 @@ public static partial class SavedDataCodec
         Indented = false,
     };
 
-    public static byte[] Write(OrderedDictionary<string, SavedEntry> changes)
+    public static byte[] Write(OrderedDictionary<string, SavedEntry> changes) => Write(changes, null);
+
+    /// <summary>
+    /// Writes a whole file. With <paramref name="written"/>, an item whose entry is the same object as at the
+    /// last write and was not changed since (the store forgets the item on every change) takes its bytes from
+    /// there instead of being encoded again; the file is byte for byte the one a full write makes.
+    /// </summary>
+    internal static byte[] Write(OrderedDictionary<string, SavedEntry> changes, WrittenItems? written)
     {
-        var items = new ArrayBufferWriter<byte>(64 * 1024);
-        using (var w = new Utf8JsonWriter(items, WriterOptions))
+        var items = written?.Items ?? new ArrayBufferWriter<byte>(64 * 1024);
+        items.ResetWrittenCount();
+        // The array is laid out as the writer lays out a minimised one: "[" items "," ... "]".
+        items.Write("["u8);
+        Utf8JsonWriter? w = null;
+        var first = true;
+        foreach (var (key, entry) in changes)
         {
-            w.WriteStartArray();
-            foreach (var (key, entry) in changes)
+            if (!first) items.Write(","u8);
+            first = false;
+            if (written != null && written.TryGet(key, entry, out var cached))
             {
-                w.WriteStartObject();
-                w.WriteString("key", key);
-                w.WriteString("schema", entry.Schema);
-                w.WriteStartObject("values");
-                foreach (var (field, value) in entry.Values)
-                {
-                    w.WritePropertyName(field);
-                    WriteValue(w, value);
-                }
-                w.WriteEndObject();
-                w.WriteEndObject();
+                items.Write(cached);
+                continue;
             }
-            w.WriteEndArray();
+            var start = items.WrittenCount;
+            if (w == null) w = new Utf8JsonWriter(items, WriterOptions);
+            else w.Reset(items);
+            WriteItem(w, key, entry);
+            w.Flush();
+            written?.Keep(key, entry, items.WrittenSpan[start..].ToArray());
         }
+        w?.Dispose();
+        items.Write("]"u8);
+
         var buffer = new MemoryStream(items.WrittenCount + 160);
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        using (var outer = new Utf8JsonWriter(buffer, WriterOptions))
         {
-            w.WriteStartObject();
-            w.WriteString("format", FormatName);
-            w.WriteNumber("version", FormatVersion);
-            w.WritePropertyName("items");
-            w.WriteRawValue(items.WrittenSpan, skipInputValidation: true);
-            w.WriteString("checksum", Checksum(items.WrittenSpan));
-            w.WriteEndObject();
+            outer.WriteStartObject();
+            outer.WriteString("format", FormatName);
+            outer.WriteNumber("version", FormatVersion);
+            outer.WritePropertyName("items");
+            outer.WriteRawValue(items.WrittenSpan, skipInputValidation: true);
+            outer.WriteString("checksum", Checksum(items.WrittenSpan));
+            outer.WriteEndObject();
         }
         return buffer.ToArray();
+    }
+
+    private static void WriteItem(Utf8JsonWriter w, string key, SavedEntry entry)
+    {
+        w.WriteStartObject();
+        w.WriteString("key", key);
+        w.WriteString("schema", entry.Schema);
+        w.WriteStartObject("values");
+        foreach (var (field, value) in entry.Values)
+        {
+            w.WritePropertyName(field);
+            WriteValue(w, value);
+        }
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    /// <summary>
+    /// The encoded bytes of each item at the last write, kept by a store between its saves (most items do not
+    /// change from one save to the next), and the buffer the items array is laid out in.
+    /// </summary>
+    internal sealed class WrittenItems
+    {
+        private readonly Dictionary<string, (SavedEntry Entry, byte[] Bytes)> _items = new(StringComparer.Ordinal);
+
+        public ArrayBufferWriter<byte> Items { get; } = new(64 * 1024);
+
+        public bool TryGet(string key, SavedEntry entry, out byte[] bytes)
+        {
+            if (_items.TryGetValue(key, out var kept) && ReferenceEquals(kept.Entry, entry))
+            {
+                bytes = kept.Bytes;
+                return true;
+            }
+            bytes = [];
+            return false;
+        }
+
+        public void Keep(string key, SavedEntry entry, byte[] bytes) => _items[key] = (entry, bytes);
+
+        /// <summary>The item's values changed: its next write encodes it again.</summary>
+        public void Forget(string key) => _items.Remove(key);
+
+        /// <summary>The change set was replaced: every item is encoded again.</summary>
+        public void Clear() => _items.Clear();
     }
 
     /// <summary>Reads a whole file, or returns false with the reason; never throws.</summary>
