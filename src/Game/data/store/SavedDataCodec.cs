@@ -26,14 +26,20 @@ public static partial class SavedDataCodec
         Indented = false,
     };
 
-    public static byte[] Write(OrderedDictionary<string, SavedEntry> changes) => Write(changes, null);
+    public static byte[] Write(OrderedDictionary<string, SavedEntry> changes)
+    {
+        var file = new ArrayBufferWriter<byte>(64 * 1024);
+        Write(changes, null, file);
+        return file.WrittenSpan.ToArray();
+    }
 
     /// <summary>
-    /// Writes a whole file. With <paramref name="written"/>, an item whose entry is the same object as at the
-    /// last write and was not changed since (the store forgets the item on every change) takes its bytes from
-    /// there instead of being encoded again; the file is byte for byte the one a full write makes.
+    /// Writes a whole file into <paramref name="file"/> (emptied first). With <paramref name="written"/>, an
+    /// item whose entry is the same object as at the last write and was not changed since (the store forgets
+    /// the item on every change) takes its bytes from there instead of being encoded again; the file is byte
+    /// for byte the one a full write makes.
     /// </summary>
-    internal static byte[] Write(OrderedDictionary<string, SavedEntry> changes, WrittenItems? written)
+    internal static void Write(OrderedDictionary<string, SavedEntry> changes, WrittenItems? written, ArrayBufferWriter<byte> file)
     {
         var items = written?.Items ?? new ArrayBufferWriter<byte>(64 * 1024);
         items.ResetWrittenCount();
@@ -60,8 +66,8 @@ public static partial class SavedDataCodec
         w?.Dispose();
         items.Write("]"u8);
 
-        var buffer = new MemoryStream(items.WrittenCount + 160);
-        using (var outer = new Utf8JsonWriter(buffer, WriterOptions))
+        file.ResetWrittenCount();
+        using (var outer = new Utf8JsonWriter(file, WriterOptions))
         {
             outer.WriteStartObject();
             outer.WriteString("format", FormatName);
@@ -71,7 +77,6 @@ public static partial class SavedDataCodec
             outer.WriteString("checksum", Checksum(items.WrittenSpan));
             outer.WriteEndObject();
         }
-        return buffer.ToArray();
     }
 
     private static void WriteItem(Utf8JsonWriter w, string key, SavedEntry entry)
@@ -91,13 +96,17 @@ public static partial class SavedDataCodec
 
     /// <summary>
     /// The encoded bytes of each item at the last write, kept by a store between its saves (most items do not
-    /// change from one save to the next), and the buffer the items array is laid out in.
+    /// change from one save to the next), and the buffers the items array and the file are laid out in (kept
+    /// too: a late-game file is a few hundred KiB, and a new buffer of that size each save is garbage for the
+    /// large-object heap).
     /// </summary>
     internal sealed class WrittenItems
     {
         private readonly Dictionary<string, (SavedEntry Entry, byte[] Bytes)> _items = new(StringComparer.Ordinal);
 
         public ArrayBufferWriter<byte> Items { get; } = new(64 * 1024);
+
+        public ArrayBufferWriter<byte> File { get; } = new(64 * 1024);
 
         public bool TryGet(string key, SavedEntry entry, out byte[] bytes)
         {
