@@ -29,6 +29,9 @@ public sealed class Runtime
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<GameObject> _activeChanged = new();
+    // Lists lent to the activation refreshes in turn (a refresh may run inside another's callbacks).
+    private readonly Stack<List<GameObject>> _activeLists = new();
+    private readonly Stack<List<Component>> _componentLists = new();
     private readonly List<(GameObject obj, long due)> _delayedDestroy = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
@@ -177,24 +180,40 @@ public sealed class Runtime
         var changed = _activeChanged;
         var start = changed.Count;
         obj.UpdateActive(changed);
-        // Copy out: callbacks may change activation again.
-        var list = changed.GetRange(start, changed.Count - start);
+        if (changed.Count == start) return;
+        // Copy out: callbacks may change activation again (each nested refresh takes a list of its own).
+        var list = _activeLists.Count > 0 ? _activeLists.Pop() : new List<GameObject>();
+        for (var i = start; i < changed.Count; i++) list.Add(changed[i]);
         changed.RemoveRange(start, changed.Count - start);
-        foreach (var o in list)
+        var components = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>();
+        try
         {
-            if (o.ActiveInHierarchy)
+            foreach (var o in list)
             {
-                foreach (var c in o.Components.ToArray())
+                // A snapshot of the object's components: callbacks may add or remove some.
+                components.Clear();
+                components.AddRange(o.Components);
+                if (o.ActiveInHierarchy)
                 {
-                    if (_deferDepth > 0 && !c.Awoken) { if (!_deferredAwake.Contains(c)) _deferredAwake.Add(c); }
-                    else Activate(c);
+                    foreach (var c in components)
+                    {
+                        if (_deferDepth > 0 && !c.Awoken) { if (!_deferredAwake.Contains(c)) _deferredAwake.Add(c); }
+                        else Activate(c);
+                    }
+                }
+                else
+                {
+                    Routines.StopOwnedBy(o);
+                    foreach (var c in components) Deactivate(c);
                 }
             }
-            else
-            {
-                Routines.StopOwnedBy(o);
-                foreach (var c in o.Components.ToArray()) Deactivate(c);
-            }
+        }
+        finally
+        {
+            list.Clear();
+            components.Clear();
+            _activeLists.Push(list);
+            _componentLists.Push(components);
         }
     }
 
