@@ -29,6 +29,36 @@ public sealed class Runtime
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<GameObject> _activeChanged = new();
+    // Lists lent in turn to the walks that copy objects or components out before running callbacks over them
+    // (activation refreshes, tear-downs): a walk may run inside another's callbacks, so each takes its own.
+    private readonly Stack<List<GameObject>> _objectLists = new();
+    private readonly Stack<List<Component>> _componentLists = new();
+
+    private List<GameObject> BorrowObjects(IReadOnlyList<GameObject> from)
+    {
+        var list = _objectLists.Count > 0 ? _objectLists.Pop() : new List<GameObject>();
+        list.AddRange(from);
+        return list;
+    }
+
+    private List<Component> BorrowComponents(IReadOnlyList<Component> from)
+    {
+        var list = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>();
+        list.AddRange(from);
+        return list;
+    }
+
+    private void GiveBack(List<GameObject> list)
+    {
+        list.Clear();
+        _objectLists.Push(list);
+    }
+
+    private void GiveBack(List<Component> list)
+    {
+        list.Clear();
+        _componentLists.Push(list);
+    }
     private readonly List<(GameObject obj, long due)> _delayedDestroy = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
@@ -177,25 +207,37 @@ public sealed class Runtime
         var changed = _activeChanged;
         var start = changed.Count;
         obj.UpdateActive(changed);
+        if (changed.Count == start) return;
         // Copy out: callbacks may change activation again.
-        var list = changed.GetRange(start, changed.Count - start);
+        var list = BorrowObjects(changed);
+        list.RemoveRange(0, start);
         changed.RemoveRange(start, changed.Count - start);
-        foreach (var o in list)
+        try
         {
-            if (o.ActiveInHierarchy)
+            foreach (var o in list)
             {
-                foreach (var c in o.Components.ToArray())
+                // A snapshot of the object's components: callbacks may add or remove some.
+                var components = BorrowComponents(o.Components);
+                try
                 {
-                    if (_deferDepth > 0 && !c.Awoken) { if (!_deferredAwake.Contains(c)) _deferredAwake.Add(c); }
-                    else Activate(c);
+                    if (o.ActiveInHierarchy)
+                    {
+                        foreach (var c in components)
+                        {
+                            if (_deferDepth > 0 && !c.Awoken) { if (!_deferredAwake.Contains(c)) _deferredAwake.Add(c); }
+                            else Activate(c);
+                        }
+                    }
+                    else
+                    {
+                        Routines.StopOwnedBy(o);
+                        foreach (var c in components) Deactivate(c);
+                    }
                 }
-            }
-            else
-            {
-                Routines.StopOwnedBy(o);
-                foreach (var c in o.Components.ToArray()) Deactivate(c);
+                finally { GiveBack(components); }
             }
         }
+        finally { GiveBack(list); }
     }
 
     // ---- the update lists ----
@@ -285,14 +327,24 @@ public sealed class Runtime
     private void TearDown(GameObject obj)
     {
         // Children first go the same way; callbacks see a consistent tree.
-        foreach (var ch in obj.Children.ToArray()) TearDown(ch);
-        Routines.StopOwnedBy(obj);
-        foreach (var c in obj.Components.ToArray())
+        if (obj.Children.Count > 0)
         {
-            c.IsDestroyed = true;
-            Deactivate(c);
-            if (c.Awoken) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+            var children = BorrowObjects(obj.Children);
+            try { foreach (var ch in children) TearDown(ch); }
+            finally { GiveBack(children); }
         }
+        Routines.StopOwnedBy(obj);
+        var components = BorrowComponents(obj.Components);
+        try
+        {
+            foreach (var c in components)
+            {
+                c.IsDestroyed = true;
+                Deactivate(c);
+                if (c.Awoken) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+            }
+        }
+        finally { GiveBack(components); }
         Physics.Forget(obj);
         if (obj.Parent != null) obj.Parent.RemoveChildInternal(obj);
         else _roots.Remove(obj);

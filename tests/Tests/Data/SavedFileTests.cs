@@ -126,4 +126,42 @@ public sealed class SavedFileTests
         Assert.Contains("\"key\":\"우편_20250314093015123\",\"schema\":\"_MAILBOX_\",\"values\":{\"보상개수\":{\"int\":3},\"타입\":{\"int\":2}}", text);
         Assert.True(text.IndexOf(Fixture.NewMailKey, StringComparison.Ordinal) < text.IndexOf("유저데이터", StringComparison.Ordinal));
     }
+
+    /// <summary>Changes between two saves, each of which the second save's file must show.</summary>
+    public static readonly TheoryData<string, Action<DataStore>> ChangesBetweenSaves = new()
+    {
+        { "a value set", s => s.SetValue(ItemKeys._USER__유저데이터, UserData.Field_금화, 7) },
+        { "a value set back to what it was", s => { s.SetValue(ItemKeys._USER__유저데이터, UserData.Field_금화, 7); s.SetValue(ItemKeys._USER__유저데이터, UserData.Field_금화, 5); } },
+        { "a field reset", s => s.ResetValue(ItemKeys._USER__유저데이터, UserData.Field_금화) },
+        { "a new key", s => s.RegisterKey(SchemaKeys._MAILBOX_, "우편_새것") },
+        { "the progress replaced", s => Assert.True(s.ReplaceSavedProgress(Encoding.UTF8.GetBytes(
+            "{\"format\":\"gde-mod-data\",\"version\":1,\"items\":[{\"key\":\"유저데이터\",\"schema\":\"_USER_\",\"values\":{\"금화\":{\"int\":3}}}]}"),
+            GameDataStore.AssetName, true, out _)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenSaves))]
+    public void Each_save_writes_the_change_set_as_it_stands_then(string name, Action<DataStore> change)
+    {
+        _ = name;
+        using var t = new TempStore();
+        Assert.True(t.Init());
+        new UserData(User).금화 = 5;
+        new UserData(User).레벨 = 4;
+        Assert.True(GameDataStore.Save());
+
+        change(t.Store);
+        Assert.True(GameDataStore.Save());
+
+        // The file is the one a fresh write of the store's values makes, and a new launch reads them back.
+        var file = File.ReadAllBytes(t.SavePath);
+        var changes = SavedDataCodec.Read(file);
+        Assert.Equal(file, SavedDataCodec.Write(changes));
+        var expected = t.Store.SavedKeys.Select(k => k + ": " + string.Join(", ", t.Store.GetSavedFields(k).Select(f =>
+            f + "=" + (t.Store.TryGetSaved(k, f, out var v) ? v.ToText() : "?"))));
+        Assert.Equal(expected, changes.Select(c => c.Key + ": " + string.Join(", ", c.Value.Values.Select(v => v.Key + "=" + v.Value.ToText()))));
+        GameDataStore.Configure(t.AssetFolder, t.Key);
+        Assert.True(t.Init());
+        Assert.Equal(changes.Keys, t.Store.SavedKeys);
+    }
 }

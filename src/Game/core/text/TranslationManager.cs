@@ -23,6 +23,10 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
     public static bool 번역상태;
     public static LanguageCode[]? 번역리스트;
 
+    /// <summary>The table <see cref="_index"/> was built from, and its first row per key.</summary>
+    private static LanguageCode[]? _indexed;
+    private static readonly Dictionary<string, LanguageCode> _index = new(StringComparer.Ordinal);
+
     /// <summary>Keys asked for that the table lacks, each logged once per run.</summary>
     private static readonly HashSet<string> 없는키 = new(StringComparer.Ordinal);
 
@@ -46,17 +50,29 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
         번역정보읽기();
         언어갱신 = false;
 
-        var list = 번역리스트;
         if (key == null) return "";
-        foreach (var row in list ?? [])
+        if (RowOf(key) is { } row)
         {
-            if (!string.Equals(row.key, key, StringComparison.Ordinal)) continue;
             // Only 2 selects English; any other code (a damaged or unset setting) reads Korean, so a lookup
             // never repeats the previous lookup's text.
             번역메시지 = 클라이언트?.언어코드 == 2 ? row.en : row.ko;
             return 번역메시지;
         }
         return 없는키의글(key);
+    }
+
+    /// <summary>The table's first row of a key, or null; through an index of the loaded table (damage numbers look texts up on every hit).</summary>
+    private static LanguageCode? RowOf(string key)
+    {
+        var list = 번역리스트;
+        if (list == null) return null;
+        if (!ReferenceEquals(_indexed, list))
+        {
+            _index.Clear();
+            foreach (var row in list) _index.TryAdd(row.key, row);
+            _indexed = list;
+        }
+        return _index.GetValueOrDefault(key);
     }
 
     /// <summary>

@@ -51,7 +51,8 @@ public sealed partial class DataStore
         if (SaveHeld()) return true;
         try
         {
-            WriteSavedFile(SavedDataCodec.Write(_changes));
+            SavedDataCodec.Write(_changes, _written, _written.File);
+            WriteSavedFile(_written.File.WrittenSpan);
             return true;
         }
         catch (Exception e)
@@ -67,7 +68,7 @@ public sealed partial class DataStore
     /// then one rename, the old file kept as ".bak" (a file that was never read as progress is kept aside
     /// instead). Throws when that failed; the files on disk are then as they were.
     /// </summary>
-    private void WriteSavedFile(byte[] bytes)
+    private void WriteSavedFile(ReadOnlySpan<byte> bytes)
     {
         var path = SavedFilePath;
         var temp = path + ".tmp";

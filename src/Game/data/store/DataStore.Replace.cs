@@ -76,6 +76,7 @@ public sealed partial class DataStore
 
         LoadMaster(assetName, encrypted, out var rows);
         _changes = changes;
+        _written.Clear();
         UnreadableFileKeptAt = null;
         ListKeys(rows);
         if (_savesHeld) _replacedWhileHeld = true;

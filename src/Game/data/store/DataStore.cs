@@ -14,6 +14,9 @@ public sealed partial class DataStore
     private OrderedDictionary<string, SavedEntry> _changes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, KeyList> _keyLists = new(StringComparer.Ordinal);
 
+    /// <summary>Each item's bytes at the last save; an item is forgotten whenever the store changes it.</summary>
+    private readonly SavedDataCodec.WrittenItems _written = new();
+
     /// <param name="assetFolder">Folder that holds the data asset.</param>
     /// <param name="dataKey">Supplies the asset key when an encrypted asset is opened (asked at each <see cref="Init"/>).</param>
     public DataStore(string assetFolder, Func<byte[]?> dataKey)
@@ -48,6 +51,7 @@ public sealed partial class DataStore
         var ok = LoadMaster(assetName, encrypted, out var rows);
 
         LoadSavedProgress();
+        _written.Clear();
         ListKeys(rows);
         return ok;
     }
@@ -103,12 +107,13 @@ public sealed partial class DataStore
             _changes.Add(key, entry);
         }
         entry.Values[field] = value;
+        _written.Forget(key);
     }
 
     /// <summary>Removes a field from the key's entry in the change set; the entry itself stays.</summary>
     public void ResetValue(string key, string field)
     {
-        if (_changes.TryGetValue(key, out var entry)) entry.Values.Remove(field);
+        if (_changes.TryGetValue(key, out var entry) && entry.Values.Remove(field)) _written.Forget(key);
     }
 
     /// <summary>

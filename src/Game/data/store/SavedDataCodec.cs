@@ -28,38 +28,104 @@ public static partial class SavedDataCodec
 
     public static byte[] Write(OrderedDictionary<string, SavedEntry> changes)
     {
-        var items = new ArrayBufferWriter<byte>(64 * 1024);
-        using (var w = new Utf8JsonWriter(items, WriterOptions))
+        var file = new ArrayBufferWriter<byte>(64 * 1024);
+        Write(changes, null, file);
+        return file.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
+    /// Writes a whole file into <paramref name="file"/> (emptied first). With <paramref name="written"/>, an
+    /// item whose entry is the same object as at the last write and was not changed since (the store forgets
+    /// the item on every change) takes its bytes from there instead of being encoded again; the file is byte
+    /// for byte the one a full write makes.
+    /// </summary>
+    internal static void Write(OrderedDictionary<string, SavedEntry> changes, WrittenItems? written, ArrayBufferWriter<byte> file)
+    {
+        var items = written?.Items ?? new ArrayBufferWriter<byte>(64 * 1024);
+        items.ResetWrittenCount();
+        // The array is laid out as the writer lays out a minimised one: "[" items "," ... "]".
+        items.Write("["u8);
+        Utf8JsonWriter? w = null;
+        var first = true;
+        foreach (var (key, entry) in changes)
         {
-            w.WriteStartArray();
-            foreach (var (key, entry) in changes)
+            if (!first) items.Write(","u8);
+            first = false;
+            if (written != null && written.TryGet(key, entry, out var cached))
             {
-                w.WriteStartObject();
-                w.WriteString("key", key);
-                w.WriteString("schema", entry.Schema);
-                w.WriteStartObject("values");
-                foreach (var (field, value) in entry.Values)
-                {
-                    w.WritePropertyName(field);
-                    WriteValue(w, value);
-                }
-                w.WriteEndObject();
-                w.WriteEndObject();
+                items.Write(cached);
+                continue;
             }
-            w.WriteEndArray();
+            var start = items.WrittenCount;
+            if (w == null) w = new Utf8JsonWriter(items, WriterOptions);
+            else w.Reset(items);
+            WriteItem(w, key, entry);
+            w.Flush();
+            written?.Keep(key, entry, items.WrittenSpan[start..].ToArray());
         }
-        var buffer = new MemoryStream(items.WrittenCount + 160);
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        w?.Dispose();
+        items.Write("]"u8);
+
+        file.ResetWrittenCount();
+        using (var outer = new Utf8JsonWriter(file, WriterOptions))
         {
-            w.WriteStartObject();
-            w.WriteString("format", FormatName);
-            w.WriteNumber("version", FormatVersion);
-            w.WritePropertyName("items");
-            w.WriteRawValue(items.WrittenSpan, skipInputValidation: true);
-            w.WriteString("checksum", Checksum(items.WrittenSpan));
-            w.WriteEndObject();
+            outer.WriteStartObject();
+            outer.WriteString("format", FormatName);
+            outer.WriteNumber("version", FormatVersion);
+            outer.WritePropertyName("items");
+            outer.WriteRawValue(items.WrittenSpan, skipInputValidation: true);
+            outer.WriteString("checksum", Checksum(items.WrittenSpan));
+            outer.WriteEndObject();
         }
-        return buffer.ToArray();
+    }
+
+    private static void WriteItem(Utf8JsonWriter w, string key, SavedEntry entry)
+    {
+        w.WriteStartObject();
+        w.WriteString("key", key);
+        w.WriteString("schema", entry.Schema);
+        w.WriteStartObject("values");
+        foreach (var (field, value) in entry.Values)
+        {
+            w.WritePropertyName(field);
+            WriteValue(w, value);
+        }
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    /// <summary>
+    /// The encoded bytes of each item at the last write, kept by a store between its saves (most items do not
+    /// change from one save to the next), and the buffers the items array and the file are laid out in (kept
+    /// too: a late-game file is a few hundred KiB, and a new buffer of that size each save is garbage for the
+    /// large-object heap).
+    /// </summary>
+    internal sealed class WrittenItems
+    {
+        private readonly Dictionary<string, (SavedEntry Entry, byte[] Bytes)> _items = new(StringComparer.Ordinal);
+
+        public ArrayBufferWriter<byte> Items { get; } = new(64 * 1024);
+
+        public ArrayBufferWriter<byte> File { get; } = new(64 * 1024);
+
+        public bool TryGet(string key, SavedEntry entry, out byte[] bytes)
+        {
+            if (_items.TryGetValue(key, out var kept) && ReferenceEquals(kept.Entry, entry))
+            {
+                bytes = kept.Bytes;
+                return true;
+            }
+            bytes = [];
+            return false;
+        }
+
+        public void Keep(string key, SavedEntry entry, byte[] bytes) => _items[key] = (entry, bytes);
+
+        /// <summary>The item's values changed: its next write encodes it again.</summary>
+        public void Forget(string key) => _items.Remove(key);
+
+        /// <summary>The change set was replaced: every item is encoded again.</summary>
+        public void Clear() => _items.Clear();
     }
 
     /// <summary>Reads a whole file, or returns false with the reason; never throws.</summary>
