@@ -56,6 +56,7 @@ public sealed partial class DesktopHost : ICameraRenderer
     private CaptureImage? _tool;
     private RenderTexture2D? _captureTarget;
     private GlDirect? _gl;
+    private readonly TaskCompletionSource<bool> _windowOpened = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private KeptFrame? _kept;
     private SwapCanary? _canary;
     private bool _marking;
@@ -83,27 +84,34 @@ public sealed partial class DesktopHost : ICameraRenderer
         // threads while the window opens (under its default title until the settings name another); the
         // textures are uploaded on this thread once it is open.
         var title = Task.Run(Title);
+        _ = Task.Run(() => CollectionWarmup.Run(typeof(Runtime).Assembly, typeof(GameEntry).Assembly, typeof(DesktopHost).Assembly));
         var art = Task.Run(() => SpriteAtlas.StartLoading(Path.Combine(AppContext.BaseDirectory, "art")));
-        _ = title.ContinueWith(_ => GameDataStore.Prepare(), TaskScheduler.Default); // the scene's first open of the game data then finds it decoded
+        var prepared = title.ContinueWith(_ => GameDataStore.Prepare(), TaskScheduler.Default); // the scene's first open of the game data then finds it decoded
         // The sound device opens meanwhile too (Raylib keeps its audio apart from its window).
         _audio = new RaylibAudioBackend();
         var audio = Task.Run(_audio.Init);
         var font = new PendingFont(FontChoice(_options.FontPath));
+        // The scene is built on a worker while the window opens (building it needs no window; the runtime is
+        // handed over when the window is open, and only one thread uses it at a time).
+        var early = HasDisplay() ? Task.Run(() => StartSceneOffWindow(art, font, audio, prepared)) : null;
         Raylib.InitWindow(_options.Width, _options.Height, DefaultTitle);
         SoftwareRasteriser.AfterWindowOpened();
         if (software != null) Log.Info(software);
+        _windowOpened.SetResult(Raylib.IsWindowReady());
         if (!Raylib.IsWindowReady())
         {
+            Settle(early);
             Log.Error("Host: could not open a window (is there a display? DISPLAY is unset or unreachable)");
             return 1;
         }
         try
         {
             if (title.GetAwaiter().GetResult() is var named && named != DefaultTitle) Raylib.SetWindowTitle(named);
-            return RunWindow(art.GetAwaiter().GetResult(), font, audio.GetAwaiter().GetResult());
+            return RunWindow(art.GetAwaiter().GetResult(), font, audio.GetAwaiter().GetResult(), early);
         }
         finally
         {
+            Settle(early);
             // The objects go first: their destroy callbacks still release sounds and textures.
             _runtime.Shutdown();
             _audio?.Shutdown();
@@ -117,32 +125,62 @@ public sealed partial class DesktopHost : ICameraRenderer
         }
     }
 
-    private int RunWindow(SpriteAtlas.Loading art, PendingFont font, bool sound)
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Waits until the worker's scene building is over, whatever its outcome (the window thread owns the runtime after).</summary>
+    private static void Settle(Task<int?>? early)
+    {
+        try
+        {
+            early?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Reported where the outcome is read.
+        }
+    }
+
+    /// <summary>
+    /// Builds the first scene on a worker while the window opens, at the size asked for: 0 when built, 2 when
+    /// there is no such scene, null when the window failed before the building began.
+    /// </summary>
+    private int? StartSceneOffWindow(Task<SpriteAtlas.Loading> art, PendingFont font, Task<bool> audio, Task prepared)
+    {
+        var loading = art.GetAwaiter().GetResult();
+        var sound = audio.GetAwaiter().GetResult();
+        prepared.Wait();
+        if (_windowOpened.Task is { IsCompleted: true, Result: false }) return null;
+        TextMetrics.Measurer = font.OffWindow(_windowOpened.Task);
+        return StartScene(loading, sound, _options.Width, _options.Height);
+    }
+
+    private int RunWindow(SpriteAtlas.Loading art, PendingFont font, bool sound, Task<int?>? early)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit
         StartButtonEvents();
         Raylib.SetWindowMinSize(90, 160);
         ApplyFrameRate();
 
-        // The pictures and the glyphs go on being made while the scene is built; text measured before then
-        // waits for the glyphs.
-        TextMetrics.Measurer = font;
-
-        // Without a sound device the game keeps the silent backend (Init logs why).
-        if (sound) AudioSystem.For(_runtime).Install(_audio!);
-
+        var built = early?.GetAwaiter().GetResult();
         ReadScreenSize();
-        _runtime.Cameras.ScreenPixels = new Vector2(_width, _height);
-
-        DemoScene.Register(art.Index?.Names.ToList() ?? new List<string>());
-        var scene = _options.Scene ?? (SceneManager.IsRegistered(GameEntry.FirstScene) ? GameEntry.FirstScene : DemoScene.Name);
-        if (!SceneManager.IsRegistered(scene))
+        if (built == null)
         {
-            Log.Error($"Host: no scene named '{scene}'; registered: {string.Join(", ", SceneManager.Names.OrderBy(n => n, StringComparer.Ordinal))}");
-            return 2;
+            // The pictures and the glyphs go on being made while the scene is built; text measured before then
+            // waits for the glyphs.
+            TextMetrics.Measurer = font;
+            if (StartScene(art, sound, _width, _height) is var started and not 0) return started;
         }
-        Log.Info($"Host: starting scene '{scene}' ({_platform.Kind}, {_platform.Language}, {_width}x{_height})");
-        _runtime.Scenes.LoadNow(scene);
+        else if (built != 0)
+        {
+            return built.Value;
+        }
+        else if (_runtime.Cameras.ScreenPixels != new Vector2(_width, _height))
+        {
+            // The window opened at another size than the one asked for (and the scene was built for).
+            _runtime.Cameras.ScreenPixels = new Vector2(_width, _height);
+            ResolutionSetting.RefitAll(_runtime);
+        }
 
         _atlas = art.Finish();
         _font = font.Finish();
@@ -183,6 +221,25 @@ public sealed partial class DesktopHost : ICameraRenderer
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{RunFigures.PhasesMarker} step_ms={Ms(_phaseTicks[0]):F3} collect_ms={Ms(_phaseTicks[1]):F3} draw_calls_ms={Ms(_phaseTicks[2]):F3} draw_commands={_drawList.Count} redrawn_share={_redrawnPixels / Math.Max(1.0, (double)frames * _width * _height):F3}"));
         }
+        return 0;
+    }
+
+    /// <summary>Installs the sound, registers the demo scene and builds the first scene at the given screen size: 0, or 2 when there is no such scene.</summary>
+    private int StartScene(SpriteAtlas.Loading art, bool sound, int width, int height)
+    {
+        // Without a sound device the game keeps the silent backend (Init logs why).
+        if (sound) AudioSystem.For(_runtime).Install(_audio!);
+        _runtime.Cameras.ScreenPixels = new Vector2(width, height);
+
+        DemoScene.Register(art.Index?.Names.ToList() ?? new List<string>());
+        var scene = _options.Scene ?? (SceneManager.IsRegistered(GameEntry.FirstScene) ? GameEntry.FirstScene : DemoScene.Name);
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Log.Error($"Host: no scene named '{scene}'; registered: {string.Join(", ", SceneManager.Names.OrderBy(n => n, StringComparer.Ordinal))}");
+            return 2;
+        }
+        Log.Info($"Host: starting scene '{scene}' ({_platform.Kind}, {_platform.Language}, {width}x{height})");
+        _runtime.Scenes.LoadNow(scene);
         return 0;
     }
 

@@ -64,6 +64,10 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         return Upload(atlas);
     }
 
+    /// <summary>The font's measures from a glyph atlas, without its texture (any thread, before the window opens).</summary>
+    public static FontSet MeasuringOnly(GlyphAtlas atlas) =>
+        new(default, atlas.Size, GlyphAtlas.Padding, atlas.Recs, atlas.Glyphs, spacing: 0, owned: false) { HasHangul = true };
+
     /// <summary>
     /// Turns a glyph atlas drawn by <see cref="GlyphAtlas.Draw"/> (on any thread) into the font, on the window's
     /// thread; without one (no font file, or one that could not be read) the font is Raylib's built-in one.
