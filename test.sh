@@ -10,8 +10,10 @@ bash tools/scripts/setup.sh || exit 1
 xvfb_pid=""
 if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
   # Xvfb picks a free display number itself and writes it out, so parallel runs never share one.
+  # -noreset: without it the server resets whenever its last client leaves, and a test connecting in
+  # that moment is refused.
   display_file=$(mktemp)
-  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$display_file" >/dev/null 2>&1 &
+  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$display_file" >/dev/null 2>&1 &
   xvfb_pid=$!
   for _ in $(seq 1 100); do
     [ -s "$display_file" ] && break

@@ -20,7 +20,13 @@ internal sealed class XInput : IDisposable
         why = "";
         try
         {
+            // A display whose server is resetting (its last client just left) refuses for a moment: try again.
             var d = XOpenDisplay(null);
+            for (var attempt = 0; d == 0 && attempt < 20; attempt++)
+            {
+                Thread.Sleep(100);
+                d = XOpenDisplay(null);
+            }
             if (d == 0) { why = "the display cannot be opened"; return null; }
             if (!XTestQueryExtension(d, out _, out _, out _, out _)) { XCloseDisplay(d); why = "the display has no XTEST extension"; return null; }
             return new XInput(d);
