@@ -12,7 +12,7 @@ namespace IdleShooter.Desktop.Rendering;
 /// </summary>
 public sealed class TileDamage
 {
-    public const int TileSize = 16;
+    public const int TileSize = 8;
 
     /// <summary>Frames of changes kept: a back buffer older than this is redrawn whole.</summary>
     public const int MaxAge = 3;
@@ -31,6 +31,11 @@ public sealed class TileDamage
     private readonly List<PixelRect> _rects = new();
     private readonly List<PixelRect> _spans = new();
     private List<int> _open = new(), _next = new();
+
+    /// <summary>Tiles the last <see cref="End"/> found to redraw (before they were merged into rectangles), and the screen's tiles.</summary>
+    public int LastDamaged { get; private set; }
+
+    public int TileCount => _cols * _rows;
 
     /// <summary>True when the last <see cref="End"/> asked for the whole screen.</summary>
     public bool Full { get; private set; }
@@ -87,6 +92,7 @@ public sealed class TileDamage
         (_now, _last) = (_last, _now);
 
         _rects.Clear();
+        LastDamaged = _damaged.Length;
         Full = backBufferAge <= 0 || backBufferAge > MaxAge || backBufferAge > _frame - _reset;
         if (Full)
         {
@@ -102,6 +108,7 @@ public sealed class TileDamage
         var count = 0;
         foreach (var d in _damaged)
             if (d) count++;
+        LastDamaged = count;
         if (count == 0) return _rects;
         if (count >= FullShare * _damaged.Length)
         {
