@@ -61,6 +61,7 @@ public sealed partial class DesktopHost : ICameraRenderer
     private SwapCanary? _canary;
     private bool _marking;
     private long _redrawnPixels;
+    private double _changedShare;
 
     public DesktopHost(HostOptions options) => _options = options;
 
@@ -219,7 +220,7 @@ public sealed partial class DesktopHost : ICameraRenderer
             RunFigures.Print("host", frames, wall);
             double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, frames);
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{RunFigures.PhasesMarker} step_ms={Ms(_phaseTicks[0]):F3} collect_ms={Ms(_phaseTicks[1]):F3} draw_calls_ms={Ms(_phaseTicks[2]):F3} draw_commands={_drawList.Count} redrawn_share={_redrawnPixels / Math.Max(1.0, (double)frames * _width * _height):F3}"));
+                $"{RunFigures.PhasesMarker} step_ms={Ms(_phaseTicks[0]):F3} collect_ms={Ms(_phaseTicks[1]):F3} draw_calls_ms={Ms(_phaseTicks[2]):F3} draw_commands={_drawList.Count} redrawn_share={_redrawnPixels / Math.Max(1.0, (double)frames * _width * _height):F3} changed_share={_changedShare / Math.Max(1, frames):F3}"));
         }
         return 0;
     }
@@ -306,6 +307,7 @@ public sealed partial class DesktopHost : ICameraRenderer
         Rlgl.DrawRenderBatchActive();
         if (keep) _kept!.Keep(_renderer.Redrawn, _height);
         foreach (var r in _renderer.Redrawn) _redrawnPixels += (long)r.Width * r.Height;
+        _changedShare += _renderer.ChangedShare;
     }
 
     private void ApplyFrameRate()

@@ -101,6 +101,9 @@ public sealed partial class DrawListRenderer
 
     private readonly PixelRect[] _whole = new PixelRect[1];
 
+    /// <summary>The share of the screen's tiles the last <see cref="Draw"/> found changed (1 when it drew everything), before merging them into <see cref="Redrawn"/>.</summary>
+    public double ChangedShare => _damage == null || _damage.TileCount == 0 ? 1 : (double)_damage.LastDamaged / _damage.TileCount;
+
     /// <summary>The rectangles the last <see cref="Draw"/> drew (the whole target when it drew everything).</summary>
     public IReadOnlyList<PixelRect> Redrawn { get; private set; } = Array.Empty<PixelRect>();
 

@@ -12,7 +12,7 @@ namespace IdleShooter.Desktop.Rendering;
 /// </summary>
 public sealed class TileDamage
 {
-    public const int TileSize = 16;
+    public const int TileSize = 8;
 
     /// <summary>Frames of changes kept: a back buffer older than this is redrawn whole.</summary>
     public const int MaxAge = 3;
@@ -31,6 +31,11 @@ public sealed class TileDamage
     private readonly List<PixelRect> _rects = new();
     private readonly List<PixelRect> _spans = new();
     private List<int> _open = new(), _next = new();
+
+    /// <summary>Tiles the last <see cref="End"/> found to redraw (before they were merged into rectangles), and the screen's tiles.</summary>
+    public int LastDamaged { get; private set; }
+
+    public int TileCount => _cols * _rows;
 
     /// <summary>True when the last <see cref="End"/> asked for the whole screen.</summary>
     public bool Full { get; private set; }
@@ -87,6 +92,7 @@ public sealed class TileDamage
         (_now, _last) = (_last, _now);
 
         _rects.Clear();
+        LastDamaged = _damaged.Length;
         Full = backBufferAge <= 0 || backBufferAge > MaxAge || backBufferAge > _frame - _reset;
         if (Full)
         {
@@ -102,6 +108,7 @@ public sealed class TileDamage
         var count = 0;
         foreach (var d in _damaged)
             if (d) count++;
+        LastDamaged = count;
         if (count == 0) return _rects;
         if (count >= FullShare * _damaged.Length)
         {
@@ -147,22 +154,50 @@ public sealed class TileDamage
         }
         // Far too many pieces (scattered changes): bands across the screen hold them.
         if (_spans.Count > 8 * MaxRects) Band();
-        while (_spans.Count > MaxRects)
-        {
-            var (bi, bj, best) = (0, 1, long.MaxValue);
-            for (var i = 0; i < _spans.Count; i++)
-                for (var j = i + 1; j < _spans.Count; j++)
-                {
-                    var u = Union(_spans[i], _spans[j]);
-                    var waste = Area(u) - Area(_spans[i]) - Area(_spans[j]);
-                    if (waste < best) (bi, bj, best) = (i, j, waste);
-                }
-            _spans[bi] = Union(_spans[bi], _spans[bj]);
-            _spans.RemoveAt(bj);
-        }
+        if (_spans.Count > MaxRects) MergeClosest();
         foreach (var s in _spans)
             _rects.Add(new PixelRect(s.X * TileSize, s.Y * TileSize, s.Width * TileSize, s.Height * TileSize).Intersect(new PixelRect(0, 0, _width, _height)));
     }
+
+    private long[] _waste = Array.Empty<long>();
+    private bool[] _gone = Array.Empty<bool>();
+
+    /// <summary>
+    /// Merges the two pieces whose bounds waste the fewest tiles (the first such pair in order) until
+    /// <see cref="MaxRects"/> are left. The waste of every pair is kept between merges: a merge changes only
+    /// the pairs of the piece that grew.
+    /// </summary>
+    private void MergeClosest()
+    {
+        var n = _spans.Count;
+        if (_waste.Length < n * n) (_waste, _gone) = (new long[n * n], new bool[n]);
+        Array.Clear(_gone, 0, n);
+        for (var i = 0; i < n; i++)
+            for (var j = i + 1; j < n; j++) _waste[i * n + j] = Waste(_spans[i], _spans[j]);
+        for (var left = n; left > MaxRects; left--)
+        {
+            var (bi, bj, best) = (0, 1, long.MaxValue);
+            for (var i = 0; i < n; i++)
+            {
+                if (_gone[i]) continue;
+                for (var j = i + 1; j < n; j++)
+                    if (!_gone[j] && _waste[i * n + j] < best) (bi, bj, best) = (i, j, _waste[i * n + j]);
+            }
+            _spans[bi] = Union(_spans[bi], _spans[bj]);
+            _gone[bj] = true;
+            for (var k = 0; k < n; k++)
+            {
+                if (_gone[k] || k == bi) continue;
+                _waste[Math.Min(k, bi) * n + Math.Max(k, bi)] = Waste(_spans[Math.Min(k, bi)], _spans[Math.Max(k, bi)]);
+            }
+        }
+        var kept = 0;
+        for (var i = 0; i < n; i++)
+            if (!_gone[i]) _spans[kept++] = _spans[i];
+        _spans.RemoveRange(kept, n - kept);
+    }
+
+    private static long Waste(PixelRect a, PixelRect b) => Area(Union(a, b)) - Area(a) - Area(b);
 
     /// <summary>Replaces the pieces by the bounds of the pieces in each of <see cref="MaxRects"/> horizontal bands.</summary>
     private void Band()

@@ -17,6 +17,10 @@ public sealed class TweenAlpha : UiTweener, IAlphaTarget
     /// <summary>End alpha.</summary>
     public float To { get; set; }
 
+    /// <summary>When above 0, the alpha goes in steps of this much from <see cref="From"/>, ending on
+    /// <see cref="To"/> (a slow fade changes its picture when it has gone a step, not a little every frame).</summary>
+    public float Step { get; set; }
+
     /// <summary>The group alpha applied to the object and its subtree while the tween drives itself.</summary>
     public float Alpha
     {
@@ -34,6 +38,7 @@ public sealed class TweenAlpha : UiTweener, IAlphaTarget
     protected override void Apply(float t)
     {
         var a = From + (To - From) * t;
+        if (Step > 0 && t < 1f) a = Math.Clamp(From + MathF.Round((a - From) / Step) * Step, Math.Min(From, To), Math.Max(From, To));
         if (_target != null) _target.Alpha = a;
         else Alpha = a;
     }

@@ -28,6 +28,8 @@ public static class DropItemTemplate
         drop.트윈_좌표 = picture.GetComponent<TweenPosition>();
         drop.트윈_알파 = picture.GetComponent<TweenAlpha>();
         drop.트윈_좌표!.Ease = TweenEase.EaseOut;
+        // The fade goes in 32 steps, about one every third frame: each step redraws the picture.
+        drop.트윈_알파!.Step = 1f / 32;
 
         var hop = picture.Add("핑퐁").TweenPosition(Vector2.Zero, new Vector2(0, 70), 0.2f, TweenStyle.PingPong, play: false);
         drop.트윈_핑퐁 = hop.GetComponent<TweenPosition>();

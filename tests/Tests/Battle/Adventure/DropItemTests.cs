@@ -59,6 +59,27 @@ public sealed class DropItemTests : IDisposable
     }
 
     [Fact]
+    public void A_landed_coin_fades_out_over_three_seconds_in_steps_that_each_last_a_few_frames()
+    {
+        var d = Take();
+        d.금화드랍();
+        _host.Advance(0.85); // landed: the fade runs
+        var alphas = new List<float>();
+        for (var i = 0; i < 88; i++)
+        {
+            _host.Frames(1);
+            alphas.Add(d.아이콘!.EffectiveAlpha);
+        }
+
+        // Every frame's alpha lies within half a step of the linear fade, and it falls a step at a time.
+        for (var i = 0; i < alphas.Count; i++)
+            Assert.InRange(alphas[i], 1f - (i + 2.5f) / 90f - 1f / 64, 1f - (i + 0.5f) / 90f + 1f / 64);
+        var changes = alphas.Zip(alphas.Skip(1), (a, b) => a != b).Count(c => c);
+        Assert.InRange(changes, 25, 33);
+        Assert.True(alphas[^1] < 0.05f);
+    }
+
+    [Fact]
     public void A_reused_object_shows_only_the_picture_of_its_current_kind()
     {
         var d = Take();

@@ -71,6 +71,20 @@ public class TweenTests
         Assert.Equal(expected, X, 3);
     }
 
+    [Theory]
+    [InlineData(0.30, 0.75f)]
+    [InlineData(0.50, 0.5f)]
+    [InlineData(0.70, 0.25f)]
+    [InlineData(0.99, 0.1f)]
+    [InlineData(1.00, 0.1f)]
+    public void A_stepped_fade_goes_in_whole_steps_from_its_start_and_ends_on_its_end(double seconds, float expected)
+    {
+        // 1 to 0.1 in steps of a quarter (1, 0.75, 0.5, 0.25), never past the end.
+        _w.Build(root => root.Add("fade").TweenAlpha(1f, 0.1f, 1f).Edit<TweenAlpha>(t => t.Step = 0.25f));
+        _w.Advance(seconds);
+        Assert.Equal(expected, _w.Get<TweenAlpha>("fade").Alpha, 3);
+    }
+
     [Fact]
     public void A_disabled_tween_waits_until_enabled_then_plays_after_its_delay()
     {
