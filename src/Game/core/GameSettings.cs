@@ -13,9 +13,11 @@ public sealed class GameSettings
     public const string DataKeyName = "dataKey";
 
     private static GameSettings? _default;
-    private readonly Dictionary<string, JsonElement> _values;
+    // Values boxed: a dictionary of references is the framework's own compiled code, one of JsonElement (a
+    // struct) would be compiled at the launch's first read of the settings.
+    private readonly Dictionary<string, object> _values;
 
-    private GameSettings(Dictionary<string, JsonElement> values, string source, string? fault = null)
+    private GameSettings(Dictionary<string, object> values, string source, string? fault = null)
     {
         _values = values;
         Source = source;
@@ -66,7 +68,7 @@ public sealed class GameSettings
         catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
         {
             Log.Error(e.Message);
-            return new GameSettings(new Dictionary<string, JsonElement>(StringComparer.Ordinal), path, e.Message);
+            return new GameSettings(new Dictionary<string, object>(StringComparer.Ordinal), path, e.Message);
         }
     }
 
@@ -75,11 +77,14 @@ public sealed class GameSettings
     {
         try
         {
-            using var doc = JsonDocument.Parse(json.AsMemory().TrimStart('\uFEFF'),
+            // Leading byte-order marks are skipped (a loop: the framework's trim over characters is compiled at first use).
+            var start = 0;
+            while (start < json.Length && json[start] == '\uFEFF') start++;
+            using var doc = JsonDocument.Parse(json.AsMemory(start),
                 new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException($"The settings file {source} must hold a JSON object.");
-            var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+            var values = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 // Every text is decoded once here, so a name or value that is not valid text (a lone
@@ -143,19 +148,30 @@ public sealed class GameSettings
 
     /// <summary>A text value, or null when absent or not text.</summary>
     public string? GetString(string name) =>
-        _values.TryGetValue(name, out var e) && e.ValueKind == JsonValueKind.String ? e.GetString() : null;
+        TryGet(name, out var e) && e.ValueKind == JsonValueKind.String ? e.GetString() : null;
 
     public int? GetInt(string name) =>
-        _values.TryGetValue(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null;
+        TryGet(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null;
 
     public double? GetNumber(string name) =>
-        _values.TryGetValue(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) ? d : null;
+        TryGet(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) ? d : null;
 
     public bool? GetBool(string name) =>
-        _values.TryGetValue(name, out var e) && e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : null;
+        TryGet(name, out var e) && e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : null;
 
     /// <summary>The raw JSON value of a setting (objects, arrays), or null.</summary>
-    public JsonElement? GetElement(string name) => _values.TryGetValue(name, out var e) ? e : null;
+    public JsonElement? GetElement(string name) => TryGet(name, out var e) ? e : null;
+
+    private bool TryGet(string name, out JsonElement value)
+    {
+        if (_values.TryGetValue(name, out var boxed))
+        {
+            value = (JsonElement)boxed;
+            return true;
+        }
+        value = default;
+        return false;
+    }
 
     // ---- build settings of the start-up checks and the outside services ----
 

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -138,54 +139,130 @@ public static class AssetCodec
         }
     }
 
-    private static List<MasterRow> ReadTable(byte[] table)
+    /// <summary>
+    /// Reads the table straight from its bytes. The rows of a schema that list the same fields in the same
+    /// order share one <see cref="FieldLayout"/>; a field named twice in a row keeps its first place and its
+    /// last value.
+    /// </summary>
+    private static List<MasterRow> ReadTable(ReadOnlySpan<byte> table)
     {
-        using var r = new BinaryReader(new MemoryStream(table), Encoding.UTF8);
-        if (!r.ReadBytes(TableMagic.Length).AsSpan().SequenceEqual(TableMagic))
+        var r = new TableReader(table);
+        if (!r.ReadBytes(TableMagic.Length).SequenceEqual(TableMagic))
             throw new InvalidDataException("the asset's table has an unknown layout");
-        var count = r.Read7BitEncodedInt();
+        var count = r.ReadCount(1);
         var rows = new List<MasterRow>(count);
-        var fields = new List<KeyValuePair<string, DataValue>>();
+        var layouts = new Dictionary<string, FieldLayout>(StringComparer.Ordinal);
+        var fields = new string[16];
+        var values = new DataValue[16];
         for (var i = 0; i < count; i++)
         {
             var key = r.ReadString();
             var schema = r.ReadString();
-            var n = r.Read7BitEncodedInt();
-            fields.Clear();
+            var n = r.ReadCount(2);
+            if (n > fields.Length)
+            {
+                fields = new string[n];
+                values = new DataValue[n];
+            }
+            var distinct = 0;
             for (var j = 0; j < n; j++)
             {
                 var field = r.ReadString();
-                fields.Add(new(field, ReadValue(r)));
+                var value = ReadValue(ref r);
+                var at = Array.IndexOf(fields, field, 0, distinct);
+                if (at < 0) at = distinct++;
+                fields[at] = field;
+                values[at] = value;
             }
-            rows.Add(new MasterRow(key, schema, fields));
+            if (!layouts.TryGetValue(schema, out var layout) || !layout.Lists(fields, distinct))
+            {
+                layout = new FieldLayout(fields[..distinct]);
+                layouts[schema] = layout;
+            }
+            var own = new DataValue[distinct];
+            for (var j = 0; j < distinct; j++) own[j] = values[j];
+            rows.Add(new MasterRow(key, schema, layout, own));
         }
-        if (r.BaseStream.Position != r.BaseStream.Length)
+        if (!r.AtEnd)
             throw new InvalidDataException("the asset's table has trailing bytes");
         return rows;
     }
 
-    private static DataValue ReadValue(BinaryReader r)
+    private static DataValue ReadValue(ref TableReader r)
     {
         var kind = (DataKind)r.ReadByte();
         switch (kind)
         {
-            case DataKind.Bool: return DataValue.Bool(r.ReadBoolean());
+            case DataKind.Bool: return DataValue.Bool(r.ReadByte() != 0);
             case DataKind.Int: return DataValue.Int(r.ReadInt32());
             case DataKind.Float: return DataValue.Float(r.ReadSingle());
             case DataKind.String: return DataValue.String(r.ReadString());
             case DataKind.IntList:
             {
-                var ints = new int[r.Read7BitEncodedInt()];
+                var ints = new int[r.ReadCount(4)];
                 for (var i = 0; i < ints.Length; i++) ints[i] = r.ReadInt32();
-                return DataValue.IntList(ints);
+                return DataValue.OwnIntList(ints);
             }
             case DataKind.StringList:
             {
-                var strings = new string[r.Read7BitEncodedInt()];
+                var strings = new string[r.ReadCount(1)];
                 for (var i = 0; i < strings.Length; i++) strings[i] = r.ReadString();
-                return DataValue.StringList(strings);
+                return DataValue.OwnStringList(strings);
             }
             default: throw new InvalidDataException($"unknown value kind {(byte)kind}");
+        }
+    }
+
+    /// <summary>The table's primitives as the writer's <see cref="BinaryWriter"/> lays them out (little-endian, 7-bit counts, UTF-8 texts).</summary>
+    private ref struct TableReader(ReadOnlySpan<byte> data)
+    {
+        private readonly ReadOnlySpan<byte> _data = data;
+        private int _at;
+
+        public readonly bool AtEnd => _at == _data.Length;
+
+        public ReadOnlySpan<byte> ReadBytes(int count)
+        {
+            if (count > _data.Length - _at) throw new EndOfStreamException("Unable to read beyond the end of the table.");
+            var bytes = _data.Slice(_at, count);
+            _at += count;
+            return bytes;
+        }
+
+        public byte ReadByte() => ReadBytes(1)[0];
+
+        public int ReadInt32() => BinaryPrimitives.ReadInt32LittleEndian(ReadBytes(4));
+
+        public float ReadSingle() => BinaryPrimitives.ReadSingleLittleEndian(ReadBytes(4));
+
+        public string ReadString()
+        {
+            var length = Read7BitEncodedInt();
+            if (length < 0) throw new FormatException($"a text of length {length}");
+            return length == 0 ? "" : Encoding.UTF8.GetString(ReadBytes(length));
+        }
+
+        /// <summary>A count of things that take at least <paramref name="bytesEach"/> bytes each, checked against what is left.</summary>
+        public int ReadCount(int bytesEach)
+        {
+            var count = Read7BitEncodedInt();
+            if (count < 0 || count > (_data.Length - _at) / bytesEach)
+                throw new FormatException($"a count of {count} where {(_data.Length - _at) / bytesEach} at most fit");
+            return count;
+        }
+
+        private int Read7BitEncodedInt()
+        {
+            var result = 0u;
+            for (var shift = 0; shift < 28; shift += 7)
+            {
+                var b = ReadByte();
+                result |= (b & 0x7Fu) << shift;
+                if (b <= 0x7F) return (int)result;
+            }
+            var last = ReadByte();
+            if (last > 0b1111) throw new FormatException("a 7-bit encoded count of more than 32 bits");
+            return (int)(result | (uint)last << 28);
         }
     }
 
@@ -196,11 +273,11 @@ public static class AssetCodec
         return ms.ToArray();
     }
 
-    private static byte[] Decompress(byte[] data)
+    private static ReadOnlySpan<byte> Decompress(byte[] data)
     {
         using var z = new ZLibStream(new MemoryStream(data), CompressionMode.Decompress);
-        using var ms = new MemoryStream();
+        var ms = new MemoryStream(data.Length * 8);
         z.CopyTo(ms);
-        return ms.ToArray();
+        return ms.GetBuffer().AsSpan(0, (int)ms.Length);
     }
 }

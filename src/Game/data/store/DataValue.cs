@@ -29,6 +29,12 @@ public readonly struct DataValue : IEquatable<DataValue>
     public static DataValue IntList(IEnumerable<int>? values) => new(DataKind.IntList, 0, 0, values?.ToArray() ?? []);
     public static DataValue StringList(IEnumerable<string>? values) => new(DataKind.StringList, 0, 0, values?.Select(s => s ?? "").ToArray() ?? []);
 
+    /// <summary>An integer list that takes <paramref name="values"/> as it is (the caller gives it away).</summary>
+    internal static DataValue OwnIntList(int[] values) => new(DataKind.IntList, 0, 0, values);
+
+    /// <summary>A text list that takes <paramref name="values"/> as it is (the caller gives it away; no item is null).</summary>
+    internal static DataValue OwnStringList(string[] values) => new(DataKind.StringList, 0, 0, values);
+
     public static implicit operator DataValue(bool value) => Bool(value);
     public static implicit operator DataValue(int value) => Int(value);
     public static implicit operator DataValue(float value) => Float(value);

@@ -17,7 +17,7 @@ public static class DecodedAssets
         lock (Gate)
             if (_last is { } last && last.Matches(file, encrypted, key)) return last.Rows;
         var rows = AssetCodec.Open(file, encrypted, key);
-        lock (Gate) _last = new Decoded(file, encrypted, key?.ToArray(), rows);
+        lock (Gate) _last = new Decoded(file, encrypted, (byte[]?)key?.Clone(), rows);
         return rows;
     }
 

@@ -85,10 +85,21 @@ public static partial class SavedDataCodec
         w.WriteString("key", key);
         w.WriteString("schema", entry.Schema);
         w.WriteStartObject("values");
-        foreach (var (field, value) in entry.Values)
+        if (entry.TryGetRead(out var fields, out var values))
         {
-            w.WritePropertyName(field);
-            WriteValue(w, value);
+            for (var i = 0; i < fields.Length; i++)
+            {
+                w.WritePropertyName(fields[i]);
+                WriteValue(w, values[i]);
+            }
+        }
+        else
+        {
+            foreach (var (field, value) in entry.Values)
+            {
+                w.WritePropertyName(field);
+                WriteValue(w, value);
+            }
         }
         w.WriteEndObject();
         w.WriteEndObject();
@@ -209,13 +220,30 @@ public static partial class SavedDataCodec
         return changes;
     }
 
-    private static string Checksum(ReadOnlySpan<byte> items) => Convert.ToHexStringLower(SHA256.HashData(items));
+    /// <summary>The SHA-256 of the items in lower-case hex, spelt out here rather than by the framework's vectorised hex writer, which a launch would compile first.</summary>
+    private static string Checksum(ReadOnlySpan<byte> items)
+    {
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(items, hash);
+        Span<char> hex = stackalloc char[hash.Length * 2];
+        for (var i = 0; i < hash.Length; i++)
+        {
+            hex[2 * i] = HexDigits[hash[i] >> 4];
+            hex[2 * i + 1] = HexDigits[hash[i] & 0xF];
+        }
+        return new string(hex);
+    }
+
+    private const string HexDigits = "0123456789abcdef";
 
     private static OrderedDictionary<string, SavedEntry> ReadItems(ref Utf8JsonReader r)
     {
         Expect(ref r, JsonTokenType.StartArray, "\"items\" is not an array");
         var changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
-        var values = new OrderedDictionary<string, DataValue>(StringComparer.Ordinal);
+        // An item's values are gathered in these arrays (grown as needed) and copied out at its end.
+        var fields = new string[16];
+        var values = new DataValue[16];
+        var fieldSet = new HashSet<string>(StringComparer.Ordinal);
         var members = new HashSet<string>(StringComparer.Ordinal);
         while (true)
         {
@@ -223,34 +251,52 @@ public static partial class SavedDataCodec
             if (r.TokenType == JsonTokenType.EndArray) return changes;
             Expect(ref r, JsonTokenType.StartObject, "an item is not an object");
             string? key = null, schema = null;
-            var hasValues = false;
-            values.Clear();
+            bool hasKey = false, hasSchema = false, hasValues = false;
+            var count = 0;
             members.Clear();
             while (true)
             {
                 Next(ref r);
                 if (r.TokenType == JsonTokenType.EndObject) break;
-                var name = r.GetString()!;
-                if (!members.Add(name)) throw new InvalidDataException($"an item names \"{name}\" twice");
+                // The three members every item has are told apart without decoding their names.
+                var member = r.ValueTextEquals("key"u8) ? 1 : r.ValueTextEquals("schema"u8) ? 2 : r.ValueTextEquals("values"u8) ? 3 : 0;
+                if (member == 1 ? !Set(ref hasKey) : member == 2 ? !Set(ref hasSchema) : member == 3 ? !Set(ref hasValues) : !members.Add(r.GetString()!))
+                    throw new InvalidDataException($"an item names \"{r.GetString()}\" twice");
                 Next(ref r);
-                switch (name)
+                switch (member)
                 {
-                    case "key" when r.TokenType == JsonTokenType.String:
+                    case 1 when r.TokenType == JsonTokenType.String:
                         key = r.GetString();
                         break;
-                    case "schema" when r.TokenType == JsonTokenType.String:
+                    case 2 when r.TokenType == JsonTokenType.String:
                         schema = r.GetString();
                         break;
-                    case "values":
+                    case 3:
                         Expect(ref r, JsonTokenType.StartObject, "an item's values are not an object");
-                        hasValues = true;
+                        fieldSet.Clear();
                         while (true)
                         {
                             Next(ref r);
                             if (r.TokenType == JsonTokenType.EndObject) break;
                             var field = r.GetString()!;
-                            if (!values.TryAdd(field, ReadValue(ref r, field)))
+                            var value = ReadValue(ref r, field);
+                            if (!fieldSet.Add(field))
                                 throw new InvalidDataException($"an item names the field \"{field}\" twice");
+                            if (count == fields.Length)
+                            {
+                                var moreFields = new string[count * 2];
+                                var moreValues = new DataValue[count * 2];
+                                for (var i = 0; i < count; i++)
+                                {
+                                    moreFields[i] = fields[i];
+                                    moreValues[i] = values[i];
+                                }
+                                fields = moreFields;
+                                values = moreValues;
+                            }
+                            fields[count] = field;
+                            values[count] = value;
+                            count++;
                         }
                         break;
                     default:
@@ -260,13 +306,29 @@ public static partial class SavedDataCodec
             }
             if (key is null || schema is null || !hasValues)
                 throw new InvalidDataException("an item lacks its key, schema or values");
-            if (!changes.TryGetValue(key, out var entry))
+            if (changes.TryGetValue(key, out var entry))
             {
-                entry = new SavedEntry(schema);
-                changes.Add(key, entry);
+                // The same key again (no writer of ours does that): its values are laid over the first's.
+                for (var i = 0; i < count; i++) entry.Values[fields[i]] = values[i];
+                continue;
             }
-            foreach (var (field, value) in values) entry.Values[field] = value;
+            var ownFields = new string[count];
+            var ownValues = new DataValue[count];
+            for (var i = 0; i < count; i++)
+            {
+                ownFields[i] = fields[i];
+                ownValues[i] = values[i];
+            }
+            changes.Add(key, new SavedEntry(schema, ownFields, ownValues));
         }
+    }
+
+    /// <summary>Sets a flag; false when it was set already.</summary>
+    private static bool Set(ref bool flag)
+    {
+        if (flag) return false;
+        flag = true;
+        return true;
     }
 
     private static void Next(ref Utf8JsonReader r)
