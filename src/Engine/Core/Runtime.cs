@@ -148,9 +148,21 @@ public sealed class Runtime
     {
         // Components of one build wake in the order their objects were created; a stable sort keeps each
         // object's components in the order they were added. Components added by an Awake wake at once.
-        var batch = _deferredAwake.OrderBy(c => c.GameObject.Seq).ToArray();
+        // Most builds create their objects in order already: then the batch is taken as it stands, in a list
+        // lent like the others (an Awake may build again).
+        var batch = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>();
+        if (InObjectOrder(_deferredAwake)) batch.AddRange(_deferredAwake);
+        else batch.AddRange(_deferredAwake.OrderBy(c => c.GameObject.Seq));
         _deferredAwake.Clear();
-        foreach (var c in batch) Activate(c);
+        try { foreach (var c in batch) Activate(c); }
+        finally { GiveBack(batch); }
+    }
+
+    private static bool InObjectOrder(List<Component> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+            if (list[i].GameObject.Seq < list[i - 1].GameObject.Seq) return false;
+        return true;
     }
 
     internal void OnComponentAdded(Component c)
@@ -355,34 +367,40 @@ public sealed class Runtime
     {
         if (_delayedDestroy.Count > 0)
         {
+            // One pass that keeps the waiting ones in order (a destroy now never adds to this list).
             var now = Clock.Ticks;
+            var kept = 0;
             for (var i = 0; i < _delayedDestroy.Count; i++)
             {
                 var (o, due) = _delayedDestroy[i];
-                if (due <= now)
-                {
-                    _delayedDestroy.RemoveAt(i--);
-                    Destroy(o, 0);
-                }
+                if (due <= now) Destroy(o, 0);
+                else _delayedDestroy[kept++] = _delayedDestroy[i];
             }
+            _delayedDestroy.RemoveRange(kept, _delayedDestroy.Count - kept);
         }
         if (_pendingComponentDestroy.Count > 0)
         {
-            foreach (var c in _pendingComponentDestroy.ToArray())
+            var components = BorrowComponents(_pendingComponentDestroy);
+            try
             {
-                Routines.StopOwnedBy(c);
-                Deactivate(c);
-                if (c.Awoken) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
-                c.GameObject.DetachComponent(c);
+                foreach (var c in components)
+                {
+                    Routines.StopOwnedBy(c);
+                    Deactivate(c);
+                    if (c.Awoken) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+                    c.GameObject.DetachComponent(c);
+                }
             }
+            finally { GiveBack(components); }
             _pendingComponentDestroy.Clear();
             _updatersDirty = true;
         }
         while (_pendingDestroy.Count > 0)
         {
-            var batch = _pendingDestroy.ToArray();
+            var batch = BorrowObjects(_pendingDestroy);
             _pendingDestroy.Clear();
-            foreach (var o in batch) TearDown(o);
+            try { foreach (var o in batch) TearDown(o); }
+            finally { GiveBack(batch); }
         }
         if (_updatersDirty)
         {

@@ -44,7 +44,9 @@ public sealed partial class CharacterControlManager
     {
         임시경험치 = 0;
         유저정보 = new UserData(ItemKeys._USER__유저데이터);
-        레벨보상 = GameDataStore.GetAllItems<LevelRewardData>();
+        // The reward rows are read only by a level-up (every gain used to open them all); their keys are
+        // still entered as that opening entered them.
+        RecordField.OpenAll<LevelRewardData>();
 
         // A profile past the cap (saved by an older build) is set back to the cap and credited nothing.
         if (유저정보.레벨 > 최대레벨)
@@ -86,6 +88,7 @@ public sealed partial class CharacterControlManager
 
     private void 레벨업()
     {
+        레벨보상 = GameDataStore.GetAllItems<LevelRewardData>();
         // One level per gain whatever the surplus; the surplus is dropped.
         유저정보.스킬포인트 += 1;
         유저정보.레벨 += 1;

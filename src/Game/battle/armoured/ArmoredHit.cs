@@ -57,10 +57,11 @@ public static class ArmoredHit
     }
 
     /// <summary>A shot's sound plays always in the tutorial, else only with sound effects on and sleep mode off.</summary>
-    public static bool 효과음재생(bool 튜토리얼모드, out ClientData 클라이언트)
+    public static bool 효과음재생(bool 튜토리얼모드)
     {
-        클라이언트 = new ClientData(ItemKeys._CLIENT__정보);
+        // Read on every shot: the one setting, not the whole client record.
+        var sound = RecordField.Bool<ClientData>(ItemKeys._CLIENT__정보, ClientData.Field_효과음);
         if (튜토리얼모드) return true;
-        return 클라이언트.효과음 && SleepModeManager.매니저 is not { 절전모드: true };
+        return sound && SleepModeManager.매니저 is not { 절전모드: true };
     }
 }

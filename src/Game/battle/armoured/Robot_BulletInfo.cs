@@ -33,7 +33,6 @@ public sealed class Robot_BulletInfo : ArmoredProjectile
     public bool 임시치명타;
     public int 임시공격력;
     public float 임시치확;
-    public ClientData? 클라이언트;
     public ArmoredData? 로봇;
 
     protected override bool 비행중 => 총알지속여부;
@@ -45,7 +44,7 @@ public sealed class Robot_BulletInfo : ArmoredProjectile
     {
         GameObject.SetActive(true);
         로봇 = new ArmoredData(로봇키값);
-        if (ArmoredHit.효과음재생(튜토리얼모드, out 클라이언트)) 총알사운드?.PlayOneShot(AudioClips.Shot);
+        if (ArmoredHit.효과음재생(튜토리얼모드)) 총알사운드?.PlayOneShot(AudioClips.Shot);
         파티클1?.Burst();
         파티클2?.Burst();
         파티클3?.Burst();

@@ -46,7 +46,6 @@ public sealed partial class Tank_BulletInfo : ArmoredProjectile
 
     public bool 대포지속여부;
     public int 임시공격력;
-    public ClientData? 클라이언트;
     public ArmoredData? 탱크;
 
     protected override bool 비행중 => 대포지속여부;
@@ -60,7 +59,7 @@ public sealed partial class Tank_BulletInfo : ArmoredProjectile
     {
         GameObject.SetActive(true);
         탱크 = new ArmoredData(탱크키값);
-        if (ArmoredHit.효과음재생(튜토리얼모드, out 클라이언트)) 대포사운드?.PlayOneShot(AudioClips.Impact);
+        if (ArmoredHit.효과음재생(튜토리얼모드)) 대포사운드?.PlayOneShot(AudioClips.Impact);
         if (값_데미지 != null) 값_데미지.Text = "";
         if (대포_이미지 != null) 대포_이미지.Enabled = true;
         오브젝트_대포꼬리?.SetActive(true);

@@ -135,16 +135,16 @@ public sealed partial class StageManager
     public string 모험맵정보체크(bool 맵이름리턴)
     {
         유저정보 = new UserData(ItemKeys._USER__유저데이터);
-        맵정보목록 = GameDataStore.GetAllItems<MaplistData>();
-        foreach (var map in 맵정보목록)
-        {
-            if (map.타입 != 1 || map.Key != 유저정보.모험키값) continue;
-            var name = TranslationManager.번역하기(map.이름);
-            if (!맵이름리턴 && 맵정보 != null)
-                맵정보.Text = NumberFormat.Format("{0} (Stage {1}/100)", name, 유저정보.모험단계);
-            return name;
-        }
-        return "";
+        // Only the profile's own map can match, so that one row is opened (every kill asks), not every map's;
+        // the other keys are entered as opening them all entered them.
+        var key = 유저정보.모험키값;
+        if (!RecordField.OpenAll<MaplistData>().Contains(key)) return "";
+        var map = new MaplistData(key);
+        if (map.타입 != 1) return "";
+        var name = TranslationManager.번역하기(map.이름);
+        if (!맵이름리턴 && 맵정보 != null)
+            맵정보.Text = NumberFormat.Format("{0} (Stage {1}/100)", name, 유저정보.모험단계);
+        return name;
     }
 
     public void 맵정보모두업데이트()

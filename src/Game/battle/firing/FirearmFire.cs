@@ -33,8 +33,6 @@ public sealed class FirearmFire : Component
     /// <summary>The magazine display "left/capacity" (may be absent).</summary>
     public UiLabel? 총알수량;
 
-    public UserData? 유저정보;
-
     /// <summary>Where bullets are created (the field layer); the figure's parent when unset.</summary>
     public GameObject? 총알부모;
 
@@ -156,12 +154,14 @@ public sealed class FirearmFire : Component
     /// <summary>The name of the next bullet, by <see cref="용병타입"/> and the line-up as the profile holds it now.</summary>
     public string 총알이름()
     {
-        유저정보 = new UserData(ItemKeys._USER__유저데이터);
+        // Every bullet reads the line-up afresh: one field of the profile, not the whole record.
+        var field = 용병타입 switch { 1 => UserData.Field_용병1, 2 => UserData.Field_용병2, _ => UserData.Field_착용총기 };
+        var value = RecordField.Text<UserData>(ItemKeys._USER__유저데이터, field);
         return 용병타입 switch
         {
-            0 => 튜토리얼 ? "0_" : 유저정보.착용총기,
-            1 => 튜토리얼 ? "2_" : "2_" + 유저정보.용병1,
-            2 => 튜토리얼 ? "3_" : "3_" + 유저정보.용병2,
+            0 => 튜토리얼 ? "0_" : value,
+            1 => 튜토리얼 ? "2_" : "2_" + value,
+            2 => 튜토리얼 ? "3_" : "3_" + value,
             _ => "Projectile",
         };
     }

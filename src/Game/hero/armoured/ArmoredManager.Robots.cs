@@ -92,8 +92,8 @@ public sealed partial class ArmoredManager
         {
             var animator = robot == 1 ? 애니_로봇1 : 애니_로봇2;
             if (animator is { Enabled: false }) animator.Enabled = true;
-            임시로봇 = new ArmoredData(key);
-            yield return Wait.Seconds(Math.Max(최소공속, 임시로봇.공속));
+            // The interval alone is read from the row, afresh each tick.
+            yield return Wait.Seconds(Math.Max(최소공속, RecordField.Float<ArmoredData>(key, ArmoredData.Field_공속)));
 
             animator?.SetTrigger(RobotAnimator.Shoot);
             로봇사격횟수[robot - 1]++;

@@ -1,0 +1,55 @@
+namespace IdleShooter.Game.Data;
+
+/// <summary>
+/// One field of a row read the way opening its record reads it (the master row's value, then the saved value
+/// over it, each converted with the one before as its fallback), for code that fires often and needs a single
+/// value: it builds no record. Like an opening it gives the key its change-set entry when it has none.
+/// </summary>
+public static class RecordField
+{
+    public static string Text<T>(string key, string field) where T : DataRecord, IRecordFactory<T>
+    {
+        var store = Opened<T>(key);
+        var value = "";
+        if (store.GetMasterRow(key) is { } row && row.TryGet(field, out var master)) value = master.ToText(value);
+        if (store.TryGetSaved(key, field, out var saved)) value = saved.ToText(value);
+        return value;
+    }
+
+    public static float Float<T>(string key, string field) where T : DataRecord, IRecordFactory<T>
+    {
+        var store = Opened<T>(key);
+        var value = 0f;
+        if (store.GetMasterRow(key) is { } row && row.TryGet(field, out var master)) value = master.ToFloat(value);
+        if (store.TryGetSaved(key, field, out var saved)) value = saved.ToFloat(value);
+        return value;
+    }
+
+    public static bool Bool<T>(string key, string field) where T : DataRecord, IRecordFactory<T>
+    {
+        var store = Opened<T>(key);
+        var value = false;
+        if (store.GetMasterRow(key) is { } row && row.TryGet(field, out var master)) value = master.ToBool(value);
+        if (store.TryGetSaved(key, field, out var saved)) value = saved.ToBool(value);
+        return value;
+    }
+
+    /// <summary>
+    /// Gives every key of the class's schema its change-set entry, as opening all of its records does, and
+    /// returns the keys in the order those records would come.
+    /// </summary>
+    public static List<string> OpenAll<T>() where T : DataRecord, IRecordFactory<T>
+    {
+        var store = GameDataStore.Current;
+        var keys = store.GetKeys(T.Schema);
+        foreach (var key in keys) store.RegisterKey(T.Schema, key);
+        return keys;
+    }
+
+    private static DataStore Opened<T>(string key) where T : DataRecord, IRecordFactory<T>
+    {
+        var store = GameDataStore.Current;
+        store.RegisterKey(T.Schema, key);
+        return store;
+    }
+}

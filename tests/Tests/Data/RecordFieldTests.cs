@@ -1,0 +1,76 @@
+using IdleShooter.Game.Data;
+
+namespace IdleShooter.Tests.Data;
+
+/// <summary>A one-field read gives what opening the record gives and leaves the change set as the opening does.</summary>
+public sealed class RecordFieldTests
+{
+    private static string User => ItemKeys._USER__유저데이터;
+    private static string Armor => ItemKeys._ARMOR__장비_1001;
+    private const string SavedOnly = "인벤_총기_77";
+
+    public static TheoryData<string> Cases => new(States.Keys);
+
+    // Each state is written into a fresh store before the reads.
+    private static readonly Dictionary<string, Action<DataStore>> States = new()
+    {
+        ["master values only"] = _ => { },
+        ["saved values over the master's"] = s =>
+        {
+            s.SetValue(User, UserData.Field_모험키값, "모험지역_9");
+            s.SetValue(User, UserData.Field_장비지급, true);
+            s.SetValue(Armor, ArmorData.Field_공격속도, 0.5f);
+        },
+        ["saved values of the wrong kind fall back to the master's"] = s =>
+        {
+            s.SetValue(User, UserData.Field_모험키값, DataValue.IntList([1, 2]));
+            s.SetValue(User, UserData.Field_장비지급, "not a bool");
+            s.SetValue(Armor, ArmorData.Field_공격속도, "fast");
+        },
+        ["saved numbers read as text and text read as numbers"] = s =>
+        {
+            s.SetValue(User, UserData.Field_모험키값, 12);
+            s.SetValue(User, UserData.Field_장비지급, 1);
+            s.SetValue(Armor, ArmorData.Field_공격속도, "0.25");
+        },
+        ["a key the change set alone holds"] = s => s.SetValue(SavedOnly, Bag01Data.Field_장비키값, "장비_1001"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_field_reads_as_its_opened_record_and_enters_the_key_as_the_opening_does(string state)
+    {
+        var read = Run(state, s => (
+            RecordField.Text<UserData>(User, UserData.Field_모험키값),
+            RecordField.Bool<UserData>(User, UserData.Field_장비지급),
+            RecordField.Float<ArmorData>(Armor, ArmorData.Field_공격속도),
+            RecordField.Text<Bag01Data>(SavedOnly, Bag01Data.Field_장비키값)));
+        var opened = Run(state, s =>
+        {
+            var user = new UserData(User);
+            return (user.모험키값, user.장비지급, new ArmorData(Armor).공격속도, new Bag01Data(SavedOnly).장비키값);
+        });
+        Assert.Equal(opened.Values, read.Values);
+        Assert.Equal(opened.File, read.File);
+    }
+
+    [Fact]
+    public void Entering_every_key_writes_the_file_opening_every_record_writes()
+    {
+        var entered = Run("a key the change set alone holds", _ => RecordField.OpenAll<Bag01Data>());
+        var opened = Run("a key the change set alone holds", _ => GameDataStore.GetAllItems<Bag01Data>().Select(b => b.Key).ToList());
+        Assert.Equal(opened.Values, entered.Values);
+        Assert.Equal(opened.File, entered.File);
+    }
+
+    /// <summary>The reads on a fresh store in the given state, and the saved file they leave.</summary>
+    private static (T Values, byte[] File) Run<T>(string state, Func<DataStore, T> reads)
+    {
+        using var t = new TempStore();
+        Assert.True(t.Init());
+        States[state](t.Store);
+        var values = reads(t.Store);
+        Assert.True(GameDataStore.Save());
+        return (values, File.ReadAllBytes(t.SavePath));
+    }
+}
