@@ -60,6 +60,7 @@ public sealed partial class DesktopHost : ICameraRenderer
     private KeptFrame? _kept;
     private SwapCanary? _canary;
     private bool _marking;
+    private bool _firstFrameStepped;
     private long _redrawnPixels;
     private double _changedShare;
 
@@ -153,7 +154,26 @@ public sealed partial class DesktopHost : ICameraRenderer
         prepared.Wait();
         if (_windowOpened.Task is { IsCompleted: true, Result: false }) return null;
         TextMetrics.Measurer = font.OffWindow(_windowOpened.Task);
-        return StartScene(loading, sound, _options.Width, _options.Height);
+        var r = StartScene(loading, sound, _options.Width, _options.Height);
+        if (r == 0) StepFirstFrameOffWindow();
+        return r;
+    }
+
+    /// <summary>
+    /// Runs the first frame's game step on the worker too, once the scene is built: that step is zero-length
+    /// (the window's frame time is 0 until a frame has been shown) and reads no input (none reaches the game
+    /// before the first frame is drawn: what the window got meanwhile is read in the next frame). Its starts
+    /// and first updates then run while the window's thread uploads the pictures. Left to the window's first
+    /// frame when a fixed step or a tap on frame 1 was asked for, or when the window did not open.
+    /// </summary>
+    private void StepFirstFrameOffWindow()
+    {
+        if (_options.FixedStep || _options.Taps.Any(t => t.Frame == 1)) return;
+        if (_windowOpened.Task is { IsCompleted: true, Result: false }) return;
+        _runtime.StepSeconds(0);
+        _firstFrameStepped = true;
+        // What building the scene and its first step left behind goes before the first frame.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private int RunWindow(SpriteAtlas.Loading art, PendingFont font, bool sound, Task<int?>? early)
@@ -163,6 +183,12 @@ public sealed partial class DesktopHost : ICameraRenderer
         Raylib.SetWindowMinSize(90, 160);
         ApplyFrameRate();
 
+        if (early != null)
+        {
+            // The pictures and the glyphs go up while the worker ends the scene's building and first step.
+            _atlas = art.Finish();
+            _font = font.Finish();
+        }
         var built = early?.GetAwaiter().GetResult();
         ReadScreenSize();
         if (built == null)
@@ -183,13 +209,14 @@ public sealed partial class DesktopHost : ICameraRenderer
             ResolutionSetting.RefitAll(_runtime);
         }
 
-        _atlas = art.Finish();
-        _font = font.Finish();
+        _atlas ??= art.Finish();
+        _font ??= font.Finish();
         TextMetrics.Measurer = _font;
-        // What building the scene left behind (data parsed, texts read) goes before the first frame, and the C
-        // heap's share of the decoded pictures and drawn glyphs (on the GPU now) goes back to the system. (After
-        // the first frame instead, the frame's own garbage lands on top: the peak is 3 MiB higher.)
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // What building the scene left behind (data parsed, texts read) goes before the first frame (collected
+        // on the worker after the first step when it ran there), and the C heap's share of the decoded pictures
+        // and drawn glyphs (on the GPU now) goes back to the system. (After the first frame instead, the frame's
+        // own garbage lands on top: the peak is 3 MiB higher.)
+        if (!_firstFrameStepped) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         NativeHeap.Trim();
         var gl = GlDirect.Load();
         Log.Info($"Host: drawing with {gl?.RendererName ?? "(renderer unknown: Raylib's clears)"}");
@@ -251,7 +278,8 @@ public sealed partial class DesktopHost : ICameraRenderer
         FollowWindow();
         ReadInput();
         var t0 = Stopwatch.GetTimestamp();
-        _runtime.StepSeconds(_options.FixedStep ? 1.0 / Math.Max(1, _appliedFrameRate) : Raylib.GetFrameTime());
+        if (_firstFrameStepped) _firstFrameStepped = false; // stepped on the worker (StepFirstFrameOffWindow)
+        else _runtime.StepSeconds(_options.FixedStep ? 1.0 / Math.Max(1, _appliedFrameRate) : Raylib.GetFrameTime());
         _audio?.Update();
         PlaceCaptureTool();
 

@@ -35,6 +35,23 @@ public static class GameDataStore
     /// </summary>
     public static void Prepare()
     {
+        // The writer and reader's code (mostly compiled on first use: collections over the data's own value
+        // types) is made ready on a second thread while this one decodes the asset and reads the progress.
+        var codec = Task.Run(WarmCodec);
+        try
+        {
+            DecodedAssets.Open(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, AssetName)), true, GameSettings.Default.DataKey);
+            PreparedProgress.Prepare(DataStore.SavedFilePath);
+        }
+        catch (Exception)
+        {
+            // Left to the Init, which reports what it cannot use.
+        }
+        codec.Wait();
+    }
+
+    private static void WarmCodec()
+    {
         try
         {
             var changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
@@ -47,12 +64,10 @@ public static class GameDataStore
             entry.Values["t"] = DataValue.StringList(["t"]);
             changes.Add(ItemKeys._USER__유저데이터, entry);
             SavedDataCodec.Read(SavedDataCodec.Write(changes));
-            DecodedAssets.Open(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, AssetName)), true, GameSettings.Default.DataKey);
-            PreparedProgress.Prepare(DataStore.SavedFilePath);
         }
         catch (Exception)
         {
-            // Left to the Init, which reports what it cannot use.
+            // Only a warm-up: the Init reads and writes for itself.
         }
     }
 

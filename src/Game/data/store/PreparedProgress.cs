@@ -13,6 +13,8 @@ public static class PreparedProgress
     /// <summary>Reads and parses the file now; nothing is kept when it cannot be read or parsed.</summary>
     public static void Prepare(string path)
     {
+        // A first launch has no file yet: asking first spares the failed open's exception, costly this early.
+        if (!File.Exists(path)) return;
         byte[] bytes;
         try
         {
