@@ -19,6 +19,7 @@ public static class BenchChild
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(_published);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in ChildEnvironment) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
@@ -29,6 +30,16 @@ public static class BenchChild
             .Select(kv => kv.Split('='))
             .ToDictionary(kv => kv[0], kv => double.Parse(kv[1], CultureInfo.InvariantCulture));
     }
+
+    /// <summary>
+    /// The game's launch environment plus the runtime settings the game's own build carries (WindowProgram.props:
+    /// invariant globalization, no profile-guided re-compilation), which this program's build does not.
+    /// </summary>
+    private static readonly IReadOnlyDictionary<string, string> ChildEnvironment = new Dictionary<string, string>(WindowChild.LaunchEnvironment)
+    {
+        ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1",
+        ["DOTNET_TieredPGO"] = "0",
+    };
 
     /// <summary>Median, min and max of a set of figures.</summary>
     public static (double Median, double Min, double Max) Spread(IEnumerable<double> values)

@@ -1,11 +1,12 @@
 using IdleShooter.Bench;
 
-// Runs the named benchmarks (all of them without a name) and prints their figures.
-var all = typeof(Program).Assembly.GetTypes()
-    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
-    .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
-    .OrderBy(b => b.Name, StringComparer.Ordinal)
-    .ToList();
+// Runs the named benchmarks (all of them without a name) and prints their figures. The list is written out,
+// not found by reflection, so a cold child process (startup, store) starts measuring as soon as the game would.
+IBenchmark[] all =
+[
+    new DayBenchmark(), new EngineBenchmark(), new FieldBenchmark(), new HostBenchmark(),
+    new LaunchBenchmark(), new SceneBenchmark(), new StartupBenchmark(), new StoreBenchmark(),
+];
 
 if (args.Length > 0 && args[0] is "-h" or "--help" or "list")
 {
@@ -13,8 +14,8 @@ if (args.Length > 0 && args[0] is "-h" or "--help" or "list")
     return 0;
 }
 
-var chosen = args.Length == 0 ? all : all.Where(b => b.Name == args[0]).ToList();
-if (chosen.Count == 0)
+var chosen = args.Length == 0 ? all : Array.FindAll(all, b => b.Name == args[0]);
+if (chosen.Length == 0)
 {
     Console.Error.WriteLine($"no benchmark named '{args[0]}'; try 'list'");
     return 2;
@@ -22,7 +23,7 @@ if (chosen.Count == 0)
 foreach (var b in chosen)
 {
     Console.WriteLine($"== {b.Name}: {b.Description}");
-    b.Run(args.Skip(1).ToArray());
+    b.Run(args.Length > 1 ? args[1..] : []);
 }
 return 0;
 
