@@ -1,7 +1,7 @@
 using IdleShooter.AtlasBuild;
 
 // Build-time generator of the game's art and sounds.
-//   AtlasBuild atlas  <sprites.json> <icons.json> <out dir>   writes <out>/atlas.png and <out>/atlas.json
+//   AtlasBuild atlas  <sprites.json> <icons.json> <out dir>   writes <out>/atlas.json and its pages <out>/atlas_N.png
 //   AtlasBuild sounds <out dir>                                 writes <out>/<clip>.wav for every clip
 // A missing icon set never fails the build: the atlas is then drawn from placeholder shapes.
 try

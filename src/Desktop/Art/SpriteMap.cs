@@ -15,6 +15,7 @@ public sealed class SpriteMap
     private readonly List<Pattern> _patterns = new();
     private readonly Dictionary<string, (float rotate, bool flip)> _iconOrientation = new(StringComparer.Ordinal);
     private readonly string[] _grades;
+    private readonly string[] _firstPage;
 
     private sealed record Pattern(
         string Prefix, int From, int To, int Digits, string[] Icons, string Tint, string[] Tints,
@@ -26,6 +27,8 @@ public sealed class SpriteMap
         _grades = root.TryGetProperty("grades", out var g)
             ? g.EnumerateArray().Select(x => x.GetString() ?? "FFFFFF").ToArray()
             : ["9E9E9E", "4CAF50", "2196F3", "9C27B0", "FF9800", "F44336"];
+
+        _firstPage = Strings(root, "firstPage");
 
         if (root.TryGetProperty("icons", out var icons))
             foreach (var p in icons.EnumerateObject())
@@ -55,6 +58,13 @@ public sealed class SpriteMap
 
     /// <summary>Cell size in pixels of entries that name none.</summary>
     public int DefaultSize { get; }
+
+    /// <summary>
+    /// Whether the picture belongs on the atlas's first page: the names starting with one of "firstPage"'s
+    /// prefixes (the field and its bars, drawn from the first frame). The other pages are uploaded when a
+    /// screen first shows one of their pictures.
+    /// </summary>
+    public bool OnFirstPage(string name) => _firstPage.Any(p => p.Length > 0 && name.StartsWith(p, StringComparison.Ordinal));
 
     /// <summary>Reads a sprite map file.</summary>
     public static SpriteMap Load(string path) => Parse(File.ReadAllText(path));

@@ -21,12 +21,11 @@ public sealed partial class DrawListRenderer
         if (cmd.Color.A == 0) return;
         var fill = Math.Clamp(cmd.Fill, 0f, 1f);
         if (fill <= 0f) return;
-        var tex = _atlas.TextureSize;
+        var (id, tex) = _atlas.TextureOf(r);
         // uv at the quad's bottom-left and top-right corners (the atlas's y runs down).
         var uv0 = new Vector2(r.X / tex.X, (r.Y + r.Height) / tex.Y);
         var uv1 = new Vector2((r.X + r.Width) / tex.X, r.Y / tex.Y);
         if (cmd.FlipX) (uv0.X, uv1.X) = (uv1.X, uv0.X);
-        var id = _atlas.Texture!.Value.Id;
         if (fill >= 1f)
         {
             Quad(id, m, l0, l1, uv0, uv1, cmd.Color);

@@ -47,15 +47,18 @@ public sealed partial class DrawListRenderer
         _gl = gl;
         _layouts = new TextLayoutCache(font);
         (_solidTex, _solidUv) = (Rlgl.GetTextureIdDefault(), new Vector2(0.5f));
-        if (atlas.Texture is { } t)
+        // Shapes sample the middle of the atlas's solid square: one texture for shapes and pictures keeps them in
+        // one batch (both shapes and the field's pictures are on the atlas's first page).
+        if (atlas.TryGet(SolidSprite, out var solid))
         {
-            var size = atlas.TextureSize;
-            // Shapes sample the middle of the atlas's solid square: one texture for shapes and pictures keeps them in one batch.
-            if (atlas.Index?.TryGet(SolidSprite, out var solid) == true)
-                (_solidTex, _solidUv) = (t.Id, new Vector2((solid.X + solid.Width * 0.5f) / size.X, (solid.Y + solid.Height * 0.5f) / size.Y));
-            if (atlas.Index?.TryGet(DiscSprite, out var disc) == true)
-                _disc = new DiscRegion(t.Id, disc.X / size.X, (disc.X + disc.Width * 0.5f) / size.X, (disc.X + disc.Width) / size.X,
-                    disc.Y / size.Y, (disc.Y + disc.Height * 0.5f) / size.Y, (disc.Y + disc.Height) / size.Y);
+            var (id, size) = atlas.TextureOf(solid);
+            (_solidTex, _solidUv) = (id, new Vector2((solid.X + solid.Width * 0.5f) / size.X, (solid.Y + solid.Height * 0.5f) / size.Y));
+        }
+        if (atlas.TryGet(DiscSprite, out var disc))
+        {
+            var (id, size) = atlas.TextureOf(disc);
+            _disc = new DiscRegion(id, disc.X / size.X, (disc.X + disc.Width * 0.5f) / size.X, (disc.X + disc.Width) / size.X,
+                disc.Y / size.Y, (disc.Y + disc.Height * 0.5f) / size.Y, (disc.Y + disc.Height) / size.Y);
         }
         // Mirrored transforms reverse the winding of their quads; nothing 2D should be culled for that.
         Rlgl.DisableBackfaceCulling();

@@ -8,7 +8,8 @@ namespace IdleShooter.Desktop.Rendering;
 /// The font's glyphs drawn into one tightly packed atlas image with all its mipmap levels, made without the
 /// window (so it can be made on a worker thread while the scene is built) and uploaded in one call. The
 /// levels are averaged here: asking the GL to make them costs a software rasteriser a shader build and
-/// tens of milliseconds. Pixels are grey-alpha: white, the glyph's coverage in alpha.
+/// tens of milliseconds. Pixels are the glyph's coverage alone, one byte each; the texture reads them as the
+/// alpha of white (half the memory of grey-alpha texels, the same samples).
 /// </summary>
 public sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -138,8 +139,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
     }
 
     /// <summary>
-    /// Every mipmap level (each texel the mean of the four below it), laid out as Raylib uploads them, in
-    /// grey-alpha; <paramref name="alpha"/> (the glyphs' coverage) is overwritten by the smaller levels.
+    /// Every mipmap level (each texel the mean of the four below it), laid out as Raylib uploads them, one byte of
+    /// coverage a texel; <paramref name="alpha"/> (the glyphs' coverage) is overwritten by the smaller levels.
     /// </summary>
     private static byte* WithLevels(byte* alpha, int width, int height, out int levels)
     {
@@ -147,7 +148,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         long total = 0;
         for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2), levels++)
         {
-            total += (long)w * h * 2;
+            total += (long)w * h;
             if (w == 1 && h == 1) break;
         }
         var pixels = (byte*)NativeMemory.Alloc((nuint)total);
@@ -156,12 +157,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
         for (var l = 0; l < levels; l++)
         {
             var dst = pixels + offset;
-            for (var i = 0; i < lw * lh; i++)
-            {
-                dst[2 * i] = 255;
-                dst[2 * i + 1] = alpha[i];
-            }
-            offset += (long)lw * lh * 2;
+            new ReadOnlySpan<byte>(alpha, lw * lh).CopyTo(new Span<byte>(dst, lw * lh));
+            offset += (long)lw * lh;
             if (l + 1 == levels) break;
             // The next level in place: each texel written lies at or before the ones it is made of.
             var (nw, nh) = (Math.Max(1, lw / 2), Math.Max(1, lh / 2));
@@ -181,14 +178,70 @@ public sealed unsafe class GlyphAtlas : IDisposable
         return pixels;
     }
 
-    /// <summary>Uploads the atlas with its levels as a texture (window thread); the pixels are released after.</summary>
+    /// <summary>
+    /// Uploads the atlas with its levels as a texture (window thread); the pixels are released after. Where the GL
+    /// can map a texture's channels (3.3 and later) the one-byte texels are read as white with that alpha; else
+    /// they are widened to grey-alpha first.
+    /// </summary>
     public Texture2D Upload()
     {
         if (_pixels == null) return default;
-        var image = new Image { Data = _pixels, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(image);
+        Texture2D texture;
+        if (Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43 && TextureSwizzle.Find() is { } swizzle)
+        {
+            texture = Raylib.LoadTextureFromImage(new Image { Data = _pixels, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayscale });
+            if (texture.Id != 0) swizzle.WhiteWithRedAsAlpha(texture.Id);
+        }
+        else
+        {
+            var count = LevelBytes(Width, Height, Levels);
+            var wide = (byte*)NativeMemory.Alloc((nuint)(count * 2));
+            for (long i = 0; i < count; i++)
+            {
+                wide[2 * i] = 255;
+                wide[2 * i + 1] = _pixels[i];
+            }
+            texture = Raylib.LoadTextureFromImage(new Image { Data = wide, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha });
+            NativeMemory.Free(wide);
+        }
         Dispose();
         return texture;
+    }
+
+    private static long LevelBytes(int width, int height, int levels)
+    {
+        long total = 0;
+        for (int l = 0, w = width, h = height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h;
+        return total;
+    }
+
+    /// <summary>The GL's texture channel mapping (glTexParameteriv with GL_TEXTURE_SWIZZLE_RGBA), from the system's GL library.</summary>
+    private sealed class TextureSwizzle
+    {
+        private const uint Texture2D = 0x0DE1, SwizzleRgba = 0x8E46;
+        private const int One = 1, Red = 0x1903;
+        private readonly delegate* unmanaged<uint, uint, void> _bind;
+        private readonly delegate* unmanaged<uint, uint, int*, void> _parameters;
+
+        private TextureSwizzle(nint bind, nint parameters)
+        {
+            _bind = (delegate* unmanaged<uint, uint, void>)bind;
+            _parameters = (delegate* unmanaged<uint, uint, int*, void>)parameters;
+        }
+
+        public static TextureSwizzle? Find() =>
+            OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libGL.so.1", out var lib)
+            && NativeLibrary.TryGetExport(lib, "glBindTexture", out var bind) && NativeLibrary.TryGetExport(lib, "glTexParameteriv", out var parameters)
+                ? new TextureSwizzle(bind, parameters)
+                : null;
+
+        public void WhiteWithRedAsAlpha(uint texture)
+        {
+            var map = stackalloc int[4] { One, One, One, Red };
+            _bind(Texture2D, texture);
+            _parameters(Texture2D, SwizzleRgba, map);
+            _bind(Texture2D, 0);
+        }
     }
 
     public void Dispose()

@@ -4,98 +4,154 @@ using Raylib_cs;
 
 namespace IdleShooter.Desktop.Rendering;
 
-/// <summary>The sprite atlas built beside the game ("art/atlas.png" and "art/atlas.json"), or nothing when missing.</summary>
+/// <summary>
+/// The sprite atlas built beside the game ("art/atlas.json" and its page pictures), or nothing when missing.
+/// Each page is its own texture, uploaded the first time one of its sprites is asked for: the first page (the
+/// field and its bars) while the window opens, the others when a screen first shows one of their pictures, so
+/// pictures no screen has shown hold no memory. The decoded pixels go once uploaded.
+/// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly string _folder;
+    private readonly Texture2D?[] _pages;
+    private readonly bool[] _failed;
 
-    private SpriteAtlas(Texture2D? texture, AtlasIndex? index)
+    private SpriteAtlas(string folder, AtlasIndex? index)
     {
-        Texture = texture;
+        _folder = folder;
         Index = index;
+        _pages = new Texture2D?[index?.Pages.Count ?? 0];
+        _failed = new bool[_pages.Length];
     }
 
-    public Texture2D? Texture { get; }
     public AtlasIndex? Index { get; }
 
-    public Vector2 TextureSize => Texture is { } t ? new Vector2(t.Width, t.Height) : Vector2.One;
+    /// <summary>The first page's texture (the shapes' white square and disc are on it), or null.</summary>
+    public Texture2D? Texture => _pages.Length > 0 ? _pages[0] : null;
+
+    /// <summary>How many pages are uploaded.</summary>
+    public int PagesLoaded => _pages.Count(p => p != null);
 
     /// <summary>Loads the atlas from a folder; logs one line and returns an empty atlas when it is missing or broken.</summary>
     public static SpriteAtlas Load(string artFolder) => StartLoading(artFolder).Finish();
 
     /// <summary>
-    /// Reads the index now and decodes the picture on a worker thread (it needs no window), so the scene can be
-    /// built meanwhile; <see cref="Loading.Finish"/> uploads it on the window's thread.
+    /// Reads the index now and decodes the first page on a worker thread (it needs no window), so the scene can
+    /// be built meanwhile; <see cref="Loading.Finish"/> uploads it on the window's thread.
     /// </summary>
     public static Loading StartLoading(string artFolder)
     {
-        var png = Path.Combine(artFolder, "atlas.png");
         var json = Path.Combine(artFolder, "atlas.json");
-        if (!File.Exists(png) || !File.Exists(json))
+        if (!File.Exists(json))
         {
-            Log.Warn($"Atlas: {png} or {json} is missing; sprites draw as placeholder frames");
-            return new Loading(png, null, null);
+            Log.Warn($"Atlas: {json} is missing; sprites draw as placeholder frames");
+            return new Loading(artFolder, null, null);
         }
         AtlasIndex index;
         try
         {
             index = AtlasIndex.Parse(File.ReadAllText(json));
         }
-        catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warn($"Atlas: {json} is unreadable ({e.Message}); sprites draw as placeholder frames");
-            return new Loading(png, null, null);
+            return new Loading(artFolder, null, null);
         }
-        return new Loading(png, index, Task.Run(() => Raylib.LoadImage(png)));
+        var first = Path.Combine(artFolder, index.Pages[0].File);
+        return new Loading(artFolder, index, Task.Run(() => Raylib.LoadImage(first)));
     }
 
-    /// <summary>An atlas on its way in: the index is there, the picture is being decoded.</summary>
+    /// <summary>An atlas on its way in: the index is there, the first page is being decoded.</summary>
     public sealed class Loading
     {
-        private readonly string _png;
-        private readonly Task<Image>? _image;
+        private readonly string _folder;
+        private readonly Task<Image>? _first;
 
-        internal Loading(string png, AtlasIndex? index, Task<Image>? image)
+        internal Loading(string folder, AtlasIndex? index, Task<Image>? first)
         {
-            _png = png;
+            _folder = folder;
             Index = index;
-            _image = image;
+            _first = first;
         }
 
         public AtlasIndex? Index { get; }
 
-        /// <summary>Waits for the picture and uploads it (window thread); the decoded pixels are released.</summary>
+        /// <summary>Waits for the first page and uploads it (window thread); the decoded pixels are released.</summary>
         public SpriteAtlas Finish()
         {
-            if (_image == null || Index == null) return new SpriteAtlas(null, null);
-            var image = _image.GetAwaiter().GetResult();
-            var texture = image.Width > 0 ? Raylib.LoadTextureFromImage(image) : default;
-            Raylib.UnloadImage(image);
+            var atlas = new SpriteAtlas(_folder, Index);
+            if (_first == null || Index == null) return atlas;
+            atlas.Upload(0, _first.GetAwaiter().GetResult());
+            if (atlas.Texture == null) return new SpriteAtlas(_folder, null);
+            Log.Info($"Atlas: {Index.Count} sprites in a {Index.Width}x{Index.Height} atlas of {Index.Pages.Count} pages");
+            return atlas;
+        }
+    }
+
+    /// <summary>
+    /// The region of a sprite in its page, the page uploaded first if it is not yet; false (and one log line per
+    /// name or page) when the atlas lacks it or its page cannot be read.
+    /// </summary>
+    public bool TryGet(string? name, out AtlasRegion region)
+    {
+        region = default;
+        if (name != null && Texture != null && Index != null && Index.TryGet(name, out region) && Page(region.Page) != null) return true;
+        var key = name ?? "(no name)";
+        if (_reportedMissing.Add(key) && Index != null && !(name != null && Index.TryGet(name, out _)))
+            Log.Warn($"Atlas: no sprite named '{key}'; drawing a placeholder frame");
+        region = default;
+        return false;
+    }
+
+    /// <summary>The texture of a region's page and its size in pixels (for texture coordinates).</summary>
+    public (uint Id, Vector2 Size) TextureOf(in AtlasRegion region) =>
+        _pages[region.Page] is { } t ? (t.Id, new Vector2(t.Width, t.Height)) : (0, Vector2.One);
+
+    private Texture2D? Page(int page)
+    {
+        if (_pages[page] != null || _failed[page]) return _pages[page];
+        Upload(page, Raylib.LoadImage(Path.Combine(_folder, Index!.Pages[page].File)));
+        if (_pages[page] != null) Log.Info($"Atlas: page {page} uploaded ({PagesLoaded} of {_pages.Length})");
+        return _pages[page];
+    }
+
+    /// <summary>Uploads a decoded page and releases its pixels; a page that is missing or of the wrong size is logged and marked failed.</summary>
+    private void Upload(int page, Image image)
+    {
+        var expected = Index!.Pages[page];
+        var path = Path.Combine(_folder, expected.File);
+        try
+        {
+            if (image.Width != Index.Width || image.Height != expected.Height)
+            {
+                Log.Warn(image.Width > 0
+                    ? $"Atlas: {path} is {image.Width}x{image.Height}, not {Index.Width}x{expected.Height}; its sprites draw as placeholder frames"
+                    : $"Atlas: could not load {path}; its sprites draw as placeholder frames");
+                _failed[page] = true;
+                return;
+            }
+            var texture = Raylib.LoadTextureFromImage(image);
             if (texture.Id == 0)
             {
-                Log.Warn($"Atlas: could not load {_png}; sprites draw as placeholder frames");
-                return new SpriteAtlas(null, null);
+                Log.Warn($"Atlas: could not upload {path}; its sprites draw as placeholder frames");
+                _failed[page] = true;
+                return;
             }
             // Pictures are drawn near their atlas size, so bilinear filtering suffices and mipmaps would only cost memory.
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp); // no picture repeats; clamped sampling is also cheaper in software
-            Log.Info($"Atlas: {Index.Count} sprites in a {texture.Width}x{texture.Height} texture");
-            return new SpriteAtlas(texture, Index);
+            _pages[page] = texture;
         }
-    }
-
-    /// <summary>The region of a sprite; false (and one log line per name) when the atlas lacks it.</summary>
-    public bool TryGet(string? name, out AtlasRegion region)
-    {
-        region = default;
-        if (name != null && Texture != null && Index != null && Index.TryGet(name, out region)) return true;
-        var key = name ?? "(no name)";
-        if (_reportedMissing.Add(key) && Index != null) Log.Warn($"Atlas: no sprite named '{key}'; drawing a placeholder frame");
-        return false;
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void Dispose()
     {
-        if (Texture is { } t) Raylib.UnloadTexture(t);
+        foreach (var t in _pages)
+            if (t is { } texture) Raylib.UnloadTexture(texture);
     }
 }
