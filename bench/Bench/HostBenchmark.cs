@@ -12,7 +12,7 @@ namespace IdleShooter.Bench;
 /// </summary>
 public sealed class HostBenchmark : IBenchmark
 {
-    private const double CpuGoal = 1.3;
+    private const double CpuGoal = 1.0;
     private const double MemoryGoalMb = 150;
     private const double FirstFrameGoalSeconds = 0.15;
     private static readonly string[] Size = { "540", "960" };
