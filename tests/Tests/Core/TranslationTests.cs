@@ -119,6 +119,17 @@ public sealed class TranslationTests : IDisposable
         Assert.False(T.언어갱신);
     }
 
+    [Fact]
+    public void A_refresh_reads_the_language_again_and_keeps_the_table_read_at_the_first_lookup()
+    {
+        Assert.Equal("하나", T.번역("번역_1"));
+        File.WriteAllText(Path.Combine(_folder, "LanguageDB.json"), """[{"key": "번역_1", "ko": "바뀐 하나", "en": "changed one"}]""");
+        SetLanguage(2);
+        T.언어갱신 = true;
+        Assert.Equal("one", T.번역("번역_1"));
+        Assert.Equal("three", T.번역("번역_3"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
