@@ -119,6 +119,57 @@ public sealed class TranslationTests : IDisposable
         Assert.False(T.언어갱신);
     }
 
+    // The table's rows as the record reader gives them: the answer for every file, sound or damaged.
+    private static (string, string, string)[] AsRecords(byte[] bytes)
+    {
+        var text = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, true).ReadToEnd();
+        return FlatRecords.ReadEach(text, out _).Where(r => r["key"] is { Length: > 0 })
+            .Select(r => (r["key"]!, r["ko"] ?? "", r["en"] ?? "")).ToArray();
+    }
+
+    [Theory]
+    [InlineData("sound", """[{"key":"a","ko":"가","en":"A"},{"key":"b","ko":null}]""")]
+    [InlineData("byte-order mark", "\uFEFF[{\"key\":\"a\",\"ko\":\"가\",\"en\":\"A\"}]")]
+    [InlineData("a name given twice", """[{"key":"a","ko":"first","ko":"last","en":"A"}]""")]
+    [InlineData("other fields of any kind", """[{"note":[1,{"x":2}],"n":3,"key":"a","ko":"가","en":"A","t":true}]""")]
+    [InlineData("a row without a key", """[{"ko":"가"},{"key":"","ko":"나"},{"key":"b","ko":"다","en":"B"}]""")]
+    [InlineData("a number text", """[{"key":"a","ko":12,"en":"A"},{"key":"b","ko":"나","en":"B"}]""")]
+    [InlineData("an element not a record", """[{"key":"a","ko":"가","en":"A"},7,{"key":"b","ko":"나","en":"B"}]""")]
+    [InlineData("a lone surrogate", "[{\"key\":\"a\",\"ko\":\"\\ud800\",\"en\":\"A\"},\n{\"key\":\"b\",\"ko\":\"나\",\"en\":\"B\"}]")]
+    [InlineData("cut short", "[\n{\"key\":\"a\",\"ko\":\"가\",\"en\":\"A\"},\n{\"key\":\"b\",\"ko\":\"나")]
+    [InlineData("text after the array", "[{\"key\":\"a\",\"ko\":\"가\",\"en\":\"A\"}]\n{\"key\":\"b\",\"ko\":\"나\",\"en\":\"B\"}")]
+    [InlineData("not an array", """{"key":"a","ko":"가","en":"A"}""")]
+    public void The_table_reads_every_file_as_the_record_reader_does(string what, string json)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(json);
+        File.WriteAllBytes(Path.Combine(_folder, LanguageDb.ScreensFile), bytes);
+        File.Delete(Path.Combine(_folder, LanguageDb.RowsFile));
+        var read = LanguageDb.Load()!.Select(r => (r.key, r.ko, r.en)).ToArray();
+        Assert.True(AsRecords(bytes).SequenceEqual(read), $"{what}: {string.Join(", ", read)}");
+    }
+
+    [Fact]
+    public void The_table_reads_invalid_bytes_as_the_text_decoder_does()
+    {
+        var bytes = "[{\"key\":\"a\",\"ko\":\"x\",\"en\":\"A\"}]"u8.ToArray();
+        bytes[Array.IndexOf(bytes, (byte)'x')] = 0xFF;
+        File.WriteAllBytes(Path.Combine(_folder, LanguageDb.ScreensFile), bytes);
+        File.Delete(Path.Combine(_folder, LanguageDb.RowsFile));
+        Assert.Equal(AsRecords(bytes), LanguageDb.Load()!.Select(r => (r.key, r.ko, r.en)));
+        Assert.Equal("\uFFFD", LanguageDb.Load()![0].ko);
+    }
+
+    [Fact]
+    public void A_refresh_reads_the_language_again_and_keeps_the_table_read_at_the_first_lookup()
+    {
+        Assert.Equal("하나", T.번역("번역_1"));
+        File.WriteAllText(Path.Combine(_folder, "LanguageDB.json"), """[{"key": "번역_1", "ko": "바뀐 하나", "en": "changed one"}]""");
+        SetLanguage(2);
+        T.언어갱신 = true;
+        Assert.Equal("one", T.번역("번역_1"));
+        Assert.Equal("three", T.번역("번역_3"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)]

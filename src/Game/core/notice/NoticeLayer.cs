@@ -14,8 +14,15 @@ namespace IdleShooter.Game.Core;
 public static class NoticeLayer
 {
     /// <summary>Badge colours of grades 1 to 6.</summary>
-    public static readonly Color[] GradeColors =
-        new[] { "B0BEC5", "66BB6A", "42A5F5", "BA68C8", "FFA726", "EF5350" }.Select(h => Color.FromHex(h)!.Value).ToArray();
+    public static readonly Color[] GradeColors = Colors("B0BEC5", "66BB6A", "42A5F5", "BA68C8", "FFA726", "EF5350");
+
+    // A loop, not LINQ: a query over our Color struct is compiled at first use, in the start-up scene's build.
+    private static Color[] Colors(params string[] hex)
+    {
+        var colors = new Color[hex.Length];
+        for (var i = 0; i < hex.Length; i++) colors[i] = Color.FromHex(hex[i])!.Value;
+        return colors;
+    }
 
     public static NoticeManager Build(GameObject parent, int depth)
     {

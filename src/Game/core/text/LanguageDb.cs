@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using IdleShooter.Engine.Json;
 
 namespace IdleShooter.Game.Core;
@@ -47,11 +49,12 @@ public static class LanguageDb
             any = true;
             try
             {
-                var records = FlatRecords.ReadEach(File.ReadAllText(path), out var skipped);
-                foreach (var r in records)
+                var bytes = File.ReadAllBytes(path);
+                var first = rows.Count;
+                if (!TryReadWhole(bytes, rows, out var skipped))
                 {
-                    if (r["key"] is { Length: > 0 } key) rows.Add(new LanguageCode { key = key, ko = r["ko"] ?? "", en = r["en"] ?? "" });
-                    else skipped++;
+                    rows.RemoveRange(first, rows.Count - first);
+                    skipped = ReadDamaged(Decode(bytes), rows);
                 }
                 if (skipped > 0) Engine.Log.Error($"The text table {path} is damaged: {skipped} rows cannot be read and are left out.");
             }
@@ -61,5 +64,82 @@ public static class LanguageDb
             }
         }
         return any ? rows.ToArray() : null;
+    }
+
+    /// <summary>
+    /// Reads a whole, sound file straight from its bytes: an array of records whose "key", "ko" and "en" are
+    /// texts (or null). False for anything else (not JSON, a value of another kind, an element that is not a
+    /// record, text that does not decode): the file is then read by <see cref="ReadDamaged"/>, which gives
+    /// every such case its own answer. Rows without a key are counted in <paramref name="skipped"/>.
+    /// </summary>
+    private static bool TryReadWhole(byte[] bytes, List<LanguageCode> rows, out int skipped)
+    {
+        skipped = 0;
+        var start = 0;
+        while (bytes.Length - start >= 3 && bytes[start] == 0xEF && bytes[start + 1] == 0xBB && bytes[start + 2] == 0xBF) start += 3;
+        try
+        {
+            var reader = new Utf8JsonReader(bytes.AsSpan(start));
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray) return false;
+            while (true)
+            {
+                if (!reader.Read()) return false;
+                if (reader.TokenType == JsonTokenType.EndArray) break;
+                if (reader.TokenType != JsonTokenType.StartObject) return false;
+                string? key = null, ko = null, en = null;
+                while (true)
+                {
+                    if (!reader.Read()) return false;
+                    if (reader.TokenType == JsonTokenType.EndObject) break;
+                    // Every name and text is decoded, as the record reader does, so one that does not decode refuses the file here too.
+                    var name = reader.GetString();
+                    if (!reader.Read()) return false;
+                    if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+                    {
+                        if (name is "key" or "ko" or "en") return false;
+                        reader.Skip();
+                        continue;
+                    }
+                    string? value;
+                    if (reader.TokenType == JsonTokenType.String) value = reader.GetString();
+                    else if (reader.TokenType == JsonTokenType.Null) value = null;
+                    else if (name is "key" or "ko" or "en") return false;
+                    else continue;
+                    switch (name)
+                    {
+                        case "key": key = value; break;
+                        case "ko": ko = value; break;
+                        case "en": en = value; break;
+                    }
+                }
+                if (key is { Length: > 0 }) rows.Add(new LanguageCode { key = key, ko = ko ?? "", en = en ?? "" });
+                else skipped++;
+            }
+            // Anything after the array but blanks refuses the file.
+            return !reader.Read();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The file's text as <see cref="File.ReadAllText(string)"/> decodes it (a byte-order mark picks the encoding).</summary>
+    private static string Decode(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>Every row that can be read of a file that may be damaged; returns how many were left out.</summary>
+    private static int ReadDamaged(string text, List<LanguageCode> rows)
+    {
+        var records = FlatRecords.ReadEach(text, out var skipped);
+        foreach (var r in records)
+        {
+            if (r["key"] is { Length: > 0 } key) rows.Add(new LanguageCode { key = key, ko = r["ko"] ?? "", en = r["en"] ?? "" });
+            else skipped++;
+        }
+        return skipped;
     }
 }

@@ -7,7 +7,8 @@ namespace IdleShooter.Game.Core;
 /// <summary>
 /// Turns translation keys ("번역_262") into Korean or English texts. One object serves the whole run: the
 /// start-up scene makes it, it survives scene loads, and a copy that a later scene brings removes itself.
-/// The table is read once, at the first lookup, and again only after a refresh request (language change).
+/// The table is read once, at the first lookup; a refresh request (language change) reads the settings row again
+/// and keeps the table, whose files are the game's own and do not change while it runs.
 /// </summary>
 public sealed class TranslationManager : PersistentSingleton<TranslationManager>
 {
@@ -25,6 +26,9 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
 
     /// <summary>The table <see cref="_index"/> was built from, and its first row per key.</summary>
     private static LanguageCode[]? _indexed;
+
+    /// <summary>The folder the loaded table was read from; null until it is read this run.</summary>
+    private static string? _tableFolder;
     private static readonly Dictionary<string, LanguageCode> _index = new(StringComparer.Ordinal);
 
     /// <summary>Keys asked for that the table lacks, each logged once per run.</summary>
@@ -41,6 +45,7 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
         // A new service object is a new run: its first lookup reads the table and the settings afresh.
         번역상태 = false;
         번역리스트 = null;
+        _tableFolder = null;
         없는키.Clear();
     }
 
@@ -89,7 +94,13 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
     {
         if (번역상태 && 클라이언트 != null) return;
         클라이언트 = new ClientData(ItemKeys._CLIENT__정보);
-        번역리스트 = LanguageDb.Load();
+        // A refresh takes the language from the settings row again; the table's files are read once per run
+        // (some 36 files: reading and parsing them again would cost the frame that shows the new language).
+        if (_tableFolder != LanguageDb.Folder)
+        {
+            번역리스트 = LanguageDb.Load();
+            _tableFolder = LanguageDb.Folder;
+        }
         번역상태 = true;
     }
 }

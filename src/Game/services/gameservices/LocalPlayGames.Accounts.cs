@@ -71,7 +71,7 @@ public sealed partial class LocalPlayGames
     /// </summary>
     private string AccountId(SignInChoice choice)
     {
-        if (_sessionIds.TryGetValue(choice, out var kept)) return kept;
+        if ((choice == SignInChoice.Local ? _sessionLocalId : _sessionOtherId) is { } kept) return kept;
         var accounts = ReadAccounts();
         var id = accounts.IdOf(choice);
         if (id == null)
@@ -88,7 +88,8 @@ public sealed partial class LocalPlayGames
             if (!keep || !WriteAccounts(accounts.With(choice, id)))
                 Log.Warn("Game services: the account could not be kept; this session uses it without keeping it.");
         }
-        _sessionIds[choice] = id;
+        if (choice == SignInChoice.Local) _sessionLocalId = id;
+        else _sessionOtherId = id;
         return id;
     }
 
@@ -126,5 +127,12 @@ public sealed partial class LocalPlayGames
         return b.ToString();
     }
 
-    private static bool IsAccountId(string? s) => s is { Length: > 1 and <= 64 } && s.All(char.IsAsciiLetterOrDigit);
+    private static bool IsAccountId(string? s)
+    {
+        if (s is not { Length: > 1 and <= 64 }) return false;
+        // A loop, not LINQ over the text's characters (compiled at first use: the sign-in).
+        foreach (var c in s)
+            if (!char.IsAsciiLetterOrDigit(c)) return false;
+        return true;
+    }
 }

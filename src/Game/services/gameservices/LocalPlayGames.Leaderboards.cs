@@ -66,7 +66,8 @@ public sealed partial class LocalPlayGames
     private Dictionary<string, SignInChoice> KnownAccounts()
     {
         var known = new Dictionary<string, SignInChoice>(StringComparer.Ordinal);
-        foreach (var (choice, id) in _sessionIds) known[AccountKey(id)] = choice;
+        if (_sessionLocalId is { } sessionLocal) known[AccountKey(sessionLocal)] = SignInChoice.Local;
+        if (_sessionOtherId is { } sessionOther) known[AccountKey(sessionOther)] = SignInChoice.Other;
         var accounts = ReadAccounts();
         if (accounts.Local is { } local) known.TryAdd(AccountKey(local), SignInChoice.Local);
         if (accounts.Other is { } other) known.TryAdd(AccountKey(other), SignInChoice.Other);

@@ -39,7 +39,10 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
     public static SignInChoice? ScriptedChoice { get; set; }
 
     private readonly List<Action<bool>> _waitingForSignIn = [];
-    private readonly Dictionary<SignInChoice, string> _sessionIds = [];
+    // This session's ids of the two accounts. Two fields, not a collection over the enum: a framework collection
+    // over one of our value types is compiled when first used (at the sign-in), its code is not in the build.
+    private string? _sessionLocalId;
+    private string? _sessionOtherId;
     private string _playerId = "";
 
     /// <summary>Reads the failure switches of the settings file; a file that cannot be read leaves every switch off.</summary>
@@ -113,7 +116,7 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
             SignedInAs = choice;
             Remember(choice, id);
         }
-        if (DebugLog) Log.Info($"Game services: sign-in {(choice == SignInChoice.Cancel ? "cancelled" : "as the " + choice.ToString().ToLowerInvariant() + " account")}.");
+        if (DebugLog) Log.Info($"Game services: sign-in {(choice == SignInChoice.Cancel ? "cancelled" : "as the " + Name(choice) + " account")}.");
         var ok = _playerId.Length > 0;
         var waiting = _waitingForSignIn.ToArray();
         _waitingForSignIn.Clear();
