@@ -81,9 +81,6 @@ public sealed partial class DrawListRenderer
         var passes = list.Passes;
         var plans = _plan.Passes;
         _shade = _plan.Shade;
-        for (var i = 0; i < passes.Count; i++)
-            if (!plans[i].Skip) _atlas.NotePagesOf(list.CommandsOf(passes[i]));
-        _atlas.LoadNoted();
         if (_plan.NeedsBackground) AddClear(screen, background);
         for (var i = 0; i < passes.Count; i++)
         {
@@ -116,8 +113,6 @@ public sealed partial class DrawListRenderer
     /// <summary>Draws one camera pass whole; <paramref name="forcedClear"/> clears the viewport to that colour whatever the camera says.</summary>
     public void DrawPass(DrawList list, in CameraPass pass, int width, int height, Color? forcedClear)
     {
-        _atlas.NotePagesOf(list.CommandsOf(pass));
-        _atlas.LoadNoted();
         _ops.Clear();
         AddPass(list, pass, width, height, forcedClear ?? (pass.Clear ? pass.ClearColor : (Color?)null), skipHidden: false);
         Run(list, new PixelRect(0, 0, width, height));

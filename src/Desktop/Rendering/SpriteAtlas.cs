@@ -111,63 +111,9 @@ public sealed class SpriteAtlas : IDisposable
     private Texture2D? Page(int page)
     {
         if (_pages[page] != null || _failed[page]) return _pages[page];
-        Upload(page, Raylib.LoadImage(PagePath(page)));
+        Upload(page, Raylib.LoadImage(Path.Combine(_folder, Index!.Pages[page].File)));
         if (_pages[page] != null) Log.Info($"Atlas: page {page} uploaded ({PagesLoaded} of {_pages.Length})");
         return _pages[page];
-    }
-
-    private string PagePath(int page) => Path.Combine(_folder, Index!.Pages[page].File);
-
-    private readonly List<int> _wanted = new();
-    private bool _settled;
-
-    /// <summary>
-    /// Notes the pages that <paramref name="commands"/>' pictures need and that are not in yet; <see
-    /// cref="LoadNoted"/> then brings them in before the frame draws.
-    /// </summary>
-    public void NotePagesOf(ReadOnlySpan<IdleShooter.Engine.Drawing.DrawCommand> commands)
-    {
-        if (_settled || Index == null || Texture == null) return;
-        foreach (ref readonly var cmd in commands)
-        {
-            if (cmd.Kind != IdleShooter.Engine.Drawing.DrawKind.Sprite || cmd.Sprite == null || !Index.TryGet(cmd.Sprite, out var region)) continue;
-            var page = region.Page;
-            if (_pages[page] == null && !_failed[page] && !_wanted.Contains(page)) _wanted.Add(page);
-        }
-    }
-
-    /// <summary>
-    /// Uploads the pages noted since the last call. Where a screen first shows pictures of several pages, they are
-    /// decoded side by side on worker threads instead of one after another on the window's thread. Once every
-    /// page is in (or failed), noting costs nothing.
-    /// </summary>
-    public void LoadNoted()
-    {
-        if (_wanted.Count == 0) return;
-        if (_wanted.Count > 1)
-        {
-            var decoding = new Task<Image>[_wanted.Count];
-            for (var i = 0; i < decoding.Length; i++)
-            {
-                var path = PagePath(_wanted[i]);
-                decoding[i] = Task.Run(() => Raylib.LoadImage(path));
-            }
-            for (var i = 0; i < decoding.Length; i++)
-            {
-                Upload(_wanted[i], decoding[i].GetAwaiter().GetResult());
-                if (_pages[_wanted[i]] != null) Log.Info($"Atlas: page {_wanted[i]} uploaded ({PagesLoaded} of {_pages.Length})");
-            }
-        }
-        // A single page is left to the first picture that asks for it, as before.
-        _wanted.Clear();
-        _settled = AllIn();
-    }
-
-    private bool AllIn()
-    {
-        for (var i = 0; i < _pages.Length; i++)
-            if (_pages[i] == null && !_failed[i]) return false;
-        return true;
     }
 
     /// <summary>Uploads a decoded page and releases its pixels; a page that is missing or of the wrong size is logged and marked failed.</summary>
