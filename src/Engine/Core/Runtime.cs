@@ -60,6 +60,8 @@ public sealed class Runtime
         _componentLists.Push(list);
     }
     private readonly List<(GameObject obj, long due)> _delayedDestroy = new();
+    // The earliest due tick in the list: the frames before it skip the walk.
+    private long _nextDelayedDue = long.MaxValue;
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
     private readonly Queue<Action> _posted = new();
@@ -307,7 +309,9 @@ public sealed class Runtime
     {
         if (delaySeconds > 0)
         {
-            _delayedDestroy.Add((obj, Clock.Ticks + Clock.ToTicks(delaySeconds)));
+            var due = Clock.Ticks + Clock.ToTicks(delaySeconds);
+            _delayedDestroy.Add((obj, due));
+            if (due < _nextDelayedDue) _nextDelayedDue = due;
             return;
         }
         if (obj.IsDestroyed) return;
@@ -365,18 +369,24 @@ public sealed class Runtime
 
     private void ProcessDestroys()
     {
-        if (_delayedDestroy.Count > 0)
+        if (_delayedDestroy.Count > 0 && _nextDelayedDue <= Clock.Ticks)
         {
             // One pass that keeps the waiting ones in order (a destroy now never adds to this list).
             var now = Clock.Ticks;
             var kept = 0;
+            var next = long.MaxValue;
             for (var i = 0; i < _delayedDestroy.Count; i++)
             {
                 var (o, due) = _delayedDestroy[i];
                 if (due <= now) Destroy(o, 0);
-                else _delayedDestroy[kept++] = _delayedDestroy[i];
+                else
+                {
+                    _delayedDestroy[kept++] = _delayedDestroy[i];
+                    if (due < next) next = due;
+                }
             }
             _delayedDestroy.RemoveRange(kept, _delayedDestroy.Count - kept);
+            _nextDelayedDue = next;
         }
         if (_pendingComponentDestroy.Count > 0)
         {

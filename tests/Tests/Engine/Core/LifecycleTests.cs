@@ -64,6 +64,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Delayed_destroys_each_happen_in_their_own_frame_whatever_order_they_were_asked_in()
+    {
+        var host = new HeadlessHost(fps: 10, registerGame: false);
+        var delays = new[] { 0.5f, 0.2f, 0.9f, 0.2f, 0.4f };
+        var objects = new GameObject[delays.Length];
+        host.Runtime.Build(() => { for (var i = 0; i < delays.Length; i++) objects[i] = host.Runtime.CreateObject("o" + i); });
+        for (var i = 0; i < delays.Length; i++) Component.Destroy(objects[i], delays[i]);
+        var late = (GameObject?)null;
+        for (var frame = 1; frame <= 10; frame++)
+        {
+            host.Frames(1);
+            if (frame == 3)
+            {
+                // Asked for while others wait: due before the ones still in the list.
+                host.Runtime.Build(() => late = host.Runtime.CreateObject("late"));
+                Component.Destroy(late, 0.1f);
+            }
+            for (var i = 0; i < delays.Length; i++)
+                Assert.Equal(frame >= (int)MathF.Round(delays[i] * 10), objects[i].IsDestroyed);
+            if (late != null) Assert.Equal(frame >= 4, late.IsDestroyed);
+        }
+    }
+
+    [Fact]
     public void Loading_a_scene_again_rebuilds_it_and_ends_the_old_scenes_routines()
     {
         var count = 0;
