@@ -467,22 +467,46 @@ public sealed class Runtime
         // The walk goes in add order. A component enabled during it is updated this frame when it comes after
         // the one updating now, one disabled or destroyed is skipped; components added during the walk are not
         // updated until they have started (next frame).
-        var version = _updateListVersion;
-        for (var i = 0; i < list.Count; i++)
+        // The walk itself runs outside the exception handler, so its locals stay in registers across the calls;
+        // a failing update is reported here and the walk goes on after it as it would have.
+        var walk = new UpdateWalk { Version = _updateListVersion };
+        while (true)
         {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
             try
             {
-                if (late) c.CallLateUpdate(); else c.CallUpdate();
+                Walk(list, late, ref walk);
+                return;
             }
             catch (Exception e)
             {
-                ReportError($"{(late ? "LateUpdate" : "Update")} of {c}", e);
+                ReportError($"{(late ? "LateUpdate" : "Update")} of {walk.Current}", e);
             }
+            walk.Index = walk.Version == _updateListVersion ? walk.Index + 1 : After(list, walk.Current!.AddOrder);
+            walk.Version = _updateListVersion;
+        }
+    }
+
+    private struct UpdateWalk
+    {
+        public int Index;
+        public int Version;
+        public Component? Current;
+    }
+
+    private void Walk(List<Component> list, bool late, ref UpdateWalk walk)
+    {
+        var version = walk.Version;
+        for (var i = walk.Index; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            walk.Index = i;
+            walk.Current = c;
+            if (late) c.CallLateUpdate(); else c.CallUpdate();
             if (version == _updateListVersion) continue;
             // The list changed under the walk: go on after this component, wherever it stands now.
             version = _updateListVersion;
+            walk.Version = version;
             i = After(list, c.AddOrder) - 1;
         }
     }
