@@ -528,18 +528,28 @@ public sealed class Runtime
     /// <summary>Queues work from any thread to run on the main thread at the start of the next frame.</summary>
     public void Post(Action work)
     {
-        lock (_postLock) _posted.Enqueue(work);
+        lock (_postLock)
+        {
+            _posted.Enqueue(work);
+            Volatile.Write(ref _postedCount, _posted.Count);
+        }
     }
+
+    // Read without the lock first: most frames have no posted work, and work posted while this frame looked
+    // runs at the start of the next one, as it would have had it come a moment later.
+    private int _postedCount;
 
     private void RunPosted()
     {
         while (true)
         {
+            if (Volatile.Read(ref _postedCount) == 0) return;
             Action work;
             lock (_postLock)
             {
                 if (_posted.Count == 0) return;
                 work = _posted.Dequeue();
+                Volatile.Write(ref _postedCount, _posted.Count);
             }
             try { work(); }
             catch (Exception e) { ReportError("posted work", e); }
