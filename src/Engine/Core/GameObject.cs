@@ -16,6 +16,13 @@ public sealed class GameObject
     private Vector2 _localScale = Vector2.One;
     private Matrix3x2 _world = Matrix3x2.Identity;
     private bool _worldDirty = true;
+    // Kept with the world matrix and computed from the parent's in the same order as walking up the tree,
+    // so a read of an object that has not moved costs no walk and gives the very same numbers.
+    private Vector2 _worldScale = Vector2.One;
+    private float _worldRotation;
+    private Matrix3x2 _inverse;
+    private bool _inverseValid;
+    private bool _inverseDirty = true;
     private bool _activeSelf = true;
 
     internal GameObject(Runtime runtime, string name, GameObject? parent)
@@ -106,16 +113,30 @@ public sealed class GameObject
     {
         get
         {
-            if (_worldDirty)
-            {
-                var local = Matrix3x2.CreateScale(_localScale)
-                    * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
-                    * Matrix3x2.CreateTranslation(_localPosition);
-                _world = Parent == null ? local : local * Parent.WorldMatrix;
-                _worldDirty = false;
-            }
+            if (_worldDirty) RecomputeWorld();
             return _world;
         }
+    }
+
+    private void RecomputeWorld()
+    {
+        var local = Matrix3x2.CreateScale(_localScale)
+            * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
+            * Matrix3x2.CreateTranslation(_localPosition);
+        if (Parent == null)
+        {
+            _world = local;
+            _worldScale = _localScale;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = local * Parent.WorldMatrix;
+            _worldScale = _localScale * Parent._worldScale;
+            _worldRotation = Parent._worldRotation + _localRotation;
+        }
+        _inverseDirty = true;
+        _worldDirty = false;
     }
 
     /// <summary>Position in world units.</summary>
@@ -128,17 +149,34 @@ public sealed class GameObject
     /// <summary>Rotation in world space, in degrees.</summary>
     public float WorldRotation
     {
-        get => Parent == null ? _localRotation : Parent.WorldRotation + _localRotation;
+        get
+        {
+            if (_worldDirty) RecomputeWorld();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : value - Parent.WorldRotation;
     }
 
     /// <summary>Scale in world space (product of the scales up the tree).</summary>
-    public Vector2 WorldScale => Parent == null ? _localScale : _localScale * Parent.WorldScale;
+    public Vector2 WorldScale
+    {
+        get
+        {
+            if (_worldDirty) RecomputeWorld();
+            return _worldScale;
+        }
+    }
 
     /// <summary>Converts a world point to this object's local space.</summary>
     public Vector2 WorldToLocal(Vector2 world)
     {
-        return Matrix3x2.Invert(WorldMatrix, out var inv) ? Vector2.Transform(world, inv) : world - WorldPosition;
+        var m = WorldMatrix;
+        if (_inverseDirty)
+        {
+            _inverseValid = Matrix3x2.Invert(m, out _inverse);
+            _inverseDirty = false;
+        }
+        return _inverseValid ? Vector2.Transform(world, _inverse) : world - m.Translation;
     }
 
     /// <summary>Converts a point of this object's local space to world space.</summary>

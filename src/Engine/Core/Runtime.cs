@@ -60,6 +60,8 @@ public sealed class Runtime
         _componentLists.Push(list);
     }
     private readonly List<(GameObject obj, long due)> _delayedDestroy = new();
+    // The earliest due tick in the list: the frames before it skip the walk.
+    private long _nextDelayedDue = long.MaxValue;
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
     private readonly Queue<Action> _posted = new();
@@ -307,7 +309,9 @@ public sealed class Runtime
     {
         if (delaySeconds > 0)
         {
-            _delayedDestroy.Add((obj, Clock.Ticks + Clock.ToTicks(delaySeconds)));
+            var due = Clock.Ticks + Clock.ToTicks(delaySeconds);
+            _delayedDestroy.Add((obj, due));
+            if (due < _nextDelayedDue) _nextDelayedDue = due;
             return;
         }
         if (obj.IsDestroyed) return;
@@ -365,18 +369,24 @@ public sealed class Runtime
 
     private void ProcessDestroys()
     {
-        if (_delayedDestroy.Count > 0)
+        if (_delayedDestroy.Count > 0 && _nextDelayedDue <= Clock.Ticks)
         {
             // One pass that keeps the waiting ones in order (a destroy now never adds to this list).
             var now = Clock.Ticks;
             var kept = 0;
+            var next = long.MaxValue;
             for (var i = 0; i < _delayedDestroy.Count; i++)
             {
                 var (o, due) = _delayedDestroy[i];
                 if (due <= now) Destroy(o, 0);
-                else _delayedDestroy[kept++] = _delayedDestroy[i];
+                else
+                {
+                    _delayedDestroy[kept++] = _delayedDestroy[i];
+                    if (due < next) next = due;
+                }
             }
             _delayedDestroy.RemoveRange(kept, _delayedDestroy.Count - kept);
+            _nextDelayedDue = next;
         }
         if (_pendingComponentDestroy.Count > 0)
         {
@@ -457,22 +467,46 @@ public sealed class Runtime
         // The walk goes in add order. A component enabled during it is updated this frame when it comes after
         // the one updating now, one disabled or destroyed is skipped; components added during the walk are not
         // updated until they have started (next frame).
-        var version = _updateListVersion;
-        for (var i = 0; i < list.Count; i++)
+        // The walk itself runs outside the exception handler, so its locals stay in registers across the calls;
+        // a failing update is reported here and the walk goes on after it as it would have.
+        var walk = new UpdateWalk { Version = _updateListVersion };
+        while (true)
         {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
             try
             {
-                if (late) c.CallLateUpdate(); else c.CallUpdate();
+                Walk(list, late, ref walk);
+                return;
             }
             catch (Exception e)
             {
-                ReportError($"{(late ? "LateUpdate" : "Update")} of {c}", e);
+                ReportError($"{(late ? "LateUpdate" : "Update")} of {walk.Current}", e);
             }
+            walk.Index = walk.Version == _updateListVersion ? walk.Index + 1 : After(list, walk.Current!.AddOrder);
+            walk.Version = _updateListVersion;
+        }
+    }
+
+    private struct UpdateWalk
+    {
+        public int Index;
+        public int Version;
+        public Component? Current;
+    }
+
+    private void Walk(List<Component> list, bool late, ref UpdateWalk walk)
+    {
+        var version = walk.Version;
+        for (var i = walk.Index; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            walk.Index = i;
+            walk.Current = c;
+            if (late) c.CallLateUpdate(); else c.CallUpdate();
             if (version == _updateListVersion) continue;
             // The list changed under the walk: go on after this component, wherever it stands now.
             version = _updateListVersion;
+            walk.Version = version;
             i = After(list, c.AddOrder) - 1;
         }
     }
@@ -494,18 +528,28 @@ public sealed class Runtime
     /// <summary>Queues work from any thread to run on the main thread at the start of the next frame.</summary>
     public void Post(Action work)
     {
-        lock (_postLock) _posted.Enqueue(work);
+        lock (_postLock)
+        {
+            _posted.Enqueue(work);
+            Volatile.Write(ref _postedCount, _posted.Count);
+        }
     }
+
+    // Read without the lock first: most frames have no posted work, and work posted while this frame looked
+    // runs at the start of the next one, as it would have had it come a moment later.
+    private int _postedCount;
 
     private void RunPosted()
     {
         while (true)
         {
+            if (Volatile.Read(ref _postedCount) == 0) return;
             Action work;
             lock (_postLock)
             {
                 if (_posted.Count == 0) return;
                 work = _posted.Dequeue();
+                Volatile.Write(ref _postedCount, _posted.Count);
             }
             try { work(); }
             catch (Exception e) { ReportError("posted work", e); }

@@ -20,6 +20,7 @@ public sealed class Physics2D
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Body2D> _bodies = new();
     private Hit[] _hits = new Hit[32];
+    private PairState[] _states = new PairState[32];
     private int _hitCount;
     private long _stepNumber;
     private bool _stepping;
@@ -160,16 +161,26 @@ public sealed class Physics2D
     {
         var list = _colliders;
         var n = list.Count;
+        // Nothing runs a handler while pairs are found, so each collider's state is read once for all its pairs.
+        if (_states.Length < n) _states = new PairState[Math.Max(n, _states.Length * 2)];
+        var states = _states;
         for (var i = 0; i < n; i++)
         {
+            var c = list[i];
+            var live = c.IsActiveAndEnabled;
+            states[i] = new PairState(live, live && c.Body is { IsActiveAndEnabled: true });
+        }
+        for (var i = 0; i < n; i++)
+        {
+            if (!states[i].Live) continue;
             var a = list[i];
-            if (!a.IsActiveAndEnabled) continue;
-            var aMoves = a.Body is { IsActiveAndEnabled: true };
+            var aMoves = states[i].Moves;
             for (var j = i + 1; j < n; j++)
             {
+                if (!states[j].Live) continue;
                 var b = list[j];
-                if (!b.IsActiveAndEnabled || b.GameObject == a.GameObject) continue;
-                if (!aMoves && b.Body is not { IsActiveAndEnabled: true })
+                if (b.GameObject == a.GameObject) continue;
+                if (!aMoves && !states[j].Moves)
                 {
                     // Neither side has a body (any more): such a pair is never in contact.
                     if (a.Touching.Count > 0) Separate(a, b);
@@ -240,4 +251,6 @@ public sealed class Physics2D
     }
 
     private readonly record struct Hit(float T, Collider2D A, Collider2D B);
+
+    private readonly record struct PairState(bool Live, bool Moves);
 }

@@ -20,8 +20,11 @@ public sealed class Routine
     internal bool OwnsInner;
     internal Routine? Outer;
 
-    internal Routine(Component owner, IEnumerator body, long seq)
+    private readonly RoutineScheduler _scheduler;
+
+    internal Routine(RoutineScheduler scheduler, Component owner, IEnumerator body, long seq)
     {
+        _scheduler = scheduler;
         Owner = owner;
         Body = body;
         Seq = seq;
@@ -38,6 +41,7 @@ public sealed class Routine
     {
         if (State != RoutineState.Running) return;
         State = RoutineState.Stopped;
+        _scheduler.NoteEnded();
         // A routine this one started for a nested body ends with it; another's routine it only waited for does not.
         if (OwnsInner) Inner?.Stop();
         Owner.RoutineCount--;

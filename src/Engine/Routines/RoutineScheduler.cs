@@ -18,7 +18,10 @@ public sealed class RoutineScheduler
     private readonly List<Routine> _all = new();
     private readonly List<Routine> _ready = new();
     private long _seq;
+    // Set when a routine ends (finishes or is stopped, by any path): only then has the list anything to drop.
     private bool _needsCompact;
+    // Set when a routine yields an end-of-frame wait: a frame with none skips that pass's walk.
+    private bool _endOfFrameWaits;
 
     internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
 
@@ -35,7 +38,7 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body, ++_seq);
+        var routine = new Routine(this, owner, body, ++_seq);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Warn($"routine not started: {owner} is not active");
@@ -86,6 +89,7 @@ public sealed class RoutineScheduler
                 break;
             case WaitForEndOfFrame:
                 r.Kind = WaitKind.EndOfFrame;
+                _endOfFrameWaits = true;
                 break;
             case Routine inner:
                 r.Kind = WaitKind.Routine;
@@ -160,16 +164,33 @@ public sealed class RoutineScheduler
     /// <summary>Resumes routines waiting for the end of the frame.</summary>
     internal void RunEndOfFrame()
     {
+        if (!_endOfFrameWaits)
+        {
+            Compact();
+            return;
+        }
+        // Every end-of-frame wait yielded before this pass resumes in it; one yielded during it sets the flag again.
+        _endOfFrameWaits = false;
         var frame = _runtime.Clock.Frame;
         _ready.Clear();
         foreach (var r in _all)
             if (r.IsRunning && r.Kind == WaitKind.EndOfFrame && r.YieldFrame <= frame) _ready.Add(r);
-        foreach (var r in _ready)
+        var done = 0;
+        try
         {
-            if (!r.IsRunning) continue;
-            r.BaseTick = _runtime.Clock.Ticks;
-            // Resumed in the same frame it yielded; a following one-frame wait still goes to the next frame.
-            Step(r);
+            foreach (var r in _ready)
+            {
+                done++;
+                if (!r.IsRunning) continue;
+                r.BaseTick = _runtime.Clock.Ticks;
+                // Resumed in the same frame it yielded; a following one-frame wait still goes to the next frame.
+                Step(r);
+            }
+        }
+        finally
+        {
+            // A failure thrown out of the pass leaves the rest waiting for the next one.
+            if (done < _ready.Count) _endOfFrameWaits = true;
         }
         _ready.Clear();
         Compact();
@@ -188,14 +209,11 @@ public sealed class RoutineScheduler
         foreach (var c in obj.Components) StopOwnedBy(c);
     }
 
+    internal void NoteEnded() => _needsCompact = true;
+
     private void Compact()
     {
-        if (!_needsCompact)
-        {
-            foreach (var r in _all)
-                if (!r.IsRunning) { _needsCompact = true; break; }
-            if (!_needsCompact) return;
-        }
+        if (!_needsCompact) return;
         _all.RemoveAll(NotRunning);
         _needsCompact = false;
     }

@@ -64,6 +64,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Delayed_destroys_each_happen_in_their_own_frame_whatever_order_they_were_asked_in()
+    {
+        var host = new HeadlessHost(fps: 10, registerGame: false);
+        var delays = new[] { 0.5f, 0.2f, 0.9f, 0.2f, 0.4f };
+        var objects = new GameObject[delays.Length];
+        host.Runtime.Build(() => { for (var i = 0; i < delays.Length; i++) objects[i] = host.Runtime.CreateObject("o" + i); });
+        for (var i = 0; i < delays.Length; i++) Component.Destroy(objects[i], delays[i]);
+        var late = (GameObject?)null;
+        for (var frame = 1; frame <= 10; frame++)
+        {
+            host.Frames(1);
+            if (frame == 3)
+            {
+                // Asked for while others wait: due before the ones still in the list.
+                host.Runtime.Build(() => late = host.Runtime.CreateObject("late"));
+                Component.Destroy(late, 0.1f);
+            }
+            for (var i = 0; i < delays.Length; i++)
+                Assert.Equal(frame >= (int)MathF.Round(delays[i] * 10), objects[i].IsDestroyed);
+            if (late != null) Assert.Equal(frame >= 4, late.IsDestroyed);
+        }
+    }
+
+    [Fact]
     public void Loading_a_scene_again_rebuilds_it_and_ends_the_old_scenes_routines()
     {
         var count = 0;
@@ -193,5 +217,63 @@ public class LifecycleTests
         Assert.Equal(10, back.X, 3);
         Assert.Equal(0, back.Y, 3);
         Assert.Equal(90, child.WorldRotation, 3);
+    }
+
+    public static TheoryData<string> AncestorChanges => new() { "position", "rotation", "scale", "parent" };
+
+    [Theory]
+    [MemberData(nameof(AncestorChanges))]
+    public void World_scale_rotation_and_inverse_follow_a_change_of_an_ancestor_after_they_were_read(string change)
+    {
+        var host = new HeadlessHost(registerGame: false);
+        GameObject top = null!, other = null!, mid = null!, leaf = null!;
+        host.Runtime.Build(() =>
+        {
+            top = host.Runtime.CreateObject("top");
+            top.LocalScale = new Vector2(2, 3);
+            top.LocalRotation = 30;
+            other = host.Runtime.CreateObject("other");
+            other.LocalScale = new Vector2(-1, 5);
+            other.LocalRotation = -70;
+            other.LocalPosition = new Vector2(40, -8);
+            mid = host.Runtime.CreateObject("mid", top);
+            mid.LocalScale = new Vector2(0.5f, 4);
+            mid.LocalRotation = 15;
+            mid.LocalPosition = new Vector2(7, 1);
+            leaf = host.Runtime.CreateObject("leaf", mid);
+            leaf.LocalScale = new Vector2(3, 0.25f);
+            leaf.LocalRotation = 10;
+            leaf.LocalPosition = new Vector2(-2, 6);
+        });
+        var point = new Vector2(13, -21);
+        _ = (leaf.WorldScale, leaf.WorldRotation, leaf.WorldToLocal(point)); // read once, so later reads could be stale
+
+        switch (change)
+        {
+            case "position": top.LocalPosition = new Vector2(-50, 9); break;
+            case "rotation": top.LocalRotation = 200; break;
+            case "scale": top.LocalScale = new Vector2(-4, 0.5f); break;
+            case "parent": mid.SetParent(other); break;
+        }
+
+        // The values walked up the tree by hand.
+        var scale = Vector2.One;
+        var rotation = 0f;
+        var world = Matrix3x2.Identity;
+        for (var o = leaf; o != null; o = o.Parent)
+        {
+            scale *= o.LocalScale;
+            rotation += o.LocalRotation;
+            world *= Matrix3x2.CreateScale(o.LocalScale) * Matrix3x2.CreateRotation(o.LocalRotation * MathF.PI / 180f)
+                     * Matrix3x2.CreateTranslation(o.LocalPosition);
+        }
+        Matrix3x2.Invert(world, out var inverse);
+        Assert.Equal(scale, leaf.WorldScale);
+        Assert.Equal(rotation, leaf.WorldRotation, 3);
+        var local = leaf.WorldToLocal(point);
+        var expected = Vector2.Transform(point, inverse);
+        Assert.Equal(expected.X, local.X, 2);
+        Assert.Equal(expected.Y, local.Y, 2);
+        Assert.Equal(world.Translation.X, leaf.WorldPosition.X, 2);
     }
 }

@@ -229,6 +229,58 @@ public class RoutineTests
     }
 
     [Fact]
+    public void End_of_frame_waits_resume_in_every_frame_they_are_yielded_and_one_yielded_in_the_pass_waits_for_the_next()
+    {
+        var (host, owner) = Setup();
+        var log = new List<string>();
+        IEnumerator Late()
+        {
+            yield return Wait.EndOfFrame;
+            log.Add($"late {host.Runtime.Clock.Frame}");
+        }
+        IEnumerator Body()
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                yield return Wait.EndOfFrame;
+                log.Add($"eof {host.Runtime.Clock.Frame}");
+            }
+            owner.StartRoutine(Late()); // yields inside the end-of-frame pass
+            yield return null;
+            log.Add($"frame {host.Runtime.Clock.Frame}");
+            yield return Wait.EndOfFrame;
+            log.Add($"eof {host.Runtime.Clock.Frame}");
+        }
+        host.Frames(1);
+        owner.StartRoutine(Body());
+        host.Frames(4);
+        Assert.Equal(["eof 2", "eof 3", "frame 4", "eof 4", "late 4"], log);
+    }
+
+    [Fact]
+    public void An_end_of_frame_routine_that_fails_leaves_the_ones_after_it_for_the_next_frame()
+    {
+        var (host, owner) = Setup();
+        var log = new List<long>();
+        IEnumerator Bad()
+        {
+            yield return Wait.EndOfFrame;
+            throw new InvalidOperationException("boom");
+        }
+        IEnumerator Good()
+        {
+            yield return Wait.EndOfFrame;
+            log.Add(host.Runtime.Clock.Frame);
+        }
+        host.Frames(1);
+        owner.StartRoutine(Bad());
+        owner.StartRoutine(Good());
+        Assert.Throws<RuntimeCallbackException>(() => host.Frames(1));
+        host.Frames(1);
+        Assert.Equal(new long[] { 3 }, log);
+    }
+
+    [Fact]
     public void Frame_delta_is_capped_so_a_stall_does_not_fast_forward_timers()
     {
         var (host, owner) = Setup();

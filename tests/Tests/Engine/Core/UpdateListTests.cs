@@ -72,6 +72,11 @@ public class UpdateListTests
         { "b shows c again", ["a", "b", "c"], ["a", "b", "c"] },
         { "a adds d", ["a", "b", "c"], ["a", "b", "c", "d"] },
         { "b enables d, added and disabled earlier", ["a", "b", "c", "d"], ["a", "b", "c", "d"] },
+        // A failing update is reported and the walk goes on after it.
+        { "a fails", ["a", "b", "c"], ["a", "b", "c"] },
+        { "a adds d and fails", ["a", "b", "c"], ["a", "b", "c", "d"] },
+        { "b disables c and fails", ["a", "b"], ["a", "b"] },
+        { "b enables a again and fails", ["b", "c"], ["a", "b", "c"] },
     };
 
     [Theory]
@@ -80,6 +85,8 @@ public class UpdateListTests
     {
         var f = new Fixture();
         var s = f.Steps;
+        f.Host.Runtime.StrictErrors = !change.EndsWith("fails", StringComparison.Ordinal);
+        static Action Failing(Action then) => () => { then(); throw new InvalidOperationException("update failed"); };
         switch (change)
         {
             case "b disabled": s["b"].Enabled = false; break;
@@ -110,6 +117,14 @@ public class UpdateListTests
                 s["d"].Enabled = false;
                 f.Frame();
                 s["b"].During = () => s["d"].Enabled = true;
+                break;
+            case "a fails": s["a"].During = Failing(() => { }); break;
+            case "a adds d and fails": s["a"].During = Failing(() => f.Add("d")); break;
+            case "b disables c and fails": s["b"].During = Failing(() => s["c"].Enabled = false); break;
+            case "b enables a again and fails":
+                s["a"].Enabled = false;
+                f.Frame();
+                s["b"].During = Failing(() => s["a"].Enabled = true);
                 break;
         }
         Assert.Equal(frame, f.Frame());
