@@ -11,7 +11,31 @@ public static class NumberFormat
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <summary>The integer with comma thousands separators: 1234567 gives "1,234,567", 0 gives "0", -1234 gives "-1,234".</summary>
-    public static string Grouped(long value) => value.ToString("#,0", Invariant);
+    /// <remarks>Written digit by digit: it is the text of every hit number and health bar, and the custom
+    /// "#,0" format parses its pattern on each call.</remarks>
+    public static string Grouped(long value)
+    {
+        if (value > -1000 && value < 1000) return value.ToString(Invariant);
+        // The magnitude as an unsigned number, so long.MinValue needs no special case.
+        var magnitude = value < 0 ? unchecked((ulong)(-(value + 1)) + 1) : (ulong)value;
+        var digits = 1;
+        for (var m = magnitude; m >= 10; m /= 10) digits++;
+        var length = (value < 0 ? 1 : 0) + digits + (digits - 1) / 3;
+        return string.Create(length, (magnitude, negative: value < 0), static (span, state) =>
+        {
+            var (m, negative) = state;
+            var at = span.Length;
+            var inGroup = 0;
+            do
+            {
+                if (inGroup == 3) { span[--at] = ','; inGroup = 0; }
+                span[--at] = (char)('0' + (int)(m % 10));
+                m /= 10;
+                inGroup++;
+            } while (m != 0);
+            if (negative) span[0] = '-';
+        });
+    }
 
     /// <summary>The integer without separators ("-5").</summary>
     public static string Plain(long value) => value.ToString(Invariant);

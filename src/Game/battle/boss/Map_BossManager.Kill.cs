@@ -36,7 +36,6 @@ public sealed partial class Map_BossManager
         if (b.현재체력 > 0)
         {
             if (b.프로그래스바_보스체력 != null) b.프로그래스바_보스체력.Value = (float)b.현재체력 / b.최대체력;
-            체력표시();
             return;
         }
         처치();

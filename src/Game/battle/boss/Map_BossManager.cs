@@ -145,10 +145,20 @@ public sealed partial class Map_BossManager : ChallengeArea
 
     // ---- helpers ----
 
+    // The "/max" half of the health label, written again only when the maximum changes (every hit sets the label).
+    private int _최대체력값;
+    private string? _최대체력문구;
+
     private void 체력표시()
     {
         var b = 보스몬스터;
-        if (b.라벨_보스체력 != null) b.라벨_보스체력.Text = UtilManager.콤마구분(b.현재체력) + "/" + UtilManager.콤마구분(b.최대체력);
+        if (b.라벨_보스체력 == null) return;
+        if (b.최대체력 != _최대체력값 || _최대체력문구 == null)
+        {
+            _최대체력값 = b.최대체력;
+            _최대체력문구 = "/" + UtilManager.콤마구분(b.최대체력);
+        }
+        b.라벨_보스체력.Text = UtilManager.콤마구분(b.현재체력) + _최대체력문구;
     }
 
     /// <summary>The sprite set of a boss map index (1 to 4); an index outside that range takes the first set.</summary>

@@ -23,7 +23,6 @@ public sealed partial class Map_ZombieManager
         if (z.현재체력 > 0)
         {
             if (z.프로그래스바_좀비체력 != null) z.프로그래스바_좀비체력.Value = (float)z.현재체력 / z.최대체력;
-            체력표시();
             return;
         }
         처치();

@@ -142,10 +142,20 @@ public sealed partial class Map_ZombieManager : Component
 
     // ---- helpers ----
 
+    // The "/max" half of the health label, written again only when the maximum changes (every hit sets the label).
+    private int _최대체력값;
+    private string? _최대체력문구;
+
     private void 체력표시()
     {
         var z = 탐험좀비;
-        if (z.라벨_좀비체력 != null) z.라벨_좀비체력.Text = UtilManager.콤마구분(z.현재체력) + "/" + UtilManager.콤마구분(z.최대체력);
+        if (z.라벨_좀비체력 == null) return;
+        if (z.최대체력 != _최대체력값 || _최대체력문구 == null)
+        {
+            _최대체력값 = z.최대체력;
+            _최대체력문구 = "/" + UtilManager.콤마구분(z.최대체력);
+        }
+        z.라벨_좀비체력.Text = UtilManager.콤마구분(z.현재체력) + _최대체력문구;
     }
 
     private void 충돌켜기()

@@ -38,9 +38,24 @@ public sealed class NumberFormatTests : IDisposable
     [InlineData(-1234L, "-1,234")]
     [InlineData(2000000000L, "2,000,000,000")]
     [InlineData(long.MaxValue, "9,223,372,036,854,775,807")]
+    [InlineData(long.MinValue, "-9,223,372,036,854,775,808")]
+    [InlineData(-999L, "-999")]
+    [InlineData(-1000L, "-1,000")]
+    [InlineData(100000L, "100,000")]
+    [InlineData(-123456789L, "-123,456,789")]
     public void Grouped_uses_commas_whatever_the_culture(long value, string expected)
     {
         Assert.Equal(expected, NumberFormat.Grouped(value));
+    }
+
+    [Fact]
+    public void Grouped_writes_what_the_grouping_format_writes()
+    {
+        var values = new List<long> { long.MinValue, long.MaxValue, int.MinValue, int.MaxValue };
+        for (long p = 1; p < long.MaxValue / 10; p *= 10)
+            foreach (var v in new[] { p - 1, p, p + 1, 7 * p + 3 }) { values.Add(v); values.Add(-v); }
+        foreach (var v in values)
+            Assert.Equal(v.ToString("#,0", CultureInfo.InvariantCulture), NumberFormat.Grouped(v));
     }
 
     [Fact]
