@@ -27,6 +27,9 @@ public sealed class UiParticles : Widget
     private Particle[] _particles = new Particle[32];
     private int _next;
 
+    // Live particles in the pool, so that an idle effect's frame skips the scan of its slots.
+    private int _alive;
+
     /// <summary>Particles per burst.</summary>
     public int Count { get; set; } = 8;
 
@@ -34,7 +37,7 @@ public sealed class UiParticles : Widget
     public int Capacity
     {
         get => _particles.Length;
-        set { if (value > 0 && value != _particles.Length) { _particles = new Particle[value]; _next = 0; } }
+        set { if (value > 0 && value != _particles.Length) { _particles = new Particle[value]; _next = 0; _alive = 0; } }
     }
 
     /// <summary>Seconds a particle lives.</summary>
@@ -73,12 +76,7 @@ public sealed class UiParticles : Widget
     /// <summary>Number of particles alive.</summary>
     public int AliveCount
     {
-        get
-        {
-            var n = 0;
-            for (var i = 0; i < _particles.Length; i++) if (_particles[i].Life > 0) n++;
-            return n;
-        }
+        get => _alive;
     }
 
     /// <summary>Sends out <see cref="Count"/> particles.</summary>
@@ -92,6 +90,7 @@ public sealed class UiParticles : Widget
         {
             var angle = (Direction + (rng.Value - 0.5f) * Spread) * (MathF.PI / 180f);
             var speed = rng.Range(MinSpeed, MaxSpeed);
+            if (_particles[_next].Life <= 0) _alive++;
             _particles[_next] = new Particle
             {
                 Position = Vector2.Zero,
@@ -105,7 +104,11 @@ public sealed class UiParticles : Widget
     }
 
     /// <summary>Removes every live particle.</summary>
-    public void Clear() => Array.Clear(_particles);
+    public void Clear()
+    {
+        Array.Clear(_particles);
+        _alive = 0;
+    }
 
     protected override void OnEnable()
     {
@@ -115,14 +118,14 @@ public sealed class UiParticles : Widget
     protected override void Update()
     {
         var dt = Runtime.Clock.DeltaSeconds;
-        if (dt <= 0f) return;
+        if (dt <= 0f || _alive == 0) return;
         var g = Gravity;
         for (var i = 0; i < _particles.Length; i++)
         {
             ref var p = ref _particles[i];
             if (p.Life <= 0) continue;
             p.Age += dt;
-            if (p.Age >= p.Life) { p = default; continue; }
+            if (p.Age >= p.Life) { p = default; _alive--; continue; }
             p.Velocity += g * dt;
             p.Position += p.Velocity * dt;
             p.Angle += p.Spin * dt;
@@ -131,6 +134,7 @@ public sealed class UiParticles : Widget
 
     protected override void EmitCommands(DrawList list, in UiDrawContext ctx)
     {
+        if (_alive == 0) return;
         var world = GameObject.WorldMatrix;
         var useSprite = SpriteName.Length > 0;
         var kind = useSprite ? DrawKind.Sprite : UiShape.ToDrawKind(Shape == ShapeKind.Circle ? ShapeKind.Circle : ShapeKind.Rect);

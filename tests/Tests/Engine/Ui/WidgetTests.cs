@@ -126,4 +126,29 @@ public class WidgetTests
         // The game stream was not touched by the effect.
         Assert.Equal(new RandomStream(7).NextUInt(), _w.Runtime.GameRandom.NextUInt());
     }
+
+    [Fact]
+    public void Particles_alive_count_follows_a_full_pool_reused_cleared_and_emptied()
+    {
+        _w.Build(root => root.Add("hit").Particles(3, Color.Yellow, lifetime: 0.5f));
+        var fx = _w.Get<UiParticles>("hit");
+        fx.Capacity = 4;
+        fx.Burst(6);
+        Assert.Equal(4, fx.AliveCount);
+        _w.Advance(0.3);
+        fx.Burst(2);
+        Assert.Equal(4, fx.AliveCount);
+        Assert.Equal(4, _w.Draw().Length);
+        // The two older ones die first; the two fresh ones live on.
+        _w.Advance(0.3);
+        Assert.Equal(2, fx.AliveCount);
+        Assert.Equal(2, _w.Draw().Length);
+        fx.Clear();
+        Assert.Equal(0, fx.AliveCount);
+        Assert.Empty(_w.Draw());
+        fx.Burst();
+        _w.Frame();
+        Assert.Equal(3, fx.AliveCount);
+        Assert.Equal(3, _w.Draw().Length);
+    }
 }
