@@ -58,6 +58,15 @@ public static class UiBuilder
         return o;
     }
 
+    /// <summary>Adds a component made by the caller and configures it (the helpers below construct theirs
+    /// directly: a generic <c>new T()</c> goes through the activator, and bullets are built every shot).</summary>
+    public static GameObject With<T>(this GameObject o, T component, Action<T>? set = null) where T : Component
+    {
+        var c = o.AddComponent(component);
+        set?.Invoke(c);
+        return o;
+    }
+
     /// <summary>Configures the object's existing component of type <typeparamref name="T"/> (adds one when missing).</summary>
     public static GameObject Edit<T>(this GameObject o, Action<T> set) where T : Component, new()
     {
@@ -66,13 +75,13 @@ public static class UiBuilder
     }
 
     /// <summary>Marks the object as a list row: name handlers of buttons under it get its name.</summary>
-    public static GameObject Row(this GameObject o) => o.With<UiRow>();
+    public static GameObject Row(this GameObject o) => o.With(new UiRow());
 
     // ---- layers, depth and look ----
 
     /// <summary>Makes the object a panel: a draw layer of <paramref name="depth"/> steps above its enclosing panels, and an alpha group.</summary>
     public static GameObject Panel(this GameObject o, int depth = 0, float alpha = 1f) =>
-        o.With<UiPanel>(p => { p.Depth = depth; p.Alpha = alpha; });
+        o.With(new UiPanel(), p => { p.Depth = depth; p.Alpha = alpha; });
 
     /// <summary>Sets the local depth of every widget and tap target the object carries now.</summary>
     public static GameObject Depth(this GameObject o, int depth)
@@ -114,18 +123,18 @@ public static class UiBuilder
 
     /// <summary>Adds a sprite of the atlas picture <paramref name="name"/> ("" draws nothing) sized in world units.</summary>
     public static GameObject Sprite(this GameObject o, string name, float width, float height, Color? tint = null) =>
-        o.With<UiSprite>(s => { s.SpriteName = name ?? ""; s.Width = width; s.Height = height; if (tint != null) s.Color = tint.Value; });
+        o.With(new UiSprite(), s => { s.SpriteName = name ?? ""; s.Width = width; s.Height = height; if (tint != null) s.Color = tint.Value; });
 
     /// <summary>Adds a drawn shape (white when no colour is given, so <c>Color.FromHex</c> passes straight in); <paramref name="radius"/> is the corner radius or the outline thickness.</summary>
     public static GameObject Shape(this GameObject o, ShapeKind kind, float width, float height, Color? color = null, float radius = 0f) =>
-        o.With<UiShape>(s => { s.Kind = kind; s.Width = width; s.Height = height; s.Color = color ?? Color.White; s.Radius = radius; });
+        o.With(new UiShape(), s => { s.Kind = kind; s.Width = width; s.Height = height; s.Color = color ?? Color.White; s.Radius = radius; });
 
     /// <summary>
     /// Adds a label. The alignment also sets the pivot's x (left: 0, centre: 0.5, right: 1), so a left-aligned
     /// label grows rightwards from its position. <paramref name="maxWidth"/> above 0 wraps the text.
     /// </summary>
     public static GameObject Label(this GameObject o, string text, float fontSize, TextAlign align = TextAlign.Center, Color? color = null, float maxWidth = 0f) =>
-        o.With<UiLabel>(l =>
+        o.With(new UiLabel(), l =>
         {
             l.Text = text;
             l.FontSize = fontSize;
@@ -137,7 +146,7 @@ public static class UiBuilder
 
     /// <summary>Adds a progress bar of <paramref name="value"/> 0..1 with shape colours (defaults: dark back, green front).</summary>
     public static GameObject ProgressBar(this GameObject o, float width, float height, float value = 1f, Color? back = null, Color? fore = null) =>
-        o.With<UiProgressBar>(b =>
+        o.With(new UiProgressBar(), b =>
         {
             b.Width = width; b.Height = height; b.Value = value;
             if (back != null) b.BackColor = back.Value;
@@ -148,19 +157,19 @@ public static class UiBuilder
 
     /// <summary>Adds a button running <paramref name="onClick"/>; width and height 0 take the object's widget as the tap area.</summary>
     public static GameObject Button(this GameObject o, Action onClick, float width = 0f, float height = 0f) =>
-        o.With<UiButton>(b => { b.OnClick(onClick); b.Width = width; b.Height = height; });
+        o.With(new UiButton(), b => { b.OnClick(onClick); b.Width = width; b.Height = height; });
 
     /// <summary>Adds a button whose handler is given the name of its row (see <see cref="UiButton.RowName"/>).</summary>
     public static GameObject Button(this GameObject o, Action<string> onClick, float width = 0f, float height = 0f) =>
-        o.With<UiButton>(b => { b.OnClick(onClick); b.Width = width; b.Height = height; });
+        o.With(new UiButton(), b => { b.OnClick(onClick); b.Width = width; b.Height = height; });
 
     /// <summary>Adds a click blocker that eats taps over its area (0: the object's widget).</summary>
     public static GameObject Blocker(this GameObject o, float width = 0f, float height = 0f) =>
-        o.With<UiClickBlocker>(b => { b.Width = width; b.Height = height; });
+        o.With(new UiClickBlocker(), b => { b.Width = width; b.Height = height; });
 
     /// <summary>Adds a toggle (radio when <paramref name="group"/> is above 0) starting at <paramref name="on"/> without running handlers.</summary>
     public static GameObject Toggle(this GameObject o, int group, bool on = false, Action<bool>? changed = null, float width = 0f, float height = 0f) =>
-        o.With<UiToggle>(t =>
+        o.With(new UiToggle(), t =>
         {
             t.Group = group; t.Width = width; t.Height = height;
             t.Set(on, notify: false);
@@ -179,11 +188,11 @@ public static class UiBuilder
 
     /// <summary>Adds a grid laying out the children in cells, <paramref name="columns"/> per line (0: one line).</summary>
     public static GameObject Grid(this GameObject o, int columns, float cellWidth, float cellHeight) =>
-        o.With<UiGrid>(g => { g.Columns = columns; g.CellWidth = cellWidth; g.CellHeight = cellHeight; });
+        o.With(new UiGrid(), g => { g.Columns = columns; g.CellWidth = cellWidth; g.CellHeight = cellHeight; });
 
     /// <summary>Adds a clipping scroll view of the size given, centred on the object; its first child is the moving content.</summary>
     public static GameObject ScrollView(this GameObject o, float width, float height, ScrollAxis axis = ScrollAxis.Vertical) =>
-        o.With<UiScrollView>(s => { s.Width = width; s.Height = height; s.Axis = axis; });
+        o.With(new UiScrollView(), s => { s.Width = width; s.Height = height; s.Axis = axis; });
 
     // ---- motion ----
 
@@ -212,9 +221,9 @@ public static class UiBuilder
 
     /// <summary>Adds a frame-by-frame animation of the object's sprite.</summary>
     public static GameObject SpriteAnimation(this GameObject o, string[] frames, float framesPerSecond, bool loop = true, bool playOnEnable = true) =>
-        o.With<UiSpriteAnimation>(a => { a.Frames = frames; a.FramesPerSecond = framesPerSecond; a.Loop = loop; a.PlayOnEnable = playOnEnable; });
+        o.With(new UiSpriteAnimation(), a => { a.Frames = frames; a.FramesPerSecond = framesPerSecond; a.Loop = loop; a.PlayOnEnable = playOnEnable; });
 
     /// <summary>Adds a particle burst effect of <paramref name="count"/> particles per burst.</summary>
     public static GameObject Particles(this GameObject o, int count, Color color, float lifetime = 0.4f, bool burstOnEnable = false) =>
-        o.With<UiParticles>(p => { p.Count = count; p.Color = color; p.Lifetime = lifetime; p.BurstOnEnable = burstOnEnable; });
+        o.With(new UiParticles(), p => { p.Count = count; p.Color = color; p.Lifetime = lifetime; p.BurstOnEnable = burstOnEnable; });
 }

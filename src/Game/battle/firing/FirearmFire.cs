@@ -142,11 +142,11 @@ public sealed class FirearmFire : Component
             var impact = b.GetComponent<UiParticles>()!;
             impact.Capacity = 6;
             impact.StartSize = 12f;
-            var body = b.AddComponent<Body2D>();
+            var body = b.AddComponent(new Body2D());
             body.Velocity = velocity;
             body.FaceVelocity = true;
-            b.AddComponent<CircleCollider2D>().Radius = 총알반경;
-            b.AddComponent<Projectile>();
+            b.AddComponent(new CircleCollider2D()).Radius = 총알반경;
+            b.AddComponent(new Projectile());
         });
         생성총알수++;
     }
