@@ -120,10 +120,13 @@ public sealed class UiParticles : Widget
         var dt = Runtime.Clock.DeltaSeconds;
         if (dt <= 0f || _alive == 0) return;
         var g = Gravity;
-        for (var i = 0; i < _particles.Length; i++)
+        // The scan stops at the last live particle.
+        var left = _alive;
+        for (var i = 0; i < _particles.Length && left > 0; i++)
         {
             ref var p = ref _particles[i];
             if (p.Life <= 0) continue;
+            left--;
             p.Age += dt;
             if (p.Age >= p.Life) { p = default; _alive--; continue; }
             p.Velocity += g * dt;
@@ -138,10 +141,12 @@ public sealed class UiParticles : Widget
         var world = GameObject.WorldMatrix;
         var useSprite = SpriteName.Length > 0;
         var kind = useSprite ? DrawKind.Sprite : UiShape.ToDrawKind(Shape == ShapeKind.Circle ? ShapeKind.Circle : ShapeKind.Rect);
-        for (var i = 0; i < _particles.Length; i++)
+        var left = _alive;
+        for (var i = 0; i < _particles.Length && left > 0; i++)
         {
             ref readonly var p = ref _particles[i];
             if (p.Life <= 0) continue;
+            left--;
             var t = p.Age / p.Life;
             var size = StartSize + (EndSize - StartSize) * t;
             var cmd = Command(kind, in ctx);
