@@ -16,6 +16,13 @@ public sealed class GameObject
     private Vector2 _localScale = Vector2.One;
     private Matrix3x2 _world = Matrix3x2.Identity;
     private bool _worldDirty = true;
+    // The local matrix and its scale-rotation part, kept while the local transform stands still: an object
+    // whose parent moved recomputes only its world matrix, and one that only moved keeps its sine and cosine.
+    // They are the very products the world matrix was always built from, so every number stays the same.
+    private Matrix3x2 _local;
+    private Matrix3x2 _scaleRotation;
+    private bool _localDirty = true;
+    private bool _scaleRotationDirty = true;
     // Kept with the world matrix and computed from the parent's in the same order as walking up the tree,
     // so a read of an object that has not moved costs no walk and gives the very same numbers.
     private Vector2 _worldScale = Vector2.One;
@@ -91,21 +98,21 @@ public sealed class GameObject
     public Vector2 LocalPosition
     {
         get => _localPosition;
-        set { if (_localPosition != value) { _localPosition = value; MarkDirty(); } }
+        set { if (_localPosition != value) { _localPosition = value; _localDirty = true; MarkDirty(); } }
     }
 
     /// <summary>Rotation about z relative to the parent, in degrees.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set { if (_localRotation != value) { _localRotation = value; MarkDirty(); } }
+        set { if (_localRotation != value) { _localRotation = value; _scaleRotationDirty = _localDirty = true; MarkDirty(); } }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector2 LocalScale
     {
         get => _localScale;
-        set { if (_localScale != value) { _localScale = value; MarkDirty(); } }
+        set { if (_localScale != value) { _localScale = value; _scaleRotationDirty = _localDirty = true; MarkDirty(); } }
     }
 
     /// <summary>Local-to-world matrix.</summary>
@@ -120,9 +127,17 @@ public sealed class GameObject
 
     private void RecomputeWorld()
     {
-        var local = Matrix3x2.CreateScale(_localScale)
-            * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
-            * Matrix3x2.CreateTranslation(_localPosition);
+        if (_localDirty)
+        {
+            if (_scaleRotationDirty)
+            {
+                _scaleRotation = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f));
+                _scaleRotationDirty = false;
+            }
+            _local = _scaleRotation * Matrix3x2.CreateTranslation(_localPosition);
+            _localDirty = false;
+        }
+        var local = _local;
         if (Parent == null)
         {
             _world = local;

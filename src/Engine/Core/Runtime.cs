@@ -182,14 +182,14 @@ public sealed class Runtime
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Invoke(c, static x => x.CallAwake(), "Awake");
+            if (c.Hooks.HasAwake) Invoke(c, static x => x.CallAwake(), "Awake");
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.EnableCalled)
         {
             c.EnableCalled = true;
             JoinUpdates(c);
-            Invoke(c, static x => x.CallOnEnable(), "OnEnable");
+            if (c.Hooks.HasOnEnable) Invoke(c, static x => x.CallOnEnable(), "OnEnable");
             QueueStart(c);
         }
     }
@@ -206,7 +206,7 @@ public sealed class Runtime
         if (!c.EnableCalled) return;
         c.EnableCalled = false;
         LeaveUpdates(c);
-        Invoke(c, static x => x.CallOnDisable(), "OnDisable");
+        if (c.Hooks.HasOnDisable) Invoke(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
     internal void RefreshEnabled(Component c)
@@ -357,7 +357,7 @@ public sealed class Runtime
             {
                 c.IsDestroyed = true;
                 Deactivate(c);
-                if (c.Awoken) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+                if (c.Awoken && c.Hooks.HasOnDestroy) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
             }
         }
         finally { GiveBack(components); }
@@ -397,7 +397,7 @@ public sealed class Runtime
                 {
                     Routines.StopOwnedBy(c);
                     Deactivate(c);
-                    if (c.Awoken) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+                    if (c.Awoken && c.Hooks.HasOnDestroy) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
                     c.GameObject.DetachComponent(c);
                 }
             }
@@ -456,7 +456,7 @@ public sealed class Runtime
                 if (c.Started || c.IsDestroyed) continue;
                 if (!c.IsActiveAndEnabled) continue; // started when it is next enabled
                 c.Started = true;
-                Invoke(c, static x => x.CallStart(), "Start");
+                if (c.Hooks.HasStart) Invoke(c, static x => x.CallStart(), "Start");
             }
         }
         _startBatch.Clear();

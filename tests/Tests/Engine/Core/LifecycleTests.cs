@@ -276,4 +276,77 @@ public class LifecycleTests
         Assert.Equal(expected.Y, local.Y, 2);
         Assert.Equal(world.Translation.X, leaf.WorldPosition.X, 2);
     }
+
+    public static TheoryData<string> OwnChanges => new() { "position", "rotation", "scale", "position,rotation", "rotation,position", "scale,position,position" };
+
+    [Theory]
+    [MemberData(nameof(OwnChanges))]
+    public void The_world_matrix_follows_changes_of_the_objects_own_transform_read_between_each(string changes)
+    {
+        var host = new HeadlessHost(registerGame: false);
+        GameObject top = null!, leaf = null!, below = null!;
+        host.Runtime.Build(() =>
+        {
+            top = host.Runtime.CreateObject("top");
+            top.LocalScale = new Vector2(2, 3);
+            top.LocalRotation = 30;
+            top.LocalPosition = new Vector2(5, -4);
+            leaf = host.Runtime.CreateObject("leaf", top);
+            leaf.LocalScale = new Vector2(3, 0.25f);
+            leaf.LocalRotation = 10;
+            leaf.LocalPosition = new Vector2(-2, 6);
+            below = host.Runtime.CreateObject("below", leaf);
+            below.LocalPosition = new Vector2(1, 1);
+            below.LocalRotation = -45;
+        });
+        // The same products in the same order as the engine builds them, from scratch.
+        static Matrix3x2 Fresh(GameObject o)
+        {
+            var local = Matrix3x2.CreateScale(o.LocalScale) * Matrix3x2.CreateRotation(o.LocalRotation * (MathF.PI / 180f))
+                        * Matrix3x2.CreateTranslation(o.LocalPosition);
+            return o.Parent == null ? local : local * Fresh(o.Parent);
+        }
+
+        var step = 0;
+        foreach (var change in changes.Split(','))
+        {
+            _ = (leaf.WorldMatrix, below.WorldMatrix); // read, so a stale part would be kept
+            step++;
+            switch (change)
+            {
+                case "position": leaf.LocalPosition = new Vector2(-50 + step, 9); break;
+                case "rotation": leaf.LocalRotation = 200 + step; break;
+                case "scale": leaf.LocalScale = new Vector2(-4, 0.5f * step); break;
+            }
+            Assert.Equal(Fresh(leaf), leaf.WorldMatrix);
+            Assert.Equal(Fresh(below), below.WorldMatrix);
+        }
+        top.LocalRotation = 77; // the parent moves: the kept local parts still give the same numbers
+        Assert.Equal(Fresh(below), below.WorldMatrix);
+    }
+
+    /// <summary>Overrides every life-cycle callback; the component tested below inherits them and adds none.</summary>
+    private abstract class JournalBase : Component
+    {
+        public List<string> Journal = new();
+        protected override void Awake() => Journal.Add("awake");
+        protected override void OnEnable() => Journal.Add("enable");
+        protected override void Start() => Journal.Add("start");
+        protected override void OnDisable() => Journal.Add("disable");
+        protected override void OnDestroy() => Journal.Add("destroy");
+    }
+
+    private sealed class InheritsEveryCallback : JournalBase;
+
+    [Fact]
+    public void Callbacks_a_component_inherits_from_its_base_class_run_like_its_own()
+    {
+        using var host = new HeadlessHost(registerGame: false);
+        var c = host.Runtime.CreateObject("o").AddComponent<InheritsEveryCallback>();
+        host.Frames(1);
+        c.GameObject.SetActive(false);
+        Component.Destroy(c.GameObject);
+        host.Frames(1);
+        Assert.Equal(new[] { "awake", "enable", "start", "disable", "destroy" }, c.Journal);
+    }
 }
