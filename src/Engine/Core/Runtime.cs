@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using IdleShooter.Engine.Drawing;
 using IdleShooter.Engine.Input;
 using IdleShooter.Engine.Physics;
@@ -34,17 +35,18 @@ public sealed class Runtime
     private readonly Stack<List<GameObject>> _objectLists = new();
     private readonly Stack<List<Component>> _componentLists = new();
 
-    private List<GameObject> BorrowObjects(IReadOnlyList<GameObject> from)
+    // Copied as spans: the lists are the objects' own, so no copy goes through the collection interfaces.
+    private List<GameObject> BorrowObjects(List<GameObject> from)
     {
         var list = _objectLists.Count > 0 ? _objectLists.Pop() : new List<GameObject>();
-        list.AddRange(from);
+        list.AddRange(CollectionsMarshal.AsSpan(from));
         return list;
     }
 
-    private List<Component> BorrowComponents(IReadOnlyList<Component> from)
+    private List<Component> BorrowComponents(List<Component> from)
     {
         var list = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>();
-        list.AddRange(from);
+        list.AddRange(CollectionsMarshal.AsSpan(from));
         return list;
     }
 
@@ -231,7 +233,7 @@ public sealed class Runtime
             foreach (var o in list)
             {
                 // A snapshot of the object's components: callbacks may add or remove some.
-                var components = BorrowComponents(o.Components);
+                var components = BorrowComponents(o.ComponentList);
                 try
                 {
                     if (o.ActiveInHierarchy)
@@ -345,12 +347,12 @@ public sealed class Runtime
         // Children first go the same way; callbacks see a consistent tree.
         if (obj.Children.Count > 0)
         {
-            var children = BorrowObjects(obj.Children);
+            var children = BorrowObjects(obj.ChildList);
             try { foreach (var ch in children) TearDown(ch); }
             finally { GiveBack(children); }
         }
         Routines.StopOwnedBy(obj);
-        var components = BorrowComponents(obj.Components);
+        var components = BorrowComponents(obj.ComponentList);
         try
         {
             foreach (var c in components)

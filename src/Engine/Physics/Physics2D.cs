@@ -161,34 +161,39 @@ public sealed class Physics2D
     {
         var list = _colliders;
         var n = list.Count;
-        // Nothing runs a handler while pairs are found, so each collider's state is read once for all its pairs.
+        // Nothing runs a handler while pairs are found, so each collider's state, object and swept bounds are
+        // read once for all its pairs, into one array the pair loop walks without visiting the colliders.
         if (_states.Length < n) _states = new PairState[Math.Max(n, _states.Length * 2)];
         var states = _states;
         for (var i = 0; i < n; i++)
         {
             var c = list[i];
             var live = c.IsActiveAndEnabled;
-            states[i] = new PairState(live, live && c.Body is { IsActiveAndEnabled: true });
+            states[i] = new PairState(live, live && c.Body is { IsActiveAndEnabled: true }, c.GameObject, c.BoundsMin, c.BoundsMax);
         }
         for (var i = 0; i < n; i++)
         {
-            if (!states[i].Live) continue;
+            ref readonly var sa = ref states[i];
+            if (!sa.Live) continue;
             var a = list[i];
-            var aMoves = states[i].Moves;
+            var aMoves = sa.Moves;
+            var aObject = sa.Object;
+            var aTouching = a.Touching;
             for (var j = i + 1; j < n; j++)
             {
-                if (!states[j].Live) continue;
-                var b = list[j];
-                if (b.GameObject == a.GameObject) continue;
-                if (!aMoves && !states[j].Moves)
+                ref readonly var sb = ref states[j];
+                if (!sb.Live) continue;
+                if (sb.Object == aObject) continue;
+                if (!aMoves && !sb.Moves)
                 {
                     // Neither side has a body (any more): such a pair is never in contact.
-                    if (a.Touching.Count > 0) Separate(a, b);
+                    if (aTouching.Count > 0) Separate(a, list[j]);
                     continue;
                 }
-                var touching = a.Touching.Contains(b);
-                var near = a.BoundsMin.X <= b.BoundsMax.X && b.BoundsMin.X <= a.BoundsMax.X
-                        && a.BoundsMin.Y <= b.BoundsMax.Y && b.BoundsMin.Y <= a.BoundsMax.Y;
+                var b = list[j];
+                var touching = aTouching.Contains(b);
+                var near = sa.Min.X <= sb.Max.X && sb.Min.X <= sa.Max.X
+                        && sa.Min.Y <= sb.Max.Y && sb.Min.Y <= sa.Max.Y;
                 if (touching)
                 {
                     if (!near || !SweepMath.Overlap(a, b)) Separate(a, b);
@@ -199,6 +204,8 @@ public sealed class Physics2D
                 if (SweepMath.Sweep(a, b, motion, out var t)) AddHit(t, a, b);
             }
         }
+        // The objects are not kept past the step.
+        Array.Clear(states, 0, n);
     }
 
     private void AddHit(float t, Collider2D a, Collider2D b)
@@ -252,5 +259,5 @@ public sealed class Physics2D
 
     private readonly record struct Hit(float T, Collider2D A, Collider2D B);
 
-    private readonly record struct PairState(bool Live, bool Moves);
+    private readonly record struct PairState(bool Live, bool Moves, GameObject Object, Vector2 Min, Vector2 Max);
 }

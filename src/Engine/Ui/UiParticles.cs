@@ -30,6 +30,11 @@ public sealed class UiParticles : Widget
     // Live particles in the pool, so that an idle effect's frame skips the scan of its slots.
     private int _alive;
 
+    // The slots that may hold live particles: _span slots in ring order from _oldest, ending just before _next
+    // (bursts fill the ring in order, so a frame scans from the oldest burst still alive, not from slot 0).
+    private int _oldest;
+    private int _span;
+
     /// <summary>Particles per burst.</summary>
     public int Count { get; set; } = 8;
 
@@ -37,7 +42,7 @@ public sealed class UiParticles : Widget
     public int Capacity
     {
         get => _particles.Length;
-        set { if (value > 0 && value != _particles.Length) { _particles = new Particle[value]; _next = 0; _alive = 0; } }
+        set { if (value > 0 && value != _particles.Length) { _particles = new Particle[value]; _next = 0; _alive = 0; _oldest = 0; _span = 0; } }
     }
 
     /// <summary>Seconds a particle lives.</summary>
@@ -100,6 +105,8 @@ public sealed class UiParticles : Widget
                 Angle = rng.Range(0f, 360f),
             };
             _next = (_next + 1) % _particles.Length;
+            if (_span < _particles.Length) _span++;
+            else _oldest = _next; // the ring is full: the slot just written was the oldest
         }
     }
 
@@ -108,6 +115,8 @@ public sealed class UiParticles : Widget
     {
         Array.Clear(_particles);
         _alive = 0;
+        _oldest = _next;
+        _span = 0;
     }
 
     protected override void OnEnable()
@@ -120,11 +129,13 @@ public sealed class UiParticles : Widget
         var dt = Runtime.Clock.DeltaSeconds;
         if (dt <= 0f || _alive == 0) return;
         var g = Gravity;
-        // The scan stops at the last live particle.
+        // Each particle moves on its own, so the scan may take them in ring order; it stops at the last live one.
+        var particles = _particles;
+        var n = particles.Length;
         var left = _alive;
-        for (var i = 0; i < _particles.Length && left > 0; i++)
+        for (int k = 0, i = _oldest; k < _span && left > 0; k++, i = i + 1 == n ? 0 : i + 1)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             if (p.Life <= 0) continue;
             left--;
             p.Age += dt;
@@ -132,6 +143,17 @@ public sealed class UiParticles : Widget
             p.Velocity += g * dt;
             p.Position += p.Velocity * dt;
             p.Angle += p.Spin * dt;
+        }
+        if (_alive == 0)
+        {
+            _oldest = _next;
+            _span = 0;
+            return;
+        }
+        while (particles[_oldest].Life <= 0)
+        {
+            _oldest = _oldest + 1 == n ? 0 : _oldest + 1;
+            _span--;
         }
     }
 

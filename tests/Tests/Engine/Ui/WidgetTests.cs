@@ -151,4 +151,32 @@ public class WidgetTests
         Assert.Equal(3, fx.AliveCount);
         Assert.Equal(3, _w.Draw().Length);
     }
+
+    [Fact]
+    public void Particles_of_bursts_with_different_lifetimes_each_age_and_move_however_the_pool_wrapped()
+    {
+        _w.Build(root => root.Add("hit").Particles(3, Color.Yellow, lifetime: 1f));
+        var fx = _w.Get<UiParticles>("hit");
+        fx.Capacity = 4;
+        fx.Burst(3);           // slots 0-2, one second
+        fx.Lifetime = 0.1f;
+        fx.Burst(3);           // slots 3, 0, 1: short-lived, over two of the first burst
+        Assert.Equal(4, fx.AliveCount);
+        _w.Advance(0.2);       // the short ones die around the long one in slot 2
+        Assert.Equal(1, fx.AliveCount);
+        fx.Lifetime = 1f;
+        fx.Burst(2);           // slots 2 (the old long one) and 3
+        fx.Lifetime = 0.1f;
+        fx.Burst(1);           // slot 0
+        Assert.Equal(3, fx.AliveCount);
+        // A particle the frames skipped would never age: each count below would stay higher.
+        _w.Advance(0.2);
+        Assert.Equal(2, fx.AliveCount);
+        _w.Advance(1);
+        Assert.Equal(0, fx.AliveCount);
+        fx.Burst(4);
+        Assert.Equal(4, fx.AliveCount);
+        _w.Advance(1.1);
+        Assert.Equal(0, fx.AliveCount);
+    }
 }
