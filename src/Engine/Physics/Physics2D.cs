@@ -161,15 +161,16 @@ public sealed class Physics2D
     {
         var list = _colliders;
         var n = list.Count;
-        // Nothing runs a handler while pairs are found, so each collider's state, object and swept bounds are
-        // read once for all its pairs, into one array the pair loop walks without visiting the colliders.
+        // Nothing runs a handler while pairs are found, so each collider's state, object (its creation number)
+        // and swept bounds are read once for all its pairs, into one array of plain values the pair loop walks
+        // without visiting the colliders.
         if (_states.Length < n) _states = new PairState[Math.Max(n, _states.Length * 2)];
         var states = _states;
         for (var i = 0; i < n; i++)
         {
             var c = list[i];
             var live = c.IsActiveAndEnabled;
-            states[i] = new PairState(live, live && c.Body is { IsActiveAndEnabled: true }, c.GameObject, c.BoundsMin, c.BoundsMax);
+            states[i] = new PairState(live, live && c.Body is { IsActiveAndEnabled: true }, c.GameObject.Seq, c.BoundsMin, c.BoundsMax);
         }
         for (var i = 0; i < n; i++)
         {
@@ -177,13 +178,13 @@ public sealed class Physics2D
             if (!sa.Live) continue;
             var a = list[i];
             var aMoves = sa.Moves;
-            var aObject = sa.Object;
+            var aObject = sa.ObjectSeq;
             var aTouching = a.Touching;
             for (var j = i + 1; j < n; j++)
             {
                 ref readonly var sb = ref states[j];
                 if (!sb.Live) continue;
-                if (sb.Object == aObject) continue;
+                if (sb.ObjectSeq == aObject) continue;
                 if (!aMoves && !sb.Moves)
                 {
                     // Neither side has a body (any more): such a pair is never in contact.
@@ -204,8 +205,6 @@ public sealed class Physics2D
                 if (SweepMath.Sweep(a, b, motion, out var t)) AddHit(t, a, b);
             }
         }
-        // The objects are not kept past the step.
-        Array.Clear(states, 0, n);
     }
 
     private void AddHit(float t, Collider2D a, Collider2D b)
@@ -259,5 +258,5 @@ public sealed class Physics2D
 
     private readonly record struct Hit(float T, Collider2D A, Collider2D B);
 
-    private readonly record struct PairState(bool Live, bool Moves, GameObject Object, Vector2 Min, Vector2 Max);
+    private readonly record struct PairState(bool Live, bool Moves, long ObjectSeq, Vector2 Min, Vector2 Max);
 }

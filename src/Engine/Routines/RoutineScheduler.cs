@@ -22,6 +22,12 @@ public sealed class RoutineScheduler
     private bool _needsCompact;
     // Set when a routine yields an end-of-frame wait: a frame with none skips that pass's walk.
     private bool _endOfFrameWaits;
+    // What the routine phase waits for: the earliest due tick of a timed wait, and whether any routine waits
+    // for something a frame must look at (the next frame, a condition, another routine). While neither can
+    // be ready, the phase skips its walk. Both may err only towards a walk (a stopped routine's due tick stays
+    // until the next walk finds the earliest again).
+    private long _nextDue = long.MinValue;
+    private bool _polled;
 
     internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
 
@@ -85,7 +91,12 @@ public sealed class RoutineScheduler
             case WaitForSeconds w:
                 var ticks = Clock.ToTicks(w.Seconds);
                 if (ticks <= 0) r.Kind = WaitKind.Frame;
-                else { r.Kind = WaitKind.Time; r.DueTick = r.BaseTick + ticks; }
+                else
+                {
+                    r.Kind = WaitKind.Time;
+                    r.DueTick = r.BaseTick + ticks;
+                    if (r.DueTick < _nextDue) _nextDue = r.DueTick;
+                }
                 break;
             case WaitForEndOfFrame:
                 r.Kind = WaitKind.EndOfFrame;
@@ -108,6 +119,7 @@ public sealed class RoutineScheduler
                 r.Kind = WaitKind.Frame;
                 break;
         }
+        if (r.Kind is WaitKind.Frame or WaitKind.Routine or WaitKind.Until) _polled = true;
     }
 
     private void Finish(Routine r)
@@ -122,28 +134,43 @@ public sealed class RoutineScheduler
     internal void RunDue()
     {
         var now = _runtime.Clock.Ticks;
+        if (!_polled && now < _nextDue)
+        {
+            Compact();
+            return;
+        }
         var frame = _runtime.Clock.Frame;
         _ready.Clear();
+        // What the routines left waiting still wait for; the ones resumed below add theirs as they yield again.
+        var nextDue = long.MaxValue;
+        var polled = false;
         foreach (var r in _all)
         {
-            if (!r.IsRunning || r.YieldFrame >= frame) continue;
+            if (!r.IsRunning) continue;
+            var early = r.YieldFrame >= frame;
             switch (r.Kind)
             {
                 case WaitKind.Frame:
+                    if (early) { polled = true; break; }
                     r.DueTick = now;
                     _ready.Add(r);
                     break;
                 case WaitKind.Time:
-                    if (r.DueTick <= now) _ready.Add(r);
+                    if (!early && r.DueTick <= now) _ready.Add(r);
+                    else if (r.DueTick < nextDue) nextDue = r.DueTick;
                     break;
                 case WaitKind.Until:
-                    if (IsDone(r.Waitable!)) { r.DueTick = now; _ready.Add(r); }
+                    if (!early && IsDone(r.Waitable!)) { r.DueTick = now; _ready.Add(r); }
+                    else polled = true;
                     break;
                 case WaitKind.Routine:
-                    if (!r.Inner!.IsRunning) { r.DueTick = now; _ready.Add(r); }
+                    if (!early && !r.Inner!.IsRunning) { r.DueTick = now; _ready.Add(r); }
+                    else polled = true;
                     break;
             }
         }
+        _nextDue = nextDue;
+        _polled = polled;
         if (_ready.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ready).Sort(DueOrder);
         foreach (var r in _ready)
         {

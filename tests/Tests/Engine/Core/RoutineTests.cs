@@ -312,4 +312,42 @@ public class RoutineTests
         var e = Assert.Throws<RuntimeCallbackException>(() => owner.StartRoutine(Bad()));
         Assert.Contains("boom", e.Message);
     }
+
+    public static TheoryData<string> WaitsStartedBehindALongOne => new() { "frame", "zero seconds", "condition", "inner routine", "one frame of seconds", "end of frame" };
+
+    [Theory]
+    [MemberData(nameof(WaitsStartedBehindALongOne))]
+    public void A_wait_yielded_while_every_other_routine_waits_long_resumes_on_time(string wait)
+    {
+        var (host, owner) = Setup();
+        IEnumerator Long() { yield return new WaitForSeconds(60); }
+        owner.StartRoutine(Long());
+        host.Frames(3); // the routine phase has seen only the long wait for a while
+        var frames = new List<long>();
+        var open = false;
+        IEnumerator Inner() { yield return null; }
+        IEnumerator Body()
+        {
+            yield return wait switch
+            {
+                "frame" => null,
+                "zero seconds" => new WaitForSeconds(0),
+                "condition" => new WaitUntil(() => open),
+                "inner routine" => Inner(),
+                "one frame of seconds" => new WaitForSeconds(1f / 30),
+                _ => new WaitForEndOfFrame(),
+            };
+            frames.Add(host.Runtime.Clock.Frame);
+            yield return null;
+            frames.Add(host.Runtime.Clock.Frame);
+        }
+        var started = host.Runtime.Clock.Frame;
+        owner.StartRoutine(Body());
+        host.Frames(1);
+        open = true;
+        host.Frames(3);
+        // A condition opened after a frame, and an inner routine that ends in the next frame, resume one frame later.
+        var first = wait is "condition" or "inner routine" ? 2 : 1;
+        Assert.Equal(new[] { started + first, started + first + 1 }, frames);
+    }
 }
