@@ -14,8 +14,12 @@ public sealed class FigureAnimator
     /// <summary>Length of the recoil after a "Shoot" trigger, in seconds.</summary>
     public const float RecoilSeconds = 0.12f;
 
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal) { [Ready] = true };
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal) { [Dead] = 0 };
+    // The figure's own parameters ("Ready", "Dead") are read every frame, so they live in fields; any other
+    // name a caller sets is kept by name.
+    private bool _ready = true;
+    private int _dead;
+    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
 
     /// <summary>Current state name: "Ready" or "Dead".</summary>
     public string State { get; private set; } = Ready;
@@ -26,10 +30,21 @@ public sealed class FigureAnimator
     /// <summary>Seconds of recoil left (0 when none).</summary>
     public float RecoilLeft { get; private set; }
 
-    public bool GetBool(string name) => _bools.GetValueOrDefault(name);
-    public void SetBool(string name, bool value) => _bools[name] = value;
-    public int GetInteger(string name) => _ints.GetValueOrDefault(name);
-    public void SetInteger(string name, int value) => _ints[name] = value;
+    public bool GetBool(string name) => name == Ready ? _ready : _bools.GetValueOrDefault(name);
+
+    public void SetBool(string name, bool value)
+    {
+        if (name == Ready) _ready = value;
+        else _bools[name] = value;
+    }
+
+    public int GetInteger(string name) => name == Dead ? _dead : _ints.GetValueOrDefault(name);
+
+    public void SetInteger(string name, int value)
+    {
+        if (name == Dead) _dead = value;
+        else _ints[name] = value;
+    }
 
     /// <summary>Fires a trigger: "Dead" kills, "Shoot" starts a recoil while ready; others are ignored.</summary>
     public void SetTrigger(string name)
@@ -51,12 +66,12 @@ public sealed class FigureAnimator
         switch (state)
         {
             case Ready:
-                _bools[Ready] = true;
-                _ints[Dead] = 0;
+                _ready = true;
+                _dead = 0;
                 break;
             case Dead:
-                _bools[Ready] = false;
-                _ints[Dead] = 1;
+                _ready = false;
+                _dead = 1;
                 RecoilLeft = 0;
                 break;
             default:

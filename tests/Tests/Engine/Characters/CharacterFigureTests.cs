@@ -133,5 +133,15 @@ public class CharacterFigureTests
         Assert.Equal(0f, figure.Pose.LocalRotation);
         Assert.Equal(0, animator.GetInteger("Dead"));
         Assert.Equal(1f, figure.Alpha);
+
+        // Parameters set by name read back, the figure's own and others alike, without touching each other.
+        animator.SetBool("Ready", false);
+        animator.SetBool("Aim", true);
+        animator.SetInteger("Dead", 3);
+        animator.SetInteger("Combo", 2);
+        Assert.Equal((false, true, 3, 2, false, 0), (animator.GetBool("Ready"), animator.GetBool("Aim"), animator.GetInteger("Dead"),
+            animator.GetInteger("Combo"), animator.GetBool("Combo"), animator.GetInteger("Ready")));
+        Assert.True(animator.Play("Ready"));
+        Assert.Equal((true, 0, true), (animator.GetBool("Ready"), animator.GetInteger("Dead"), animator.GetBool("Aim")));
     }
 }
