@@ -25,8 +25,8 @@ public sealed class Runtime
     private static Runtime? _current;
 
     private readonly List<GameObject> _roots = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _lateUpdaters = new();
+    private readonly UpdateList _updaters = new();
+    private readonly UpdateList _lateUpdaters = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<GameObject> _activeChanged = new();
@@ -273,33 +273,14 @@ public sealed class Runtime
         if (c.Hooks.HasLateUpdate) Remove(_lateUpdaters, c);
     }
 
-    private void Insert(List<Component> list, Component c)
+    private void Insert(UpdateList list, Component c)
     {
-        var i = After(list, c.AddOrder - 1);
-        if (i < list.Count && list[i] == c) return;
-        list.Insert(i, c);
-        _updateListVersion++;
+        if (list.Insert(c)) _updateListVersion++;
     }
 
-    private void Remove(List<Component> list, Component c)
+    private void Remove(UpdateList list, Component c)
     {
-        var i = After(list, c.AddOrder - 1);
-        if (i >= list.Count || list[i] != c) return;
-        list.RemoveAt(i);
-        _updateListVersion++;
-    }
-
-    /// <summary>The index of the first component of the list added after <paramref name="order"/>.</summary>
-    private static int After(List<Component> list, long order)
-    {
-        int lo = 0, hi = list.Count;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) >>> 1;
-            if (list[mid].AddOrder <= order) lo = mid + 1;
-            else hi = mid;
-        }
-        return lo;
+        if (list.Remove(c)) _updateListVersion++;
     }
 
     /// <summary>Components in the update lists now (updates and late updates), for measurements.</summary>
@@ -464,7 +445,7 @@ public sealed class Runtime
         _startBatch.Clear();
     }
 
-    private void RunUpdates(List<Component> list, bool late)
+    private void RunUpdates(UpdateList list, bool late)
     {
         // The walk goes in add order. A component enabled during it is updated this frame when it comes after
         // the one updating now, one disabled or destroyed is skipped; components added during the walk are not
@@ -483,7 +464,7 @@ public sealed class Runtime
             {
                 ReportError($"{(late ? "LateUpdate" : "Update")} of {walk.Current}", e);
             }
-            walk.Index = walk.Version == _updateListVersion ? walk.Index + 1 : After(list, walk.Current!.AddOrder);
+            walk.Index = walk.Version == _updateListVersion ? walk.Index + 1 : list.After(walk.Current!.AddOrder);
             walk.Version = _updateListVersion;
         }
     }
@@ -495,7 +476,7 @@ public sealed class Runtime
         public Component? Current;
     }
 
-    private void Walk(List<Component> list, bool late, ref UpdateWalk walk)
+    private void Walk(UpdateList list, bool late, ref UpdateWalk walk)
     {
         var version = walk.Version;
         for (var i = walk.Index; i < list.Count; i++)
@@ -509,7 +490,7 @@ public sealed class Runtime
             // The list changed under the walk: go on after this component, wherever it stands now.
             version = _updateListVersion;
             walk.Version = version;
-            i = After(list, c.AddOrder) - 1;
+            i = list.After(c.AddOrder) - 1;
         }
     }
 
