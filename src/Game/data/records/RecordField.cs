@@ -25,6 +25,15 @@ public static class RecordField
         return value;
     }
 
+    public static int Int<T>(string key, string field) where T : DataRecord, IRecordFactory<T>
+    {
+        var store = Opened<T>(key);
+        var value = 0;
+        if (store.GetMasterRow(key) is { } row && row.TryGet(field, out var master)) value = master.ToInt(value);
+        if (store.TryGetSaved(key, field, out var saved)) value = saved.ToInt(value);
+        return value;
+    }
+
     public static bool Bool<T>(string key, string field) where T : DataRecord, IRecordFactory<T>
     {
         var store = Opened<T>(key);

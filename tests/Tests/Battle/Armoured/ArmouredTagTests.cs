@@ -130,7 +130,7 @@ public sealed class ArmouredTagTests
         using var run = Armed();
         var bullet = M.로봇1_총알.정보[0];
         var shell = M.탱크1_대포.정보[0];
-        bullet.로봇 = new ArmoredData(Robot1) { 치확 = 100 };
+        bullet.로봇 = ArmoredHit.타격값.Of(new ArmoredData(Robot1) { 치확 = 100 });
         shell.탱크 = new ArmoredData(Tank1);
         var (lowBullet, highBullet, highShell) = (int.MaxValue, 0, 0);
         for (var i = 0; i < 2000; i++)
