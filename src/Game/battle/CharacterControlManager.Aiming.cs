@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Characters;
 
@@ -47,7 +48,7 @@ public sealed partial class CharacterControlManager
         if (arm != null)
         {
             var target = FixHorizontal ? arm.WorldPosition + new Vector2(1000f, 0f) : App.PointerPosition;
-            RotateArm(arm, weapon, target, -주인공조준한계, 주인공조준한계);
+            _조준0.Turn(arm, weapon, target, -주인공조준한계, 주인공조준한계);
         }
 
         if (용병1_활성여부)
@@ -55,14 +56,14 @@ public sealed partial class CharacterControlManager
             if (_locked1 || !총기(Character1)) return;
             arm1 = ArmR1;
             weapon1 = Character1!.Muzzle;
-            if (arm1 != null) RotateArm(arm1, weapon1, Vector2.Zero, -용병1조준한계, 용병1조준한계);
+            if (arm1 != null) _조준1.Turn(arm1, weapon1, Vector2.Zero, -용병1조준한계, 용병1조준한계);
         }
 
         if (용병2_활성여부 && !_locked2 && 총기(Character2))
         {
             arm2 = ArmR2;
             weapon2 = Character2!.Muzzle;
-            if (arm2 != null) RotateArm(arm2, weapon2, Vector2.Zero, -용병2조준한계, 용병2조준한계);
+            if (arm2 != null) _조준2.Turn(arm2, weapon2, Vector2.Zero, -용병2조준한계, 용병2조준한계);
         }
     }
 
@@ -77,10 +78,16 @@ public sealed partial class CharacterControlManager
     /// </summary>
     public static void RotateArm(GameObject arm, GameObject weapon, Vector2 target, float angleMin, float angleMax)
     {
-        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y)) return;
+        if (ArmAngle(arm, weapon, target, angleMin, angleMax) is { } angle) arm.LocalRotation = angle;
+    }
+
+    /// <summary>The angle <see cref="RotateArm"/> gives the arm, or null when it leaves the arm as it is.</summary>
+    private static float? ArmAngle(GameObject arm, GameObject weapon, Vector2 target, float angleMin, float angleMax)
+    {
+        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y)) return null;
         var p = arm.WorldToLocal(target);
         var length = p.Length();
-        if (!(length > 1e-3f) || !float.IsFinite(length)) return;
+        if (!(length > 1e-3f) || !float.IsFinite(length)) return null;
 
         var aTarget = SignedAngle(Vector2.UnitX, p);
         var weaponRight = Right(weapon.WorldMatrix);
@@ -96,7 +103,45 @@ public sealed partial class CharacterControlManager
         var angle = aTarget + aArm + aFix + z;
         if (angle > aArm + angleMax) angle = aArm + angleMax;
         else if (angle < aArm + angleMin) angle = aArm + angleMin;
-        if (float.IsFinite(angle)) arm.LocalRotation = angle;
+        return float.IsFinite(angle) ? angle : null;
+    }
+
+    private readonly 조준기억 _조준0 = new(), _조준1 = new(), _조준2 = new();
+
+    /// <summary>
+    /// One arm's last turn. The angle depends only on the arm's and the muzzle's world placement, the arm's own
+    /// rotation, the target and the limits; while all of these are as they were (to the bit), last frame's
+    /// angle is given again instead of being worked out anew.
+    /// </summary>
+    private sealed class 조준기억
+    {
+        private GameObject? _arm, _weapon;
+        private Matrix3x2 _armWorld, _weaponWorld;
+        private Vector4 _state;
+        private Vector2 _target;
+        private float? _angle;
+
+        public void Turn(GameObject arm, GameObject weapon, Vector2 target, float angleMin, float angleMax)
+        {
+            var armWorld = arm.WorldMatrix;
+            var weaponWorld = weapon.WorldMatrix;
+            var state = new Vector4(weapon.WorldScale.X, arm.LocalRotation, angleMin, angleMax);
+            if (!ReferenceEquals(arm, _arm) || !ReferenceEquals(weapon, _weapon) || !Same(armWorld, _armWorld)
+                || !Same(weaponWorld, _weaponWorld) || !Same(state, _state) || !Same(target, _target))
+            {
+                _arm = arm;
+                _weapon = weapon;
+                _armWorld = armWorld;
+                _weaponWorld = weaponWorld;
+                _state = state;
+                _target = target;
+                _angle = ArmAngle(arm, weapon, target, angleMin, angleMax);
+            }
+            if (_angle is { } angle) arm.LocalRotation = angle;
+        }
+
+        private static bool Same<T>(T a, T b) where T : unmanaged =>
+            MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
     }
 
     private static Vector2 Right(in Matrix3x2 m)

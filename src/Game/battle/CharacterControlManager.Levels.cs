@@ -71,10 +71,16 @@ public sealed partial class CharacterControlManager
         else
         {
             유저정보.경험치 = (int)total;
-            if (유저정보.경험치 >= threshold) 레벨업();
+            if (유저정보.경험치 >= threshold)
+            {
+                레벨업();
+                경험치정보출력();
+                return 임시경험치;
+            }
         }
 
-        경험치정보출력();
+        // Without a level-up nothing but this gain wrote to the profile: the record opened above is the profile now.
+        경험치정보출력(유저정보);
         return 임시경험치;
     }
 
@@ -122,9 +128,12 @@ public sealed partial class CharacterControlManager
         _ => null,
     };
 
-    public void 경험치정보출력()
+    public void 경험치정보출력() => 경험치정보출력(new UserData(ItemKeys._USER__유저데이터));
+
+    /// <summary>Writes the level row from <paramref name="user"/>, a profile record as the store holds it now.</summary>
+    private void 경험치정보출력(UserData user)
     {
-        유저정보 = new UserData(ItemKeys._USER__유저데이터);
+        유저정보 = user;
         if (라벨_레벨 != null) 라벨_레벨.Text = "Lv." + NumberFormat.Plain(유저정보.레벨);
         if (유저정보.레벨 > 최대레벨)
         {

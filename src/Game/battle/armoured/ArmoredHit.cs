@@ -21,14 +21,37 @@ public static class ArmoredHit
         o.WorldPosition += new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * (speed * deltaSeconds);
     }
 
+    /// <summary>
+    /// What a shot carries of its unit's row, read at the moment it is fired: the level, attack and critical
+    /// chance and bonus (the fields a hit rolls from), without opening the whole row for every shot.
+    /// </summary>
+    public readonly record struct 타격값(int 현재레벨, int 공격, int 치확, int 치공)
+    {
+        /// <summary>The row of 키값 as the store holds it now.</summary>
+        public static 타격값 읽기(string 키값) => new(
+            RecordField.Int<ArmoredData>(키값, ArmoredData.Field_현재레벨),
+            RecordField.Int<ArmoredData>(키값, ArmoredData.Field_공격),
+            RecordField.Int<ArmoredData>(키값, ArmoredData.Field_치확),
+            RecordField.Int<ArmoredData>(키값, ArmoredData.Field_치공));
+
+        /// <summary>The values of an opened row.</summary>
+        public static 타격값 Of(ArmoredData row) => new(row.현재레벨, row.공격, row.치확, row.치공);
+    }
+
     /// <summary>The lowest hit of a unit row: level x attack per level (held at the int range).</summary>
-    public static int 기본공격(ArmoredData unit) => (int)Math.Clamp((long)unit.현재레벨 * unit.공격, 0, int.MaxValue);
+    public static int 기본공격(ArmoredData unit) => 기본공격(타격값.Of(unit));
+
+    /// <summary>The lowest hit of a shot's values: level x attack per level (held at the int range).</summary>
+    public static int 기본공격(타격값 unit) => (int)Math.Clamp((long)unit.현재레벨 * unit.공격, 0, int.MaxValue);
 
     /// <summary>The highest hit over a lowest hit: 10 % more, truncated (held at the int range).</summary>
     public static int 최대공격(int min) => min > int.MaxValue / 11 * 10 ? int.MaxValue : UtilManager.기갑최대공격(min);
 
     /// <summary>A hit of a unit row: a whole number from its lowest hit to its highest, both ends included.</summary>
-    public static int 공격력굴림(ArmoredData unit)
+    public static int 공격력굴림(ArmoredData unit) => 공격력굴림(타격값.Of(unit));
+
+    /// <summary>A hit of a shot's values: a whole number from its lowest hit to its highest, both ends included.</summary>
+    public static int 공격력굴림(타격값 unit)
     {
         var min = 기본공격(unit);
         var max = 최대공격(min);

@@ -33,7 +33,8 @@ public sealed class Robot_BulletInfo : ArmoredProjectile
     public bool 임시치명타;
     public int 임시공격력;
     public float 임시치확;
-    public ArmoredData? 로봇;
+    /// <summary>The robot row's values as they were when this bullet was fired (none before its first shot).</summary>
+    public ArmoredHit.타격값? 로봇;
 
     protected override bool 비행중 => 총알지속여부;
 
@@ -43,7 +44,7 @@ public sealed class Robot_BulletInfo : ArmoredProjectile
     public void 총알발사(string 로봇키값, bool 튜토리얼모드)
     {
         GameObject.SetActive(true);
-        로봇 = new ArmoredData(로봇키값);
+        로봇 = ArmoredHit.타격값.읽기(로봇키값);
         if (ArmoredHit.효과음재생(튜토리얼모드)) 총알사운드?.PlayOneShot(AudioClips.Shot);
         파티클1?.Burst();
         파티클2?.Burst();
@@ -58,8 +59,7 @@ public sealed class Robot_BulletInfo : ArmoredProjectile
     {
         임시치명타 = false;
         임시치확 = Rng.Range(1, 101);
-        var row = 로봇;
-        if (row == null)
+        if (로봇 is not { } row)
         {
             초기화(false);
             return;

@@ -28,7 +28,8 @@ public sealed partial class Map_ZombieManager
         }
         if (임시_탐험지역 == null) yield break;
 
-        단계표시();
+        // Nothing has written since the two rows were opened above.
+        StageManager.매니저?.모험맵정보체크(false, 유저정보, 임시_탐험지역);
         필드배경?.맵설정(임시_탐험지역);
         좀비선택(임시_탐험지역.인덱스);
         var z = 탐험좀비;

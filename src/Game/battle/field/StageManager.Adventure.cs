@@ -132,14 +132,20 @@ public sealed partial class StageManager
     /// The current field map's translated name, or "" when the profile names no field map. Unless only the
     /// name is asked for, the battle view's caption is written too.
     /// </summary>
-    public string 모험맵정보체크(bool 맵이름리턴)
+    public string 모험맵정보체크(bool 맵이름리턴) => 모험맵정보체크(맵이름리턴, new UserData(ItemKeys._USER__유저데이터), null);
+
+    /// <summary>
+    /// <see cref="모험맵정보체크(bool)"/> from records the caller has just opened: <paramref name="user"/> the
+    /// profile and <paramref name="opened"/> (if any) a map row, both as the store holds them now.
+    /// </summary>
+    public string 모험맵정보체크(bool 맵이름리턴, UserData user, MaplistData? opened)
     {
-        유저정보 = new UserData(ItemKeys._USER__유저데이터);
+        유저정보 = user;
         // Only the profile's own map can match, so that one row is opened (every kill asks), not every map's;
         // the other keys are entered as opening them all entered them.
         var key = 유저정보.모험키값;
         if (!RecordField.OpenAll<MaplistData>().Contains(key)) return "";
-        var map = new MaplistData(key);
+        var map = opened != null && opened.Key == key ? opened : new MaplistData(key);
         if (map.타입 != 1) return "";
         var name = TranslationManager.번역하기(map.이름);
         if (!맵이름리턴 && 맵정보 != null)

@@ -126,6 +126,8 @@ public sealed class FirearmFire : Component
         return true;
     }
 
+    private static readonly Engine.Drawing.Color 충격색 = Engine.Drawing.Color.FromHex("FFAB40")!.Value;
+
     private void 총알생성(FirearmParams gun, Vector2 origin, float degrees)
     {
         var name = 총알이름();
@@ -138,7 +140,7 @@ public sealed class FirearmFire : Component
             b.WorldPosition = origin;
             b.WorldRotation = degrees;
             b.Sprite(gun.BulletSprite, 30f, 14f).Depth(Projectile.Depth);
-            b.Particles(6, Engine.Drawing.Color.FromHex("FFAB40")!.Value, 0.3f).Depth(Projectile.Depth + 1);
+            b.Particles(6, 충격색, 0.3f).Depth(Projectile.Depth + 1);
             var impact = b.GetComponent<UiParticles>()!;
             impact.Capacity = 6;
             impact.StartSize = 12f;

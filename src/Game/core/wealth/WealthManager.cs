@@ -70,10 +70,10 @@ public sealed partial class WealthManager : Component
     private bool 증가(Kind kind, int amount)
     {
         if (음수(amount)) return false;
+        // The check opened the profile and, passing, wrote nothing: the record it opened is the profile now.
         if (!최대수량체크(kind, amount)) return false;
-        유저정보 = new UserData(ItemKeys._USER__유저데이터);
         Set(유저정보, kind, Get(유저정보, kind) + amount);
-        재화갱신();
+        재화갱신(유저정보);
         return true;
     }
 
@@ -191,9 +191,11 @@ public sealed partial class WealthManager : Component
 
     // ---- labels ----
 
-    public void 재화갱신()
+    public void 재화갱신() => 재화갱신(new UserData(ItemKeys._USER__유저데이터));
+
+    /// <summary>Writes the balance labels from <paramref name="user"/>, a profile record as the store holds it now.</summary>
+    private void 재화갱신(UserData user)
     {
-        var user = new UserData(ItemKeys._USER__유저데이터);
         SetText(금화, UtilManager.콤마구분(user.금화));
         SetText(루비, UtilManager.콤마구분(user.루비));
         SetText(보스코인, UtilManager.콤마구분(user.보스코인));

@@ -7,30 +7,25 @@ namespace IdleShooter.Game.Data;
 /// </summary>
 public static class RecordField
 {
-    public static string Text<T>(string key, string field) where T : DataRecord, IRecordFactory<T>
-    {
-        var store = Opened<T>(key);
-        var value = "";
-        if (store.GetMasterRow(key) is { } row && row.TryGet(field, out var master)) value = master.ToText(value);
-        if (store.TryGetSaved(key, field, out var saved)) value = saved.ToText(value);
-        return value;
-    }
+    public static string Text<T>(string key, string field) where T : DataRecord, IRecordFactory<T> =>
+        Read<T, string>(key, field, "", static (v, fallback) => v.ToText(fallback));
 
-    public static float Float<T>(string key, string field) where T : DataRecord, IRecordFactory<T>
-    {
-        var store = Opened<T>(key);
-        var value = 0f;
-        if (store.GetMasterRow(key) is { } row && row.TryGet(field, out var master)) value = master.ToFloat(value);
-        if (store.TryGetSaved(key, field, out var saved)) value = saved.ToFloat(value);
-        return value;
-    }
+    public static float Float<T>(string key, string field) where T : DataRecord, IRecordFactory<T> =>
+        Read<T, float>(key, field, 0f, static (v, fallback) => v.ToFloat(fallback));
 
-    public static bool Bool<T>(string key, string field) where T : DataRecord, IRecordFactory<T>
+    public static int Int<T>(string key, string field) where T : DataRecord, IRecordFactory<T> =>
+        Read<T, int>(key, field, 0, static (v, fallback) => v.ToInt(fallback));
+
+    public static bool Bool<T>(string key, string field) where T : DataRecord, IRecordFactory<T> =>
+        Read<T, bool>(key, field, false, static (v, fallback) => v.ToBool(fallback));
+
+    // As the record's loader reads a field: the master row's value over the default, then the saved one over that.
+    private static TValue Read<T, TValue>(string key, string field, TValue value, Func<DataValue, TValue, TValue> convert)
+        where T : DataRecord, IRecordFactory<T>
     {
         var store = Opened<T>(key);
-        var value = false;
-        if (store.GetMasterRow(key) is { } row && row.TryGet(field, out var master)) value = master.ToBool(value);
-        if (store.TryGetSaved(key, field, out var saved)) value = saved.ToBool(value);
+        if (store.GetMasterRow(key) is { } row && row.TryGet(field, out var master)) value = convert(master, value);
+        if (store.TryGetSaved(key, field, out var saved)) value = convert(saved, value);
         return value;
     }
 

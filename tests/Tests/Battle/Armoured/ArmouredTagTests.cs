@@ -125,12 +125,38 @@ public sealed class ArmouredTagTests
     }
 
     [Fact]
+    public void A_robot_bullet_rolls_from_its_row_as_it_was_when_fired_not_as_it_is_when_it_hits()
+    {
+        using var run = Armed();
+        var bullet = M.로봇1_총알.정보[0];
+        bullet.총알발사(Robot1, 튜토리얼모드: false);
+        // Upgraded and made always critical while the bullet flies.
+        _ = new ArmoredData(Robot1) { 현재레벨 = 50, 치확 = 100, 치공 = 300 };
+        var (low, high, criticals) = (int.MaxValue, 0, 0);
+        for (var i = 0; i < 500; i++)
+        {
+            bullet.공격력처리(ColliderTag.지역_이벤트);
+            (low, high) = (Math.Min(low, bullet.임시공격력), Math.Max(high, bullet.임시공격력));
+            if (bullet.임시치명타) criticals++;
+        }
+        // Level 2 x 100: 200 to 220, a critical (10 %) adding half: at most 330.
+        Assert.InRange(low, 200, 205);
+        Assert.InRange(high, 300, 330);
+        Assert.InRange(criticals, 20, 90);
+
+        bullet.총알발사(Robot1, 튜토리얼모드: false);
+        bullet.공격력처리(ColliderTag.지역_이벤트);
+        Assert.True(bullet.임시치명타);
+        Assert.InRange(bullet.임시공격력, 5000 * 4, 5500 * 4);
+    }
+
+    [Fact]
     public void In_the_tutorial_a_shell_rolls_below_fifteen_thousand_and_a_critical_bullet_adds_half_its_roll()
     {
         using var run = Armed();
         var bullet = M.로봇1_총알.정보[0];
         var shell = M.탱크1_대포.정보[0];
-        bullet.로봇 = new ArmoredData(Robot1) { 치확 = 100 };
+        bullet.로봇 = ArmoredHit.타격값.Of(new ArmoredData(Robot1) { 치확 = 100 });
         shell.탱크 = new ArmoredData(Tank1);
         var (lowBullet, highBullet, highShell) = (int.MaxValue, 0, 0);
         for (var i = 0; i < 2000; i++)

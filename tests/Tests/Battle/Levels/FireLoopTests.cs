@@ -1,3 +1,5 @@
+using System.Numerics;
+using IdleShooter.Engine;
 using IdleShooter.Engine.Characters;
 using IdleShooter.Engine.Ui;
 using IdleShooter.Game.Battle;
@@ -117,6 +119,51 @@ public sealed class FireLoopTests
         Assert.NotEqual(7f, battle.ArmR!.LocalRotation);
         Assert.InRange(battle.ArmR.LocalRotation, -40f, 40f);
         Assert.InRange(battle.ArmR1!.LocalRotation, -13f, 13f);
+    }
+
+    [Fact]
+    public void The_arms_follow_a_new_target_or_a_moved_figure_on_the_frame_of_the_change()
+    {
+        var (run, host, battle) = Start(level: 3);
+        using var running = run;
+        battle.FixHorizontal = false;
+        var hero = (Arm: battle.ArmR!, Muzzle: battle.Character!.Muzzle, Target: (Func<Vector2>)(() => App.PointerPosition), Limit: CharacterControlManager.주인공조준한계);
+        var merc = (Arm: battle.ArmR1!, Muzzle: battle.Character1!.Muzzle, Target: (Func<Vector2>)(() => Vector2.Zero), Limit: CharacterControlManager.용병1조준한계);
+
+        // Where a fresh aim from the arm's state now puts it (it has already turned there once the frame ends).
+        static float Aimed((GameObject Arm, GameObject Muzzle, Func<Vector2> Target, float Limit) a)
+        {
+            var was = a.Arm.LocalRotation;
+            CharacterControlManager.RotateArm(a.Arm, a.Muzzle, a.Target(), -a.Limit, a.Limit);
+            var aimed = a.Arm.LocalRotation;
+            a.Arm.LocalRotation = was;
+            return aimed;
+        }
+
+        // Figures at rest (no bob), so that the only change a frame brings is the one made here.
+        foreach (var figure in new[] { battle.Character, battle.Character1 }) figure.Enabled = false;
+        host.TapWorld(new Vector2(300, 500));
+        host.Frames(2);
+        var first = hero.Arm.LocalRotation;
+        Assert.Equal(Aimed(hero), first, 2);
+        Assert.Equal(Aimed(merc), merc.Arm.LocalRotation, 2);
+
+        host.TapWorld(new Vector2(300, -300));
+        host.Frames(1);
+        Assert.Equal(Aimed(hero), hero.Arm.LocalRotation, 2);
+        Assert.True(Math.Abs(hero.Arm.LocalRotation - first) > 1f, $"the hero's arm stayed at {first}");
+
+        var mercBefore = merc.Arm.LocalRotation;
+        battle.Character1.GameObject.LocalPosition += new Vector2(0, 300);
+        host.Frames(1);
+        Assert.Equal(Aimed(merc), merc.Arm.LocalRotation, 2);
+        Assert.True(Math.Abs(merc.Arm.LocalRotation - mercBefore) > 1f, $"the mercenary's arm stayed at {mercBefore}");
+
+        // An arm turned by anyone else is turned back on the next frame.
+        var aimed = hero.Arm.LocalRotation;
+        hero.Arm.LocalRotation = aimed + 30f;
+        host.Frames(1);
+        Assert.Equal(aimed, hero.Arm.LocalRotation, 2);
     }
 
     [Fact]
