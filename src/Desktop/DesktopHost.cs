@@ -239,6 +239,8 @@ public sealed partial class DesktopHost : ICameraRenderer
         var scriptedFrames = _options.BenchFrames ?? (_options.Exit || _options.ScreenshotPath != null ? _options.FramesBeforeExit : (int?)null);
         var wall = Stopwatch.StartNew();
         var frames = 0;
+        ApplyFrameRate(); // the rate the first step asked for
+        _pacer.Start();
         while (!Raylib.WindowShouldClose() && !_platform.QuitRequested)
         {
             Frame(frames + 1 == scriptedFrames ? _options.ScreenshotPath : null);
