@@ -155,7 +155,7 @@ public sealed partial class DesktopHost : ICameraRenderer
         if (_windowOpened.Task is { IsCompleted: true, Result: false }) return null;
         TextMetrics.Measurer = font.OffWindow(_windowOpened.Task);
         var r = StartScene(loading, sound, _options.Width, _options.Height);
-        if (r == 0) StepFirstFrameOffWindow();
+        if (r == 0) StepFirstFrameOffWindow(loading);
         return r;
     }
 
@@ -164,16 +164,25 @@ public sealed partial class DesktopHost : ICameraRenderer
     /// (the window's frame time is 0 until a frame has been shown) and reads no input (none reaches the game
     /// before the first frame is drawn: what the window got meanwhile is read in the next frame). Its starts
     /// and first updates then run while the window's thread uploads the pictures. Left to the window's first
-    /// frame when a fixed step or a tap on frame 1 was asked for, or when the window did not open.
+    /// frame when a fixed step or a tap on frame 1 was asked for, or when the window did not open. The atlas
+    /// pages that frame's pictures lie on then start decoding on workers, so the first frame only uploads them.
     /// </summary>
-    private void StepFirstFrameOffWindow()
+    private void StepFirstFrameOffWindow(SpriteAtlas.Loading art)
     {
         if (_options.FixedStep || _options.Taps.Any(t => t.Frame == 1)) return;
         if (_windowOpened.Task is { IsCompleted: true, Result: false }) return;
         _runtime.StepSeconds(0);
         _firstFrameStepped = true;
+        _runtime.CollectDrawList(_drawList); // collected again by the first frame
+        art.Prefetch(SpriteNames(_drawList));
         // What building the scene and its first step left behind goes before the first frame.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    private static IEnumerable<string?> SpriteNames(DrawList list)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].Kind == DrawKind.Sprite) yield return list[i].Sprite;
     }
 
     private int RunWindow(SpriteAtlas.Loading art, PendingFont font, bool sound, Task<int?>? early)
@@ -230,6 +239,8 @@ public sealed partial class DesktopHost : ICameraRenderer
         var scriptedFrames = _options.BenchFrames ?? (_options.Exit || _options.ScreenshotPath != null ? _options.FramesBeforeExit : (int?)null);
         var wall = Stopwatch.StartNew();
         var frames = 0;
+        ApplyFrameRate(); // the rate the first step asked for
+        _pacer.Start();
         while (!Raylib.WindowShouldClose() && !_platform.QuitRequested)
         {
             Frame(frames + 1 == scriptedFrames ? _options.ScreenshotPath : null);

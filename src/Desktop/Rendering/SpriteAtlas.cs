@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using IdleShooter.Engine;
 using Raylib_cs;
@@ -8,7 +9,9 @@ namespace IdleShooter.Desktop.Rendering;
 /// The sprite atlas built beside the game ("art/atlas.json" and its page pictures), or nothing when missing.
 /// Each page is its own texture, uploaded the first time one of its sprites is asked for: the first page (the
 /// field and its bars) while the window opens, the others when a screen first shows one of their pictures, so
-/// pictures no screen has shown hold no memory. The decoded pixels go once uploaded.
+/// pictures no screen has shown hold no memory. The pages of the scene's first frame start decoding on workers
+/// before the window is open (<see cref="Loading.Prefetch"/>), so that frame only uploads them. The decoded
+/// pixels go once uploaded.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
@@ -17,10 +20,13 @@ public sealed class SpriteAtlas : IDisposable
     private readonly Texture2D?[] _pages;
     private readonly bool[] _failed;
 
-    private SpriteAtlas(string folder, AtlasIndex? index)
+    private readonly ConcurrentDictionary<int, Task<Image>> _decoding;
+
+    private SpriteAtlas(string folder, AtlasIndex? index, ConcurrentDictionary<int, Task<Image>> decoding)
     {
         _folder = folder;
         Index = index;
+        _decoding = decoding;
         _pages = new Texture2D?[index?.Pages.Count ?? 0];
         _failed = new bool[_pages.Length];
     }
@@ -67,6 +73,9 @@ public sealed class SpriteAtlas : IDisposable
     {
         private readonly string _folder;
         private readonly Task<Image>? _first;
+        // Later pages decoding on workers ahead of their first upload, by page; the atlas takes each over when a
+        // sprite of its page is first drawn.
+        private readonly ConcurrentDictionary<int, Task<Image>> _decoding = new();
 
         internal Loading(string folder, AtlasIndex? index, Task<Image>? first)
         {
@@ -77,13 +86,29 @@ public sealed class SpriteAtlas : IDisposable
 
         public AtlasIndex? Index { get; }
 
+        /// <summary>
+        /// Starts decoding, each on a worker, the later pages that the pictures among <paramref name="sprites"/>
+        /// lie on (the scene's first frame, collected before the window is open), so that frame only uploads
+        /// them. Any thread; a page is decoded once, and one never drawn is released with the atlas.
+        /// </summary>
+        public void Prefetch(IEnumerable<string?> sprites)
+        {
+            if (Index == null) return;
+            foreach (var name in sprites)
+                if (name != null && Index.TryGet(name, out var region) && region.Page > 0 && !_decoding.ContainsKey(region.Page))
+                {
+                    var path = Path.Combine(_folder, Index.Pages[region.Page].File);
+                    _decoding.TryAdd(region.Page, Task.Run(() => Raylib.LoadImage(path)));
+                }
+        }
+
         /// <summary>Waits for the first page and uploads it (window thread); the decoded pixels are released.</summary>
         public SpriteAtlas Finish()
         {
-            var atlas = new SpriteAtlas(_folder, Index);
+            var atlas = new SpriteAtlas(_folder, Index, _decoding);
             if (_first == null || Index == null) return atlas;
             atlas.Upload(0, _first.GetAwaiter().GetResult());
-            if (atlas.Texture == null) return new SpriteAtlas(_folder, null);
+            if (atlas.Texture == null) return new SpriteAtlas(_folder, null, _decoding);
             Log.Info($"Atlas: {Index.Count} sprites in a {Index.Width}x{Index.Height} atlas of {Index.Pages.Count} pages");
             return atlas;
         }
@@ -111,8 +136,9 @@ public sealed class SpriteAtlas : IDisposable
     private Texture2D? Page(int page)
     {
         if (_pages[page] != null || _failed[page]) return _pages[page];
-        Upload(page, Raylib.LoadImage(Path.Combine(_folder, Index!.Pages[page].File)));
-        if (_pages[page] != null) Log.Info($"Atlas: page {page} uploaded ({PagesLoaded} of {_pages.Length})");
+        var ahead = _decoding.TryRemove(page, out var decoded);
+        Upload(page, ahead ? decoded!.GetAwaiter().GetResult() : Raylib.LoadImage(Path.Combine(_folder, Index!.Pages[page].File)));
+        if (_pages[page] != null) Log.Info($"Atlas: page {page} uploaded ({PagesLoaded} of {_pages.Length}){(ahead ? ", decoded ahead" : "")}");
         return _pages[page];
     }
 
@@ -153,5 +179,7 @@ public sealed class SpriteAtlas : IDisposable
     {
         foreach (var t in _pages)
             if (t is { } texture) Raylib.UnloadTexture(texture);
+        foreach (var page in _decoding.Keys)
+            if (_decoding.TryRemove(page, out var decoded)) Raylib.UnloadImage(decoded.GetAwaiter().GetResult());
     }
 }

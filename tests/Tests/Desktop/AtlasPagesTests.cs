@@ -83,4 +83,25 @@ public sealed class AtlasPagesTests
             dir.Delete(recursive: true);
         }
     }
+
+    [DisplayFact]
+    public void The_first_frame_finds_the_later_pages_it_shows_decoded_ahead()
+    {
+        // A first launch: the starter-equipment reward opens over the field, its pictures on later pages. The
+        // first frame is stepped while the window opens (no fixed step), so its pages are known before it draws.
+        var saves = Directory.CreateTempSubdirectory("idleshooter-atlas-ahead-");
+        try
+        {
+            var (exit, output) = HostProcess.Run(saves.FullName, "--editor", "--scene", "GameMain", "--seed", "7",
+                "--size", $"{ShotFolder.W}x{ShotFolder.H}", "--frames", "1", "--exit");
+            Assert.True(exit == 0, $"the host exited with {exit}:\n{output}");
+            var uploads = output.Split('\n').Where(l => l.Contains("Atlas: page ", StringComparison.Ordinal) && l.Contains(" uploaded", StringComparison.Ordinal)).ToList();
+            Assert.NotEmpty(uploads);
+            Assert.All(uploads, l => Assert.EndsWith(", decoded ahead", l.TrimEnd()));
+        }
+        finally
+        {
+            saves.Delete(recursive: true);
+        }
+    }
 }
