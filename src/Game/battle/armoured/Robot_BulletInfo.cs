@@ -4,7 +4,6 @@ using IdleShooter.Engine;
 using IdleShooter.Engine.Audio;
 using IdleShooter.Engine.Physics;
 using IdleShooter.Engine.Ui;
-using IdleShooter.Game.Data;
 
 namespace IdleShooter.Game.Battle;
 
