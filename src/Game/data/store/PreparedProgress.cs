@@ -10,7 +10,23 @@ public static class PreparedProgress
     private static readonly object Gate = new();
     private static (byte[] Bytes, OrderedDictionary<string, SavedEntry> Changes)? _prepared;
 
-    /// <summary>Reads and parses the file now; nothing is kept when it cannot be read or parsed.</summary>
+    /// <summary>
+    /// Runs <see cref="Prepare"/> for the saved-progress file on a worker. The task never faults: a file that
+    /// cannot be reached, read or parsed is left to the store's own reading, which reports it.
+    /// </summary>
+    internal static Task PrepareAhead() => Task.Run(static () =>
+    {
+        try
+        {
+            Prepare(DataStore.SavedFilePath);
+        }
+        catch (Exception)
+        {
+            // Judged, and reported, by the reading that follows.
+        }
+    });
+
+    /// <summary>Reads and parses the file now (unless these very bytes were parsed ahead already); nothing is kept when it cannot be read or parsed.</summary>
     public static void Prepare(string path)
     {
         // A first launch has no file yet: asking first spares the failed open's exception, costly this early.
@@ -24,6 +40,8 @@ public static class PreparedProgress
         {
             return;
         }
+        lock (Gate)
+            if (_prepared is { } p && p.Bytes.AsSpan().SequenceEqual(bytes)) return;
         if (!SavedDataCodec.TryRead(bytes, out var changes, out _)) return;
         lock (Gate) _prepared = (bytes, changes);
     }
