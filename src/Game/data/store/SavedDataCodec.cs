@@ -174,6 +174,7 @@ public static partial class SavedDataCodec
     {
         ReadOnlySpan<byte> bytes = file;
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        if (TryReadPlain(bytes, out var plain)) return plain;
         // A streaming reader: the file of a late-game profile is a few hundred KiB and is read at every start.
         var r = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         Next(ref r);
