@@ -11,20 +11,27 @@ public static class PreparedProgress
     private static (byte[] Bytes, OrderedDictionary<string, SavedEntry> Changes)? _prepared;
 
     /// <summary>
-    /// Runs <see cref="Prepare"/> for the saved-progress file on a worker. The task never faults: a file that
-    /// cannot be reached, read or parsed is left to the store's own reading, which reports it.
+    /// Starts <see cref="Prepare"/> of the saved-progress file on a thread of its own (a launch's store opens
+    /// before the thread pool has started, which costs more than a thread) and returns it to be joined. The
+    /// thread never fails: a file that cannot be reached, read or parsed is left to the store's own reading,
+    /// which reports it.
     /// </summary>
-    internal static Task PrepareAhead() => Task.Run(static () =>
+    internal static Thread PrepareAhead()
     {
-        try
+        var thread = new Thread(static () =>
         {
-            Prepare(DataStore.SavedFilePath);
-        }
-        catch (Exception)
-        {
-            // Judged, and reported, by the reading that follows.
-        }
-    });
+            try
+            {
+                Prepare(DataStore.SavedFilePath);
+            }
+            catch (Exception)
+            {
+                // Judged, and reported, by the reading that follows.
+            }
+        }) { IsBackground = true, Name = "saved progress" };
+        thread.Start();
+        return thread;
+    }
 
     /// <summary>Reads and parses the file now (unless these very bytes were parsed ahead already); nothing is kept when it cannot be read or parsed.</summary>
     public static void Prepare(string path)

@@ -38,15 +38,16 @@ public static partial class SavedDataCodec
         changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
         if (!r.Take("["u8)) return false;
         if (r.Take("]"u8)) return true;
-        var fields = new List<string>();
-        var values = new List<DataValue>();
+        // An item's values are gathered in these arrays (grown as needed) and copied out at its end: a list of
+        // the data's own value type would be compiled at a launch's first read.
+        var fields = new string[16];
+        var values = new DataValue[16];
         var fieldSet = new HashSet<string>(StringComparer.Ordinal);
         do
         {
             if (!r.Take("{\"key\":"u8) || !r.Text(out var key) || !r.Take(",\"schema\":"u8) || !r.Text(out var schema)
                 || !r.Take(",\"values\":{"u8)) return false;
-            fields.Clear();
-            values.Clear();
+            var count = 0;
             fieldSet.Clear();
             if (!r.Take("}"u8))
             {
@@ -54,18 +55,39 @@ public static partial class SavedDataCodec
                 {
                     if (!r.Text(out var field) || !r.Take(":{"u8) || !fieldSet.Add(field) || !ReadPlainValue(ref r, out var value)
                         || !r.Take("}"u8)) return false;
-                    fields.Add(field);
-                    values.Add(value);
+                    if (count == fields.Length)
+                    {
+                        fields = Copy(fields, count, count * 2);
+                        values = Copy(values, count, count * 2);
+                    }
+                    fields[count] = field;
+                    values[count] = value;
+                    count++;
                 }
                 while (r.Take(","u8));
                 if (!r.Take("}"u8)) return false;
             }
             // The same key twice is laid over the first by the JSON reader.
             if (!r.Take("}"u8) || changes.ContainsKey(key)) return false;
-            changes.Add(key, new SavedEntry(schema, fields.ToArray(), values.ToArray()));
+            changes.Add(key, new SavedEntry(schema, Copy(fields, count, count), Copy(values, count, count)));
         }
         while (r.Take(","u8));
         return r.Take("]"u8);
+    }
+
+    // Copied by hand: the framework's generic array copies over the data's own value type are compiled at first use.
+    private static string[] Copy(string[] from, int count, int size)
+    {
+        var to = new string[size];
+        for (var i = 0; i < count; i++) to[i] = from[i];
+        return to;
+    }
+
+    private static DataValue[] Copy(DataValue[] from, int count, int size)
+    {
+        var to = new DataValue[size];
+        for (var i = 0; i < count; i++) to[i] = from[i];
+        return to;
     }
 
     private static bool ReadPlainValue(ref PlainReader r, out DataValue value)

@@ -113,7 +113,11 @@ public static partial class SavedDataCodec
     /// </summary>
     internal sealed class WrittenItems
     {
-        private readonly Dictionary<string, (SavedEntry Entry, byte[] Bytes)> _items = new(StringComparer.Ordinal);
+        // A class, not a tuple: a dictionary of references is the framework's own compiled code, one of a
+        // tuple would be compiled at a launch's first open of the store.
+        private sealed record Kept(SavedEntry Entry, byte[] Bytes);
+
+        private readonly Dictionary<string, Kept> _items = new(StringComparer.Ordinal);
 
         public ArrayBufferWriter<byte> Items { get; } = new(64 * 1024);
 
@@ -130,7 +134,7 @@ public static partial class SavedDataCodec
             return false;
         }
 
-        public void Keep(string key, SavedEntry entry, byte[] bytes) => _items[key] = (entry, bytes);
+        public void Keep(string key, SavedEntry entry, byte[] bytes) => _items[key] = new Kept(entry, bytes);
 
         /// <summary>The item's values changed: its next write encodes it again.</summary>
         public void Forget(string key) => _items.Remove(key);
