@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace IdleShooter.Game.Data;
 
 /// <summary>
@@ -22,6 +24,9 @@ public static class PreparedProgress
         {
             try
             {
+                // The crypto library (the asset's seal, the file's checksum) loads here first, while the
+                // store's thread reads the settings; that thread then finds it loaded.
+                SHA256.HashData(ReadOnlySpan<byte>.Empty, stackalloc byte[SHA256.HashSizeInBytes]);
                 Prepare(DataStore.SavedFilePath);
             }
             catch (Exception)

@@ -119,9 +119,12 @@ public static partial class SavedDataCodec
 
         private readonly Dictionary<string, Kept> _items = new(StringComparer.Ordinal);
 
-        public ArrayBufferWriter<byte> Items { get; } = new(64 * 1024);
+        private ArrayBufferWriter<byte>? _itemsBuffer, _fileBuffer;
 
-        public ArrayBufferWriter<byte> File { get; } = new(64 * 1024);
+        // Made at the first save, not when the store is made: a launch opens the store first.
+        public ArrayBufferWriter<byte> Items => _itemsBuffer ??= new(64 * 1024);
+
+        public ArrayBufferWriter<byte> File => _fileBuffer ??= new(64 * 1024);
 
         public bool TryGet(string key, SavedEntry entry, out byte[] bytes)
         {
