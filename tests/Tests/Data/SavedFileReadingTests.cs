@@ -1,12 +1,16 @@
+using System.Buffers;
+using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using IdleShooter.Game.Data;
 
 namespace IdleShooter.Tests.Data;
 
 /// <summary>
-/// The saved-progress file as the game writes it is read without the framework's JSON reader; any other file
-/// goes to the JSON reader. Either way a file reads to the same change set, and a damaged one is refused with
-/// the JSON reader's reason.
+/// The saved-progress file as the game writes it is written and read without the framework's JSON writer and
+/// reader; any other text or file goes to them. Either way the bytes are the JSON writer's and a file reads to
+/// the same change set, and a damaged one is refused with the JSON reader's reason.
 /// </summary>
 public sealed class SavedFileReadingTests
 {
@@ -71,6 +75,86 @@ public sealed class SavedFileReadingTests
         var read = SavedDataCodec.Read(file);
         Assert.Equal(Describe(changes), Describe(read));
         Assert.Equal(Describe(SavedDataCodec.Read(spaced)), Describe(read));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_file_is_byte_for_byte_the_one_the_json_writer_writes(bool escapes)
+    {
+        var changes = EveryKind(escapes);
+        // Every character written without the JSON writer, in a key, a schema, a field, a text and a list.
+        var ascii = string.Concat(Enumerable.Range(0x20, 0x5F).Select(c => (char)c));
+        var hangul = string.Concat(Enumerable.Range(0xAC00, 0xD7A4 - 0xAC00).Select(c => (char)c));
+        var all = new SavedEntry(ascii);
+        all.Values[ascii] = ascii;
+        all.Values[hangul] = DataValue.StringList([hangul, ascii]);
+        changes.Add(ascii + hangul, all);
+        changes.Add("읽은항목", SavedDataCodec.Read(SavedDataCodec.Write(changes))["유저데이터"]);
+
+        var written = SavedDataCodec.Write(changes); // first: the reference below unpacks the entry as read
+        Assert.Equal(Encoding.UTF8.GetString(JsonWriterFile(changes)), Encoding.UTF8.GetString(written));
+    }
+
+    /// <summary>The file as the framework's JSON writer lays it out (relaxed escaping, minimised), the checksum over its items.</summary>
+    private static byte[] JsonWriterFile(OrderedDictionary<string, SavedEntry> changes)
+    {
+        var options = new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = false };
+        var items = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(items, options))
+        {
+            w.WriteStartArray();
+            foreach (var (key, entry) in changes)
+            {
+                w.WriteStartObject();
+                w.WriteString("key", key);
+                w.WriteString("schema", entry.Schema);
+                w.WriteStartObject("values");
+                foreach (var (field, value) in entry.Values)
+                {
+                    w.WritePropertyName(field);
+                    w.WriteStartObject();
+                    switch (value.Kind)
+                    {
+                        case DataKind.Bool: w.WriteBoolean("bool", value.ToBool()); break;
+                        case DataKind.Int: w.WriteNumber("int", value.ToInt()); break;
+                        case DataKind.Float:
+                            w.WritePropertyName("float");
+                            var f = value.ToFloat();
+                            if (float.IsFinite(f)) w.WriteRawValue(f.ToString("R", CultureInfo.InvariantCulture));
+                            else w.WriteStringValue(f.ToString(CultureInfo.InvariantCulture));
+                            break;
+                        case DataKind.String: w.WriteString("string", value.ToText()); break;
+                        case DataKind.IntList:
+                            w.WriteStartArray("ints");
+                            foreach (var i in value.ToIntList()) w.WriteNumberValue(i);
+                            w.WriteEndArray();
+                            break;
+                        case DataKind.StringList:
+                            w.WriteStartArray("strings");
+                            foreach (var t in value.ToStringList()) w.WriteStringValue(t);
+                            w.WriteEndArray();
+                            break;
+                    }
+                    w.WriteEndObject();
+                }
+                w.WriteEndObject();
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+        }
+        var file = new ArrayBufferWriter<byte>();
+        using (var outer = new Utf8JsonWriter(file, options))
+        {
+            outer.WriteStartObject();
+            outer.WriteString("format", "gde-mod-data");
+            outer.WriteNumber("version", 1);
+            outer.WritePropertyName("items");
+            outer.WriteRawValue(items.WrittenSpan, skipInputValidation: true);
+            outer.WriteString("checksum", Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(items.WrittenSpan)));
+            outer.WriteEndObject();
+        }
+        return file.WrittenSpan.ToArray();
     }
 
     /// <summary>Numbers spelt as no writer of ours spells them (the JSON reader reads them all the same).</summary>

@@ -19,12 +19,16 @@ public static partial class SavedDataCodec
     public const string FormatName = "gde-mod-data";
     public const int FormatVersion = 1;
 
-    private static readonly JsonWriterOptions WriterOptions = new()
+    /// <summary>The JSON writer's settings, made at the first item with a text that is not plain (<see cref="TryWritePlainItem"/>).</summary>
+    private static class JsonWriting
     {
-        // Korean keys stay readable in the file instead of \u escapes.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        Indented = false,
-    };
+        public static readonly JsonWriterOptions Options = new()
+        {
+            // Korean keys stay readable in the file instead of \u escapes.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            Indented = false,
+        };
+    }
 
     public static byte[] Write(OrderedDictionary<string, SavedEntry> changes)
     {
@@ -57,26 +61,29 @@ public static partial class SavedDataCodec
                 continue;
             }
             var start = items.WrittenCount;
-            if (w == null) w = new Utf8JsonWriter(items, WriterOptions);
-            else w.Reset(items);
-            WriteItem(w, key, entry);
-            w.Flush();
+            if (!TryWritePlainItem(items, key, entry))
+            {
+                if (w == null) w = new Utf8JsonWriter(items, JsonWriting.Options);
+                else w.Reset(items);
+                WriteItem(w, key, entry);
+                w.Flush();
+            }
             written?.Keep(key, entry, items.WrittenSpan[start..].ToArray());
         }
         w?.Dispose();
         items.Write("]"u8);
 
+        // The object around the items, laid out as the writer lays out a minimised one (every text in it is plain).
         file.ResetWrittenCount();
-        using (var outer = new Utf8JsonWriter(file, WriterOptions))
-        {
-            outer.WriteStartObject();
-            outer.WriteString("format", FormatName);
-            outer.WriteNumber("version", FormatVersion);
-            outer.WritePropertyName("items");
-            outer.WriteRawValue(items.WrittenSpan, skipInputValidation: true);
-            outer.WriteString("checksum", Checksum(items.WrittenSpan));
-            outer.WriteEndObject();
-        }
+        file.Write("{\"format\":\""u8);
+        WritePlainText(file, FormatName);
+        file.Write("\",\"version\":"u8);
+        WritePlainInt(file, FormatVersion);
+        file.Write(",\"items\":"u8);
+        file.Write(items.WrittenSpan);
+        file.Write(",\"checksum\":\""u8);
+        WritePlainText(file, Checksum(items.WrittenSpan));
+        file.Write("\"}"u8);
     }
 
     private static void WriteItem(Utf8JsonWriter w, string key, SavedEntry entry)
