@@ -3,9 +3,10 @@ using System.Security.Cryptography;
 namespace IdleShooter.Game.Data;
 
 /// <summary>
-/// The saved-progress file read and parsed ahead on a worker thread (<c>GameDataStore.Prepare</c>) and
-/// handed, once, to the store that then reads the very same bytes: the launch's first open of the store skips
-/// the parse. Bytes that differ in any way (the file changed since) are parsed afresh. Safe from any thread.
+/// The saved-progress file read and parsed ahead on a worker thread (<c>GameDataStore.Prepare</c>, or the
+/// store's own <see cref="PrepareAhead"/> while it decodes the asset) and handed, once, to the store that then
+/// reads the very same bytes: the store's open skips the parse. Bytes that differ in any way (the file changed
+/// since) are parsed afresh. Safe from any thread.
 /// </summary>
 public static class PreparedProgress
 {
