@@ -53,7 +53,7 @@ public sealed partial class DataStore
         var ahead = PreparedProgress.PrepareAhead();
         var ok = LoadMaster(assetName, encrypted, out var rows);
 
-        ahead.Join();
+        ahead?.Join();
         LoadSavedProgress();
         _written.Clear();
         ListKeys(rows);

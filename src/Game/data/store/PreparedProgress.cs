@@ -15,12 +15,14 @@ public static class PreparedProgress
 
     /// <summary>
     /// Starts <see cref="Prepare"/> of the saved-progress file on a thread of its own (a launch's store opens
-    /// before the thread pool has started, which costs more than a thread) and returns it to be joined. The
-    /// thread never fails: a file that cannot be reached, read or parsed is left to the store's own reading,
-    /// which reports it.
+    /// before the thread pool has started, which costs more than a thread) and returns it to be joined; null
+    /// when a parse is prepared already (the window host's <c>GameDataStore.Prepare</c>). The thread never
+    /// fails: a file that cannot be reached, read or parsed is left to the store's own reading, which reports it.
     /// </summary>
-    internal static Thread PrepareAhead()
+    internal static Thread? PrepareAhead()
     {
+        lock (Gate)
+            if (_prepared != null) return null;
         var thread = new Thread(static () =>
         {
             try
