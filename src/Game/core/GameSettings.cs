@@ -7,21 +7,33 @@ namespace IdleShooter.Game.Core;
 /// The game's build settings, read from "settings.json" beside the game: an open JSON object whose values are
 /// read by name. The data-asset key lives here rather than in code so a build can change it.
 /// </summary>
-public sealed class GameSettings
+public sealed partial class GameSettings
 {
     public const string FileName = "settings.json";
     public const string DataKeyName = "dataKey";
 
     private static GameSettings? _default;
     // Values boxed: a dictionary of references is the framework's own compiled code, one of JsonElement (a
-    // struct) would be compiled at the launch's first read of the settings.
-    private readonly Dictionary<string, object> _values;
+    // struct) would be compiled at the launch's first read of the settings. Null until a value other than a
+    // text is first asked for, when the settings were read by the plain reader (<see cref="PlainSettings"/>).
+    private Dictionary<string, object>? _values;
+
+    // The plain reader's top-level values: the text of each text value, null for any other value.
+    private readonly Dictionary<string, string?>? _texts;
+    private readonly string? _json;
 
     private GameSettings(Dictionary<string, object> values, string source, string? fault = null)
     {
         _values = values;
         Source = source;
         Fault = fault;
+    }
+
+    private GameSettings(Dictionary<string, string?> texts, string json, string source)
+    {
+        _texts = texts;
+        _json = json;
+        Source = source;
     }
 
     /// <summary>
@@ -80,24 +92,33 @@ public sealed class GameSettings
             // Leading byte-order marks are skipped (a loop: the framework's trim over characters is compiled at first use).
             var start = 0;
             while (start < json.Length && json[start] == '\uFEFF') start++;
-            using var doc = JsonDocument.Parse(json.AsMemory(start),
-                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException($"The settings file {source} must hold a JSON object.");
-            var values = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                // Every text is decoded once here, so a name or value that is not valid text (a lone
-                // surrogate escape) refuses the file now rather than failing a later read of one setting.
-                CheckTexts(p.Value);
-                values[p.Name] = p.Value.Clone();
-            }
-            return new GameSettings(values, source);
+            // Plain settings (no escapes, comments or trailing commas, as the game ships them) are read without
+            // the framework's JSON reader, whose first use costs the launch several milliseconds; any other
+            // text is read, and judged, by the framework's reader.
+            if (PlainSettings.TryRead(json, start, out var texts)) return new GameSettings(texts, json[start..], source);
+            return new GameSettings(ParseValues(json, start, source), source);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             throw new InvalidDataException($"The settings file {source} is not valid JSON: {e.Message}", e);
         }
+    }
+
+    private static Dictionary<string, object> ParseValues(string json, int start, string source)
+    {
+        using var doc = JsonDocument.Parse(json.AsMemory(start),
+            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException($"The settings file {source} must hold a JSON object.");
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            // Every text is decoded once here, so a name or value that is not valid text (a lone
+            // surrogate escape) refuses the file now rather than failing a later read of one setting.
+            CheckTexts(p.Value);
+            values[p.Name] = p.Value.Clone();
+        }
+        return values;
     }
 
     private static void CheckTexts(JsonElement e)
@@ -142,13 +163,16 @@ public sealed class GameSettings
         }
     }
 
-    public bool Has(string name) => _values.ContainsKey(name);
+    public bool Has(string name) => _texts?.ContainsKey(name) ?? Values.ContainsKey(name);
 
-    public IEnumerable<string> Names => _values.Keys;
+    public IEnumerable<string> Names => _texts?.Keys ?? (IEnumerable<string>)Values.Keys;
 
     /// <summary>A text value, or null when absent or not text.</summary>
-    public string? GetString(string name) =>
-        TryGet(name, out var e) && e.ValueKind == JsonValueKind.String ? e.GetString() : null;
+    public string? GetString(string name)
+    {
+        if (_texts != null) return _texts.GetValueOrDefault(name);
+        return TryGet(name, out var e) && e.ValueKind == JsonValueKind.String ? e.GetString() : null;
+    }
 
     public int? GetInt(string name) =>
         TryGet(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null;
@@ -162,9 +186,12 @@ public sealed class GameSettings
     /// <summary>The raw JSON value of a setting (objects, arrays), or null.</summary>
     public JsonElement? GetElement(string name) => TryGet(name, out var e) ? e : null;
 
+    /// <summary>Every top-level value as the framework's reader gives it (read on first use after the plain reader, which has checked the text).</summary>
+    private Dictionary<string, object> Values => _values ??= ParseValues(_json!, 0, Source);
+
     private bool TryGet(string name, out JsonElement value)
     {
-        if (_values.TryGetValue(name, out var boxed))
+        if (Values.TryGetValue(name, out var boxed))
         {
             value = (JsonElement)boxed;
             return true;

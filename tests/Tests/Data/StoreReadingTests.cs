@@ -40,6 +40,36 @@ public sealed class StoreReadingTests
         Assert.Equal("장비_1000", new Bag01Data("인벤_총기_8").장비키값);
     }
 
+    private static readonly string Filler = new('x', 200);
+
+    [Fact]
+    public void Rows_that_name_their_fields_alike_read_back_as_packed_however_far_the_table_inflates()
+    {
+        // Thousands of near-equal rows pack far smaller than a tenth of the table; names of one length but other
+        // bytes in the same place, a field named twice (first place, last value) and a schema that changes.
+        var rows = new List<MasterRow>();
+        for (var i = 0; i < 4000; i++)
+            rows.Add(new MasterRow("행_" + i, i % 500 == 0 ? "_B_" : "_A_", i % 3 == 0
+                ? [new("ab", DataValue.Int(i)), new("cd", DataValue.String(Filler)), new("ab", DataValue.Int(-i))]
+                : [new(i % 3 == 1 ? "ab" : "ba", DataValue.Int(i)), new("cd", DataValue.String(Filler))]));
+        var file = AssetCodec.Pack(rows);
+        using (var z = new ZLibStream(new MemoryStream(file[5..]), CompressionMode.Decompress))
+        {
+            var table = new MemoryStream();
+            z.CopyTo(table);
+            Assert.True(table.Length > 2L * (12 * file.Length + 256), "the table inflates past twice its first buffer");
+        }
+
+        var read = AssetCodec.Open(file, false, null);
+        Assert.Equal(rows.Count, read.Count);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            Assert.Equal((rows[i].Key, rows[i].Schema), (read[i].Key, read[i].Schema));
+            Assert.Equal(rows[i].Values.ToArray(), read[i].Values.ToArray());
+        }
+        Assert.Equal([("ab", DataValue.Int(-3)), ("cd", DataValue.String(Filler))], read[3].Values.Select(v => (v.Key, v.Value)));
+    }
+
     /// <summary>Tables whose counts or lengths point past their end: each is refused, none is allocated for.</summary>
     public static readonly TheoryData<string, byte[]> BadTables = new()
     {

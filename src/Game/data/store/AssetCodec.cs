@@ -154,20 +154,27 @@ public static class AssetCodec
         var layouts = new Dictionary<string, FieldLayout>(StringComparer.Ordinal);
         var fields = new string[16];
         var values = new DataValue[16];
+        // The rows of a schema name the same fields in the same places: a name whose bytes are those the last
+        // row had in its place is that row's text again, not a new one.
+        var lastNames = new Text[16];
+        var lastSchema = default(Text);
         for (var i = 0; i < count; i++)
         {
             var key = r.ReadString();
-            var schema = r.ReadString();
+            var schema = r.ReadString(ref lastSchema);
             var n = r.ReadCount(2);
             if (n > fields.Length)
             {
                 fields = new string[n];
                 values = new DataValue[n];
+                var names = new Text[n];
+                for (var j = 0; j < lastNames.Length; j++) names[j] = lastNames[j];
+                lastNames = names;
             }
             var distinct = 0;
             for (var j = 0; j < n; j++)
             {
-                var field = r.ReadString();
+                var field = r.ReadString(ref lastNames[j]);
                 var value = ReadValue(ref r);
                 var at = Array.IndexOf(fields, field, 0, distinct);
                 if (at < 0) at = distinct++;
@@ -213,6 +220,9 @@ public static class AssetCodec
         }
     }
 
+    /// <summary>A text read from the table: where its bytes are and the string they decode to.</summary>
+    private readonly record struct Text(int At, int Length, string? String);
+
     /// <summary>The table's primitives as the writer's <see cref="BinaryWriter"/> lays them out (little-endian, 7-bit counts, UTF-8 texts).</summary>
     private ref struct TableReader(ReadOnlySpan<byte> data)
     {
@@ -240,6 +250,19 @@ public static class AssetCodec
             var length = Read7BitEncodedInt();
             if (length < 0) throw new FormatException($"a text of length {length}");
             return length == 0 ? "" : Encoding.UTF8.GetString(ReadBytes(length));
+        }
+
+        /// <summary>A text, the same string as <paramref name="last"/> when its bytes are the same; <paramref name="last"/> then holds this one.</summary>
+        public string ReadString(ref Text last)
+        {
+            var length = Read7BitEncodedInt();
+            if (length < 0) throw new FormatException($"a text of length {length}");
+            var from = _at;
+            var bytes = ReadBytes(length);
+            if (last.String is { } same && last.Length == length && bytes.SequenceEqual(_data.Slice(last.At, length))) return same;
+            var text = length == 0 ? "" : Encoding.UTF8.GetString(bytes);
+            last = new Text(from, length, text);
+            return text;
         }
 
         /// <summary>A count of things that take at least <paramref name="bytesEach"/> bytes each, checked against what is left.</summary>
@@ -273,10 +296,40 @@ public static class AssetCodec
         return ms.ToArray();
     }
 
+    /// <summary>
+    /// Inflates straight into one buffer, grown as needed from twelve times the packed size (the table packs to
+    /// about a tenth): a copy through the framework's shared buffer pool would set the pool up first, which
+    /// costs a launch's first open of the store more than the copy. A table past half a gigabyte goes on as the
+    /// stream copy it was, which refuses what a stream cannot hold.
+    /// </summary>
     private static ReadOnlySpan<byte> Decompress(byte[] data)
     {
         using var z = new ZLibStream(new MemoryStream(data), CompressionMode.Decompress);
-        var ms = new MemoryStream(data.Length * 8);
+        if (data.Length <= 1 << 20)
+        {
+            var buffer = new byte[data.Length * 12 + 256];
+            var length = 0;
+            while (true)
+            {
+                if (length == buffer.Length)
+                {
+                    if (buffer.Length > 1 << 28) return CopyRest(z, buffer, length, data.Length * 8);
+                    var larger = new byte[buffer.Length * 2];
+                    buffer.AsSpan().CopyTo(larger);
+                    buffer = larger;
+                }
+                var read = z.Read(buffer, length, buffer.Length - length);
+                if (read == 0) return buffer.AsSpan(0, length);
+                length += read;
+            }
+        }
+        return CopyRest(z, [], 0, data.Length * 8);
+    }
+
+    private static ReadOnlySpan<byte> CopyRest(ZLibStream z, byte[] start, int length, int capacity)
+    {
+        var ms = new MemoryStream(capacity);
+        ms.Write(start, 0, length);
         z.CopyTo(ms);
         return ms.GetBuffer().AsSpan(0, (int)ms.Length);
     }

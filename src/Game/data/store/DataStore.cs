@@ -48,8 +48,12 @@ public sealed partial class DataStore
     public bool Init(string assetName, bool encrypted)
     {
         _opened = true;
+        // The saved progress is read and parsed on a worker while this thread decodes the asset (each loads
+        // code of its own the first time); the reading below takes that parse when the file is still the same.
+        var ahead = PreparedProgress.PrepareAhead();
         var ok = LoadMaster(assetName, encrypted, out var rows);
 
+        ahead?.Join();
         LoadSavedProgress();
         _written.Clear();
         ListKeys(rows);

@@ -1,16 +1,47 @@
+using System.Security.Cryptography;
+
 namespace IdleShooter.Game.Data;
 
 /// <summary>
-/// The saved-progress file read and parsed ahead on a worker thread (<c>GameDataStore.Prepare</c>) and
-/// handed, once, to the store that then reads the very same bytes: the launch's first open of the store skips
-/// the parse. Bytes that differ in any way (the file changed since) are parsed afresh. Safe from any thread.
+/// The saved-progress file read and parsed ahead on a worker thread (<c>GameDataStore.Prepare</c>, or the
+/// store's own <see cref="PrepareAhead"/> while it decodes the asset) and handed, once, to the store that then
+/// reads the very same bytes: the store's open skips the parse. Bytes that differ in any way (the file changed
+/// since) are parsed afresh. Safe from any thread.
 /// </summary>
 public static class PreparedProgress
 {
     private static readonly object Gate = new();
     private static (byte[] Bytes, OrderedDictionary<string, SavedEntry> Changes)? _prepared;
 
-    /// <summary>Reads and parses the file now; nothing is kept when it cannot be read or parsed.</summary>
+    /// <summary>
+    /// Starts <see cref="Prepare"/> of the saved-progress file on a thread of its own (a launch's store opens
+    /// before the thread pool has started, which costs more than a thread) and returns it to be joined; null
+    /// when a parse is prepared already (the window host's <c>GameDataStore.Prepare</c>). The thread never
+    /// fails: a file that cannot be reached, read or parsed is left to the store's own reading, which reports it.
+    /// </summary>
+    internal static Thread? PrepareAhead()
+    {
+        lock (Gate)
+            if (_prepared != null) return null;
+        var thread = new Thread(static () =>
+        {
+            try
+            {
+                // The crypto library (the asset's seal, the file's checksum) loads here first, while the
+                // store's thread reads the settings; that thread then finds it loaded.
+                SHA256.HashData(ReadOnlySpan<byte>.Empty, stackalloc byte[SHA256.HashSizeInBytes]);
+                Prepare(DataStore.SavedFilePath);
+            }
+            catch (Exception)
+            {
+                // Judged, and reported, by the reading that follows.
+            }
+        }) { IsBackground = true, Name = "saved progress" };
+        thread.Start();
+        return thread;
+    }
+
+    /// <summary>Reads and parses the file now (unless these very bytes were parsed ahead already); nothing is kept when it cannot be read or parsed.</summary>
     public static void Prepare(string path)
     {
         // A first launch has no file yet: asking first spares the failed open's exception, costly this early.
@@ -24,6 +55,8 @@ public static class PreparedProgress
         {
             return;
         }
+        lock (Gate)
+            if (_prepared is { } p && p.Bytes.AsSpan().SequenceEqual(bytes)) return;
         if (!SavedDataCodec.TryRead(bytes, out var changes, out _)) return;
         lock (Gate) _prepared = (bytes, changes);
     }

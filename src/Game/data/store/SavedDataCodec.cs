@@ -19,12 +19,16 @@ public static partial class SavedDataCodec
     public const string FormatName = "gde-mod-data";
     public const int FormatVersion = 1;
 
-    private static readonly JsonWriterOptions WriterOptions = new()
+    /// <summary>The JSON writer's settings, made at the first item with a text that is not plain (<see cref="TryWritePlainItem"/>).</summary>
+    private static class JsonWriting
     {
-        // Korean keys stay readable in the file instead of \u escapes.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        Indented = false,
-    };
+        public static readonly JsonWriterOptions Options = new()
+        {
+            // Korean keys stay readable in the file instead of \u escapes.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            Indented = false,
+        };
+    }
 
     public static byte[] Write(OrderedDictionary<string, SavedEntry> changes)
     {
@@ -57,26 +61,29 @@ public static partial class SavedDataCodec
                 continue;
             }
             var start = items.WrittenCount;
-            if (w == null) w = new Utf8JsonWriter(items, WriterOptions);
-            else w.Reset(items);
-            WriteItem(w, key, entry);
-            w.Flush();
+            if (!TryWritePlainItem(items, key, entry))
+            {
+                if (w == null) w = new Utf8JsonWriter(items, JsonWriting.Options);
+                else w.Reset(items);
+                WriteItem(w, key, entry);
+                w.Flush();
+            }
             written?.Keep(key, entry, items.WrittenSpan[start..].ToArray());
         }
         w?.Dispose();
         items.Write("]"u8);
 
+        // The object around the items, laid out as the writer lays out a minimised one (every text in it is plain).
         file.ResetWrittenCount();
-        using (var outer = new Utf8JsonWriter(file, WriterOptions))
-        {
-            outer.WriteStartObject();
-            outer.WriteString("format", FormatName);
-            outer.WriteNumber("version", FormatVersion);
-            outer.WritePropertyName("items");
-            outer.WriteRawValue(items.WrittenSpan, skipInputValidation: true);
-            outer.WriteString("checksum", Checksum(items.WrittenSpan));
-            outer.WriteEndObject();
-        }
+        file.Write("{\"format\":\""u8);
+        WritePlainText(file, FormatName);
+        file.Write("\",\"version\":"u8);
+        WritePlainInt(file, FormatVersion);
+        file.Write(",\"items\":"u8);
+        file.Write(items.WrittenSpan);
+        file.Write(",\"checksum\":\""u8);
+        WritePlainText(file, Checksum(items.WrittenSpan));
+        file.Write("\"}"u8);
     }
 
     private static void WriteItem(Utf8JsonWriter w, string key, SavedEntry entry)
@@ -113,11 +120,18 @@ public static partial class SavedDataCodec
     /// </summary>
     internal sealed class WrittenItems
     {
-        private readonly Dictionary<string, (SavedEntry Entry, byte[] Bytes)> _items = new(StringComparer.Ordinal);
+        // A class, not a tuple: a dictionary of references is the framework's own compiled code, one of a
+        // tuple would be compiled at a launch's first open of the store.
+        private sealed record Kept(SavedEntry Entry, byte[] Bytes);
 
-        public ArrayBufferWriter<byte> Items { get; } = new(64 * 1024);
+        private readonly Dictionary<string, Kept> _items = new(StringComparer.Ordinal);
 
-        public ArrayBufferWriter<byte> File { get; } = new(64 * 1024);
+        private ArrayBufferWriter<byte>? _itemsBuffer, _fileBuffer;
+
+        // Made at the first save, not when the store is made: a launch opens the store first.
+        public ArrayBufferWriter<byte> Items => _itemsBuffer ??= new(64 * 1024);
+
+        public ArrayBufferWriter<byte> File => _fileBuffer ??= new(64 * 1024);
 
         public bool TryGet(string key, SavedEntry entry, out byte[] bytes)
         {
@@ -130,7 +144,7 @@ public static partial class SavedDataCodec
             return false;
         }
 
-        public void Keep(string key, SavedEntry entry, byte[] bytes) => _items[key] = (entry, bytes);
+        public void Keep(string key, SavedEntry entry, byte[] bytes) => _items[key] = new Kept(entry, bytes);
 
         /// <summary>The item's values changed: its next write encodes it again.</summary>
         public void Forget(string key) => _items.Remove(key);
@@ -174,6 +188,7 @@ public static partial class SavedDataCodec
     {
         ReadOnlySpan<byte> bytes = file;
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        if (TryReadPlain(bytes, out var plain)) return plain;
         // A streaming reader: the file of a late-game profile is a few hundred KiB and is read at every start.
         var r = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         Next(ref r);
