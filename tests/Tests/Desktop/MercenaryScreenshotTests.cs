@@ -1,5 +1,4 @@
 using IdleShooter.Game.Data;
-using IdleShooter.Tests.Core;
 using static IdleShooter.Tests.Desktop.ScreenPixels;
 
 namespace IdleShooter.Tests.Desktop;

@@ -5,7 +5,6 @@ using IdleShooter.Game.Adverts;
 using IdleShooter.Game.Analytics;
 using IdleShooter.Game.Battle;
 using IdleShooter.Game.Data;
-using IdleShooter.Testing;
 using IdleShooter.Tests.Core;
 using IdleShooter.Tests.Services.Adverts;
 using static IdleShooter.Tests.Rewards.RewardsFixture;
