@@ -14,7 +14,7 @@ public sealed partial class DataStore
     private OrderedDictionary<string, SavedEntry> _changes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, KeyList> _keyLists = new(StringComparer.Ordinal);
 
-    /// <summary>Each item's bytes at the last save; an item is forgotten whenever the store changes it.</summary>
+    /// <summary>The last save's file and where each item stands in it; an item is forgotten whenever the store changes it.</summary>
     private readonly SavedDataCodec.WrittenItems _written = new();
 
     /// <param name="assetFolder">Folder that holds the data asset.</param>
@@ -105,19 +105,19 @@ public sealed partial class DataStore
     /// <summary>Puts a value into the change set, creating the key's entry when needed.</summary>
     public void SetValue(string key, string field, DataValue value)
     {
-        if (!_changes.TryGetValue(key, out var entry))
+        if (!_changes.TryGetValue(key, out var entry, out var place))
         {
             entry = new SavedEntry(_master.GetValueOrDefault(key)?.Schema ?? "");
             _changes.Add(key, entry);
         }
         entry.Values[field] = value;
-        _written.Forget(key);
+        _written.Forget(place);
     }
 
     /// <summary>Removes a field from the key's entry in the change set; the entry itself stays.</summary>
     public void ResetValue(string key, string field)
     {
-        if (_changes.TryGetValue(key, out var entry) && entry.Values.Remove(field)) _written.Forget(key);
+        if (_changes.TryGetValue(key, out var entry, out var place) && entry.Values.Remove(field)) _written.Forget(place);
     }
 
     /// <summary>
