@@ -131,6 +131,24 @@ public sealed partial class DataStore
         ListKey(schema, key);
     }
 
+    /// <summary>
+    /// Gives every key listed under a schema its change-set entry, as <see cref="RegisterKey"/> for each in
+    /// list order does. A list remembers how far it has been entered (its keys are never dropped from the
+    /// change set, and both are rebuilt together), so a later call enters only keys listed since.
+    /// </summary>
+    public void RegisterListedKeys(string schema)
+    {
+        if (!_keyLists.TryGetValue(schema, out var list)) return;
+        while (list.Entered < list.Keys.Count)
+        {
+            RegisterKey(schema, list.Keys[list.Entered]);
+            list.Entered++;
+        }
+    }
+
+    /// <summary>True when a key is in a schema's key list (<see cref="GetKeys"/> holds it), without copying the list.</summary>
+    public bool IsListed(string schema, string key) => _keyLists.TryGetValue(schema, out var list) && list.Set.Contains(key);
+
     /// <summary>A copy of a schema's key list: master rows in asset order, then keys known only to the change set.</summary>
     public List<string> GetKeys(string schema) =>
         _keyLists.TryGetValue(schema, out var list) ? new List<string>(list.Keys) : [];
@@ -197,5 +215,8 @@ public sealed partial class DataStore
     {
         public readonly List<string> Keys = [];
         public readonly HashSet<string> Set = new(StringComparer.Ordinal);
+
+        /// <summary>How many of <see cref="Keys"/>, from the first, <see cref="RegisterListedKeys"/> has entered.</summary>
+        public int Entered;
     }
 }
