@@ -18,7 +18,7 @@ namespace IdleShooter.Bench;
 /// changes, collections), then where a frame's time goes: for each kind of component that is
 /// awake, the step time saved while its instances are switched off (the quickest of five short stretches each
 /// way, interleaved), measured after the day (a hint of the hot spots, not an exact split: a switched-off part also stops what it drives).
-/// Arguments: [hours] (default 24).
+/// Arguments: [hours] (default 24) [path: where to copy the saved-progress file the day left, to compare builds].
 /// </summary>
 public sealed class DayBenchmark : IBenchmark
 {
@@ -72,6 +72,7 @@ public sealed class DayBenchmark : IBenchmark
             if (hours == 24)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"goal: 24 h under {GoalSeconds:F0} s: {(total.Elapsed.TotalSeconds < GoalSeconds ? "met" : "NOT met")} ({total.Elapsed.TotalSeconds:F2} s)"));
+            if (args.Length > 1) File.Copy(DataStore.SavedFilePath, args[1], overwrite: true);
             Breakdown(host);
         }
         finally

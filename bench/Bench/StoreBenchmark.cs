@@ -50,6 +50,8 @@ public sealed class StoreBenchmark : IBenchmark
             var (preparedMs, preparedMin, preparedMax) = BenchChild.Spread(prepared.Select(c => c["init_ms"]));
             var init = Measure(() => GameDataStore.Init(GameDataStore.AssetName, true));
             var save = Measure(() => GameDataStore.Save());
+            var daySave = Measure(DaySave(store));
+            var memorySave = OnMemoryFileSystem(() => Measure(DaySave(store)));
             var open = Measure(() =>
             {
                 for (var i = 0; i < 1000; i++) _ = new UserData(ItemKeys._USER__유저데이터);
@@ -60,6 +62,9 @@ public sealed class StoreBenchmark : IBenchmark
             Console.WriteLine($"  cold Init (first of a fresh process) median {coldMs:F2} ms  (min {coldMin:F2}, max {coldMax:F2}, {coldRuns} processes)  goal < 20 ms  {(coldMs < 20 ? "ok" : "OVER")}");
             Console.WriteLine($"  cold Init after GameDataStore.Prepare on a worker (as the window opens)  median {preparedMs:F2} ms  (min {preparedMin:F2}, max {preparedMax:F2})  goal < 20 ms  {(preparedMs < 20 ? "ok" : "OVER")}");
             Console.WriteLine($"  Save  median {save.Median:F2} ms  (min {save.Min:F2}, max {save.Max:F2})  goal < 10 ms  {(save.Median < 10 ? "ok" : "OVER")}");
+            Console.WriteLine($"  Save after {DayChanges} items changed, as an autosave of the day  median {daySave.Median:F2} ms  (min {daySave.Min:F2}, max {daySave.Max:F2})");
+            if (memorySave is { } m)
+                Console.WriteLine($"    the same on a memory file system (the store's own work, no wait for the disk)  median {m.Median:F2} ms  (min {m.Min:F2}, max {m.Max:F2})");
             Console.WriteLine($"  open UserData  {open.Median:F2} µs each (median of {Runs} × 1000)");
         }
         finally
@@ -67,6 +72,45 @@ public sealed class StoreBenchmark : IBenchmark
             PersistentData.Override = null;
             GameDataStore.ConfigureDefault();
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Items an autosave of the day finds changed (the profile, a quest, a few item counts).</summary>
+    private const int DayChanges = 7;
+
+    /// <summary>A save after <see cref="DayChanges"/> items spread over the change set got a new value.</summary>
+    private static Action DaySave(DataStore store)
+    {
+        var keys = store.SavedKeys;
+        var changed = Enumerable.Range(0, DayChanges).Select(i => keys[i * (keys.Count - 1) / (DayChanges - 1)]).ToList();
+        var round = 0;
+        return () =>
+        {
+            round++;
+            foreach (var key in changed) store.SetValue(key, "벤치_저장차례", round);
+            if (!GameDataStore.Save()) throw new InvalidOperationException("save failed");
+        };
+    }
+
+    /// <summary>Runs <paramref name="measure"/> with the saved progress on a memory file system (null where there is none).</summary>
+    private static T? OnMemoryFileSystem<T>(Func<T> measure) where T : struct
+    {
+        const string Shm = "/dev/shm";
+        if (!Directory.Exists(Shm)) return null;
+        var folder = Directory.CreateTempSubdirectory("idleshooter-bench-store-").FullName;
+        var memory = Path.Combine(Shm, Path.GetFileName(folder));
+        Directory.Delete(folder);
+        Directory.CreateDirectory(memory);
+        var before = PersistentData.Override;
+        try
+        {
+            PersistentData.Override = memory;
+            return measure();
+        }
+        finally
+        {
+            PersistentData.Override = before;
+            Directory.Delete(memory, recursive: true);
         }
     }
 

@@ -46,7 +46,7 @@ public sealed partial class CharacterControlManager
         유저정보 = new UserData(ItemKeys._USER__유저데이터);
         // The reward rows are read only by a level-up (every gain used to open them all); their keys are
         // still entered as that opening entered them.
-        RecordField.OpenAll<LevelRewardData>();
+        RecordField.EnterAll<LevelRewardData>();
 
         // A profile past the cap (saved by an older build) is set back to the cap and credited nothing.
         if (유저정보.레벨 > 최대레벨)

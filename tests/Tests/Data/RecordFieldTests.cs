@@ -63,6 +63,35 @@ public sealed class RecordFieldTests
         Assert.Equal(opened.File, entered.File);
     }
 
+    /// <summary>
+    /// Entering every key again and again (as every kill does) leaves what opening every record each time
+    /// leaves, also when keys were listed in between and after the progress was replaced (the lists and the
+    /// change set start over, so every key is entered anew).
+    /// </summary>
+    [Fact]
+    public void Entering_every_key_repeatedly_writes_the_file_opening_every_record_each_time_writes()
+    {
+        const string Replacement = "{\"format\":\"gde-mod-data\",\"version\":1,\"items\":[{\"key\":\"유저데이터\",\"schema\":\"_USER_\",\"values\":{\"금화\":{\"int\":3}}}]}";
+        List<string> Steps(DataStore s, Func<string, bool> enterAndFind)
+        {
+            var found = new List<string>();
+            void Step(string key) { if (enterAndFind(key)) found.Add(key); }
+            Step(SavedOnly);
+            Step("인벤_총기_1");
+            s.RegisterKey(SchemaKeys._BAG01_, "인벤_총기_새것");
+            Step("인벤_총기_새것");
+            Assert.True(s.ReplaceSavedProgress(System.Text.Encoding.UTF8.GetBytes(Replacement), GameDataStore.AssetName, true, out _));
+            Step(SavedOnly);
+            Step("인벤_총기_새것");
+            Step("인벤_총기_2");
+            return found;
+        }
+        var entered = Run("a key the change set alone holds", s => Steps(s, RecordField.EnterAllAndFind<Bag01Data>));
+        var opened = Run("a key the change set alone holds", s => Steps(s, key => GameDataStore.GetAllItems<Bag01Data>().Any(b => b.Key == key)));
+        Assert.Equal(opened.Values, entered.Values);
+        Assert.Equal(opened.File, entered.File);
+    }
+
     /// <summary>The reads on a fresh store in the given state, and the saved file they leave.</summary>
     private static (T Values, byte[] File) Run<T>(string state, Func<DataStore, T> reads)
     {

@@ -127,17 +127,35 @@ public sealed class SavedFileTests
         Assert.True(text.IndexOf(Fixture.NewMailKey, StringComparison.Ordinal) < text.IndexOf("유저데이터", StringComparison.Ordinal));
     }
 
-    /// <summary>Changes between two saves, each of which the second save's file must show.</summary>
+    /// <summary>
+    /// Changes between saves, each of which the next save's file must show. The store holds, in this order,
+    /// the profile, three mails (the middle one with a text the JSON writer escapes) and a key only the
+    /// change set knows, so a change can fall before, between and after items the save copies from the last file.
+    /// </summary>
     public static readonly TheoryData<string, Action<DataStore>> ChangesBetweenSaves = new()
     {
         { "a value set", s => s.SetValue(ItemKeys._USER__유저데이터, UserData.Field_금화, 7) },
         { "a value set back to what it was", s => { s.SetValue(ItemKeys._USER__유저데이터, UserData.Field_금화, 7); s.SetValue(ItemKeys._USER__유저데이터, UserData.Field_금화, 5); } },
         { "a field reset", s => s.ResetValue(ItemKeys._USER__유저데이터, UserData.Field_금화) },
         { "a new key", s => s.RegisterKey(SchemaKeys._MAILBOX_, "우편_새것") },
+        { "a middle item's value set", s => s.SetValue(Mails[1], "보상개수", 9) },
+        { "an escaped item's value set", s => s.SetValue(Mails[2], "제목", DataValue.String("새 \"제목\"")) },
+        { "the last item's field reset", s => s.ResetValue(Mails[3], "보상개수") },
+        { "items opened only to read", s => { _ = new UserData(User).금화; _ = s.GetSavedInt(Mails[1], "보상개수", 0); _ = s.GetSavedFields(Mails[2]); } },
+        { "a value no save can write, then taken back", s =>
+        {
+            s.SetValue(ItemKeys._USER__유저데이터, UserData.Field_금화, 123456);
+            s.SetValue(Mails[1], "보상개수", default(DataValue));
+            Assert.False(s.Save());
+            s.ResetValue(Mails[1], "보상개수");
+            s.SetValue(Mails[3], "보상개수", 4);
+        } },
         { "the progress replaced", s => Assert.True(s.ReplaceSavedProgress(Encoding.UTF8.GetBytes(
             "{\"format\":\"gde-mod-data\",\"version\":1,\"items\":[{\"key\":\"유저데이터\",\"schema\":\"_USER_\",\"values\":{\"금화\":{\"int\":3}}}]}"),
             GameDataStore.AssetName, true, out _)) },
     };
+
+    private static readonly string[] Mails = [Fixture.NewMailKey, "우편_둘째", "우편_셋째", "목록밖_항목"];
 
     [Theory]
     [MemberData(nameof(ChangesBetweenSaves))]
@@ -148,20 +166,33 @@ public sealed class SavedFileTests
         Assert.True(t.Init());
         new UserData(User).금화 = 5;
         new UserData(User).레벨 = 4;
+        foreach (var mail in Mails[..3]) t.Store.RegisterKey(SchemaKeys._MAILBOX_, mail);
+        t.Store.RegisterKey("_OTHER_", Mails[3]);
+        for (var i = 0; i < Mails.Length; i++) t.Store.SetValue(Mails[i], "보상개수", i + 1);
+        t.Store.SetValue(Mails[2], "제목", DataValue.String("\"따옴표\" 제목"));
         Assert.True(GameDataStore.Save());
 
+        // The change, a save, then another change elsewhere and a save: each file is the one a fresh write of
+        // the store's values makes, and a new launch reads them back.
         change(t.Store);
         Assert.True(GameDataStore.Save());
+        AssertFileHoldsTheStore(t);
+        t.Store.SetValue(ItemKeys._USER__유저데이터, UserData.Field_레벨, 6);
+        Assert.True(GameDataStore.Save());
+        var changes = AssertFileHoldsTheStore(t);
+        GameDataStore.Configure(t.AssetFolder, t.Key);
+        Assert.True(t.Init());
+        Assert.Equal(changes.Keys, t.Store.SavedKeys);
+    }
 
-        // The file is the one a fresh write of the store's values makes, and a new launch reads them back.
+    private static OrderedDictionary<string, SavedEntry> AssertFileHoldsTheStore(TempStore t)
+    {
         var file = File.ReadAllBytes(t.SavePath);
         var changes = SavedDataCodec.Read(file);
         Assert.Equal(file, SavedDataCodec.Write(changes));
         var expected = t.Store.SavedKeys.Select(k => k + ": " + string.Join(", ", t.Store.GetSavedFields(k).Select(f =>
             f + "=" + (t.Store.TryGetSaved(k, f, out var v) ? v.ToText() : "?"))));
         Assert.Equal(expected, changes.Select(c => c.Key + ": " + string.Join(", ", c.Value.Values.Select(v => v.Key + "=" + v.Value.ToText()))));
-        GameDataStore.Configure(t.AssetFolder, t.Key);
-        Assert.True(t.Init());
-        Assert.Equal(changes.Keys, t.Store.SavedKeys);
+        return changes;
     }
 }

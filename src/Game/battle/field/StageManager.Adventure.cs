@@ -144,7 +144,7 @@ public sealed partial class StageManager
         // Only the profile's own map can match, so that one row is opened (every kill asks), not every map's;
         // the other keys are entered as opening them all entered them.
         var key = 유저정보.모험키값;
-        if (!RecordField.OpenAll<MaplistData>().Contains(key)) return "";
+        if (!RecordField.EnterAllAndFind<MaplistData>(key)) return "";
         var map = opened != null && opened.Key == key ? opened : new MaplistData(key);
         if (map.타입 != 1) return "";
         var name = TranslationManager.번역하기(map.이름);

@@ -36,9 +36,18 @@ public static class RecordField
     public static List<string> OpenAll<T>() where T : DataRecord, IRecordFactory<T>
     {
         var store = GameDataStore.Current;
-        var keys = store.GetKeys(T.Schema);
-        foreach (var key in keys) store.RegisterKey(T.Schema, key);
-        return keys;
+        store.RegisterListedKeys(T.Schema);
+        return store.GetKeys(T.Schema);
+    }
+
+    /// <summary><see cref="OpenAll{T}"/> without the list of keys, for code that fires often.</summary>
+    public static void EnterAll<T>() where T : DataRecord, IRecordFactory<T> => GameDataStore.Current.RegisterListedKeys(T.Schema);
+
+    /// <summary><see cref="OpenAll{T}"/>, then whether the keys hold <paramref name="key"/>; without copying them.</summary>
+    public static bool EnterAllAndFind<T>(string key) where T : DataRecord, IRecordFactory<T>
+    {
+        EnterAll<T>();
+        return GameDataStore.Current.IsListed(T.Schema, key);
     }
 
     private static DataStore Opened<T>(string key) where T : DataRecord, IRecordFactory<T>

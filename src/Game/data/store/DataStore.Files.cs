@@ -51,8 +51,7 @@ public sealed partial class DataStore
         if (SaveHeld()) return true;
         try
         {
-            SavedDataCodec.Write(_changes, _written, _written.File);
-            WriteSavedFile(_written.File.WrittenSpan);
+            WriteSavedFile(SavedDataCodec.Write(_changes, _written));
             return true;
         }
         catch (Exception e)
@@ -74,7 +73,8 @@ public sealed partial class DataStore
         var temp = path + ".tmp";
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Unbuffered: the whole file goes down in one write, so the stream's own buffer would only be garbage.
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);

@@ -14,7 +14,7 @@ public sealed partial class DataStore
     private OrderedDictionary<string, SavedEntry> _changes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, KeyList> _keyLists = new(StringComparer.Ordinal);
 
-    /// <summary>Each item's bytes at the last save; an item is forgotten whenever the store changes it.</summary>
+    /// <summary>The last save's file and where each item stands in it; an item is forgotten whenever the store changes it.</summary>
     private readonly SavedDataCodec.WrittenItems _written = new();
 
     /// <param name="assetFolder">Folder that holds the data asset.</param>
@@ -105,19 +105,19 @@ public sealed partial class DataStore
     /// <summary>Puts a value into the change set, creating the key's entry when needed.</summary>
     public void SetValue(string key, string field, DataValue value)
     {
-        if (!_changes.TryGetValue(key, out var entry))
+        if (!_changes.TryGetValue(key, out var entry, out var place))
         {
             entry = new SavedEntry(_master.GetValueOrDefault(key)?.Schema ?? "");
             _changes.Add(key, entry);
         }
         entry.Values[field] = value;
-        _written.Forget(key);
+        _written.Forget(place);
     }
 
     /// <summary>Removes a field from the key's entry in the change set; the entry itself stays.</summary>
     public void ResetValue(string key, string field)
     {
-        if (_changes.TryGetValue(key, out var entry) && entry.Values.Remove(field)) _written.Forget(key);
+        if (_changes.TryGetValue(key, out var entry, out var place) && entry.Values.Remove(field)) _written.Forget(place);
     }
 
     /// <summary>
@@ -130,6 +130,24 @@ public sealed partial class DataStore
         _changes.Add(key, new SavedEntry(schema));
         ListKey(schema, key);
     }
+
+    /// <summary>
+    /// Gives every key listed under a schema its change-set entry, as <see cref="RegisterKey"/> for each in
+    /// list order does. A list remembers how far it has been entered (its keys are never dropped from the
+    /// change set, and both are rebuilt together), so a later call enters only keys listed since.
+    /// </summary>
+    public void RegisterListedKeys(string schema)
+    {
+        if (!_keyLists.TryGetValue(schema, out var list)) return;
+        while (list.Entered < list.Keys.Count)
+        {
+            RegisterKey(schema, list.Keys[list.Entered]);
+            list.Entered++;
+        }
+    }
+
+    /// <summary>True when a key is in a schema's key list (<see cref="GetKeys"/> holds it), without copying the list.</summary>
+    public bool IsListed(string schema, string key) => _keyLists.TryGetValue(schema, out var list) && list.Set.Contains(key);
 
     /// <summary>A copy of a schema's key list: master rows in asset order, then keys known only to the change set.</summary>
     public List<string> GetKeys(string schema) =>
@@ -197,5 +215,8 @@ public sealed partial class DataStore
     {
         public readonly List<string> Keys = [];
         public readonly HashSet<string> Set = new(StringComparer.Ordinal);
+
+        /// <summary>How many of <see cref="Keys"/>, from the first, <see cref="RegisterListedKeys"/> has entered.</summary>
+        public int Entered;
     }
 }

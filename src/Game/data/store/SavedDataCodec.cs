@@ -30,60 +30,94 @@ public static partial class SavedDataCodec
         };
     }
 
-    public static byte[] Write(OrderedDictionary<string, SavedEntry> changes)
-    {
-        var file = new ArrayBufferWriter<byte>(64 * 1024);
-        Write(changes, null, file);
-        return file.WrittenSpan.ToArray();
-    }
+    public static byte[] Write(OrderedDictionary<string, SavedEntry> changes) => Write(changes, new WrittenItems()).ToArray();
 
     /// <summary>
-    /// Writes a whole file into <paramref name="file"/> (emptied first). With <paramref name="written"/>, an
-    /// item whose entry is the same object as at the last write and was not changed since (the store forgets
-    /// the item on every change) takes its bytes from there instead of being encoded again; the file is byte
-    /// for byte the one a full write makes.
+    /// Writes a whole file and returns its bytes (valid until the next write with <paramref name="written"/>).
+    /// An item that stands at the same place of the change set as at the last write, as the same entry, and
+    /// was not changed since (the store tells <paramref name="written"/> of every change) is copied from the
+    /// last file, a run of such items at once, instead of being encoded again; the file is byte for byte the
+    /// one a full write makes.
     /// </summary>
-    internal static void Write(OrderedDictionary<string, SavedEntry> changes, WrittenItems? written, ArrayBufferWriter<byte> file)
+    internal static ReadOnlySpan<byte> Write(OrderedDictionary<string, SavedEntry> changes, WrittenItems written)
     {
-        var items = written?.Items ?? new ArrayBufferWriter<byte>(64 * 1024);
-        items.ResetWrittenCount();
-        // The array is laid out as the writer lays out a minimised one: "[" items "," ... "]".
-        items.Write("["u8);
-        Utf8JsonWriter? w = null;
-        var first = true;
-        foreach (var (key, entry) in changes)
+        try
         {
-            if (!first) items.Write(","u8);
-            first = false;
-            if (written != null && written.TryGet(key, entry, out var cached))
-            {
-                items.Write(cached);
-                continue;
-            }
-            var start = items.WrittenCount;
-            if (!TryWritePlainItem(items, key, entry))
-            {
-                if (w == null) w = new Utf8JsonWriter(items, JsonWriting.Options);
-                else w.Reset(items);
-                WriteItem(w, key, entry);
-                w.Flush();
-            }
-            written?.Keep(key, entry, items.WrittenSpan[start..].ToArray());
+            return WriteFile(changes, written);
         }
-        w?.Dispose();
-        items.Write("]"u8);
+        catch (Exception)
+        {
+            // The places may point into the half-laid file by now: the next write encodes every item.
+            written.Clear();
+            throw;
+        }
+    }
 
+    private static ReadOnlySpan<byte> WriteFile(OrderedDictionary<string, SavedEntry> changes, WrittenItems written)
+    {
+        var last = written.LastFile;
+        var file = written.StartFile();
+        var places = written.Places(changes.Count);
+        var kept = written.KeptCount;
         // The object around the items, laid out as the writer lays out a minimised one (every text in it is plain).
-        file.ResetWrittenCount();
         file.Write("{\"format\":\""u8);
         WritePlainText(file, FormatName);
         file.Write("\",\"version\":"u8);
         WritePlainInt(file, FormatVersion);
         file.Write(",\"items\":"u8);
-        file.Write(items.WrittenSpan);
+        var itemsStart = file.WrittenCount;
+        // The array is laid out as the writer lays out a minimised one: "[" items "," ... "]".
+        file.Write("["u8);
+        Utf8JsonWriter? w = null;
+        // The open run of items copied from the last file: its first place, or -1.
+        var runFrom = -1;
+        for (var i = 0; i < changes.Count; i++)
+        {
+            var (key, entry) = changes.GetAt(i);
+            if (i < kept && !places[i].Changed && ReferenceEquals(places[i].Entry, entry))
+            {
+                if (runFrom < 0) runFrom = i;
+                continue;
+            }
+            if (runFrom >= 0) CopyRun(last, file, places, runFrom, i);
+            runFrom = -1;
+            if (i > 0) file.Write(","u8);
+            var start = file.WrittenCount;
+            if (!TryWritePlainItem(file, key, entry))
+            {
+                if (w == null) w = new Utf8JsonWriter(file, JsonWriting.Options);
+                else w.Reset(file);
+                WriteItem(w, key, entry);
+                w.Flush();
+            }
+            places[i] = new WrittenItems.Place { Entry = entry, Start = start, End = file.WrittenCount };
+        }
+        if (runFrom >= 0) CopyRun(last, file, places, runFrom, changes.Count);
+        w?.Dispose();
+        file.Write("]"u8);
+        var items = file.WrittenSpan[itemsStart..];
+
+        // Hashed before the buffer can grow under the span.
+        var checksum = Checksum(items);
         file.Write(",\"checksum\":\""u8);
-        WritePlainText(file, Checksum(items.WrittenSpan));
+        WritePlainText(file, checksum);
         file.Write("\"}"u8);
+        written.Finish(changes.Count);
+        return file.WrittenSpan;
+    }
+
+    /// <summary>Copies the items at places [from, to) of the last file as one block (with the commas between them), and notes where they now stand.</summary>
+    private static void CopyRun(ReadOnlySpan<byte> last, ArrayBufferWriter<byte> file, WrittenItems.Place[] places, int from, int to)
+    {
+        if (from > 0) file.Write(","u8);
+        var start = file.WrittenCount;
+        file.Write(last[places[from].Start..places[to - 1].End]);
+        var shift = start - places[from].Start;
+        for (var i = from; i < to; i++)
+        {
+            places[i].Start += shift;
+            places[i].End += shift;
+        }
     }
 
     private static void WriteItem(Utf8JsonWriter w, string key, SavedEntry entry)
@@ -113,44 +147,69 @@ public static partial class SavedDataCodec
     }
 
     /// <summary>
-    /// The encoded bytes of each item at the last write, kept by a store between its saves (most items do not
-    /// change from one save to the next), and the buffers the items array and the file are laid out in (kept
-    /// too: a late-game file is a few hundred KiB, and a new buffer of that size each save is garbage for the
-    /// large-object heap).
+    /// What a store keeps of its last write between its saves (most items do not change from one save to the
+    /// next): the file, and for each place of the change set the entry written there, where its bytes stand
+    /// in the file and whether the store changed it since. The file is laid out in one of two buffers kept
+    /// in turn (the other holds the last file while the next is laid out): a late-game file is a few hundred
+    /// KiB, and a new buffer of that size each save is garbage for the large-object heap.
     /// </summary>
     internal sealed class WrittenItems
     {
-        // A class, not a tuple: a dictionary of references is the framework's own compiled code, one of a
-        // tuple would be compiled at a launch's first open of the store.
-        private sealed record Kept(SavedEntry Entry, byte[] Bytes);
-
-        private readonly Dictionary<string, Kept> _items = new(StringComparer.Ordinal);
-
-        private ArrayBufferWriter<byte>? _itemsBuffer, _fileBuffer;
-
-        // Made at the first save, not when the store is made: a launch opens the store first.
-        public ArrayBufferWriter<byte> Items => _itemsBuffer ??= new(64 * 1024);
-
-        public ArrayBufferWriter<byte> File => _fileBuffer ??= new(64 * 1024);
-
-        public bool TryGet(string key, SavedEntry entry, out byte[] bytes)
+        internal struct Place
         {
-            if (_items.TryGetValue(key, out var kept) && ReferenceEquals(kept.Entry, entry))
-            {
-                bytes = kept.Bytes;
-                return true;
-            }
-            bytes = [];
-            return false;
+            public SavedEntry Entry;
+            public int Start, End;
+            public bool Changed;
         }
 
-        public void Keep(string key, SavedEntry entry, byte[] bytes) => _items[key] = new Kept(entry, bytes);
+        // Made at the first save, not when the store is made: a launch opens the store first.
+        private ArrayBufferWriter<byte>? _last, _next;
+        private Place[] _places = [];
 
-        /// <summary>The item's values changed: its next write encodes it again.</summary>
-        public void Forget(string key) => _items.Remove(key);
+        /// <summary>Places of the change set that the last file holds; 0 when there is none to copy from.</summary>
+        public int KeptCount { get; private set; }
+
+        public ReadOnlySpan<byte> LastFile => KeptCount > 0 && _last != null ? _last.WrittenSpan : default;
+
+        /// <summary>The buffer the next file is laid out in, emptied.</summary>
+        public ArrayBufferWriter<byte> StartFile()
+        {
+            var file = _next ??= new ArrayBufferWriter<byte>(64 * 1024);
+            file.ResetWrittenCount();
+            return file;
+        }
+
+        /// <summary>The places, room made for <paramref name="count"/> of them (the kept ones stay).</summary>
+        public Place[] Places(int count)
+        {
+            if (_places.Length < count)
+            {
+                var more = new Place[Math.Max(count, _places.Length * 2)];
+                Array.Copy(_places, more, KeptCount);
+                _places = more;
+            }
+            return _places;
+        }
+
+        /// <summary>The file just laid out is the last one now, holding <paramref name="count"/> places.</summary>
+        public void Finish(int count)
+        {
+            (_last, _next) = (_next, _last);
+            KeptCount = count;
+        }
+
+        /// <summary>The entry at a place of the change set changed: its next write encodes it again.</summary>
+        public void Forget(int place)
+        {
+            if (place >= 0 && place < KeptCount) _places[place].Changed = true;
+        }
 
         /// <summary>The change set was replaced: every item is encoded again.</summary>
-        public void Clear() => _items.Clear();
+        public void Clear()
+        {
+            Array.Clear(_places);
+            KeptCount = 0;
+        }
     }
 
     /// <summary>Reads a whole file, or returns false with the reason; never throws.</summary>
