@@ -46,7 +46,6 @@ public sealed partial class GameSettings
                         if (json[from] is '-' or (>= '0' and <= '9') or 't' or 'f') words[name] = json.Substring(from, at - from);
                         else words.Remove(name);
                     }
-                    if (text != null) words.Remove(name);
                     texts[name] = text;
                     if (!Skip(json, ref at)) return false;
                     if (json[at] == '}')
