@@ -16,16 +16,21 @@ public sealed class FlatObject
 {
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, long> _numbers = new(StringComparer.Ordinal);
+    // Each field's text, or its number boxed: a dictionary of references is the framework's own compiled code.
+    private readonly Dictionary<string, object> _fields = new(StringComparer.Ordinal);
 
     private FlatObject() { }
 
     /// <summary>The text field <paramref name="name"/>, or null when absent or not a text.</summary>
-    public string? Text(string name) => _texts.GetValueOrDefault(name);
+    public string? Text(string name) => _fields.GetValueOrDefault(name) as string;
 
     /// <summary>The whole-number field <paramref name="name"/> that fits a long; false when absent or not such a number.</summary>
-    public bool TryNumber(string name, out long value) => _numbers.TryGetValue(name, out value);
+    public bool TryNumber(string name, out long value)
+    {
+        var found = _fields.TryGetValue(name, out var field) && field is long;
+        value = found ? (long)field! : 0;
+        return found;
+    }
 
     /// <summary>The object, or null when the text is anything but a flat object of texts and whole numbers.</summary>
     public static FlatObject? TryRead(string text)
@@ -42,9 +47,9 @@ public sealed class FlatObject
                 if (!reader.Read()) return null;
                 if (reader.TokenType == JsonTokenType.EndObject) break;
                 var name = reader.GetString()!;
-                if (o._texts.ContainsKey(name) || o._numbers.ContainsKey(name) || !reader.Read()) return null;
-                if (reader.TokenType == JsonTokenType.String) o._texts[name] = reader.GetString()!;
-                else if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var n)) o._numbers[name] = n;
+                if (o._fields.ContainsKey(name) || !reader.Read()) return null;
+                if (reader.TokenType == JsonTokenType.String) o._fields[name] = reader.GetString()!;
+                else if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var n)) o._fields[name] = n;
                 else return null;
             }
             // Nothing but white space may follow the object.
