@@ -57,7 +57,8 @@ public sealed class StartupBenchmark : IBenchmark
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var mainMs = (DateTime.UtcNow - started).TotalMilliseconds;
-        var save = Path.Combine(Path.GetTempPath(), "idleshooter-startup-" + Guid.NewGuid().ToString("N"));
+        // Named by the process id and the clock (a Guid's formatting would be compiled in the measured time).
+        var save = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"idleshooter-startup-{Environment.ProcessId}-{started.Ticks}"));
         Directory.CreateDirectory(save);
         try
         {

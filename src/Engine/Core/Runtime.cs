@@ -61,7 +61,11 @@ public sealed class Runtime
         list.Clear();
         _componentLists.Push(list);
     }
-    private readonly List<(GameObject obj, long due)> _delayedDestroy = new();
+    // A class, not a tuple: a framework list over a tuple with a value type is compiled at first use, a list of
+    // references is the framework's own compiled code.
+    private sealed record DelayedDestroy(GameObject Obj, long Due);
+
+    private readonly List<DelayedDestroy> _delayedDestroy = new();
     // The earliest due tick in the list: the frames before it skip the walk.
     private long _nextDelayedDue = long.MaxValue;
     private readonly List<GameObject> _pendingDestroy = new();
@@ -293,7 +297,7 @@ public sealed class Runtime
         if (delaySeconds > 0)
         {
             var due = Clock.Ticks + Clock.ToTicks(delaySeconds);
-            _delayedDestroy.Add((obj, due));
+            _delayedDestroy.Add(new DelayedDestroy(obj, due));
             if (due < _nextDelayedDue) _nextDelayedDue = due;
             return;
         }

@@ -24,6 +24,11 @@ public static class FlatRecords
             error = "the text is empty, not a JSON array of records";
             return false;
         }
+        // Records of texts and nulls only (as the status file is) are read by the reader alone, without the
+        // framework's document, whose first use costs the launch several milliseconds; anything else, and every
+        // fault, is read and judged by the document as before.
+        if (TryReadPlain(json, records)) return true;
+        records.Clear();
         try
         {
             using var doc = JsonDocument.Parse(json.AsMemory().TrimStart('\uFEFF'));
@@ -101,6 +106,59 @@ public static class FlatRecords
             else skipped++;
         }
         return records;
+    }
+
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// Reads an array of records whose values are all texts or nulls; false for any other text (another kind
+    /// of value, a fault, a text that does not decode), which the document reader then reads.
+    /// </summary>
+    private static bool TryReadPlain(string json, List<FlatRecord> records)
+    {
+        try
+        {
+            var start = 0;
+            while (start < json.Length && json[start] == '\uFEFF') start++;
+            var reader = new Utf8JsonReader(StrictUtf8.GetBytes(json, start, json.Length - start));
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray) return false;
+            var names = new List<string>();
+            var values = new List<string?>();
+            while (true)
+            {
+                if (!reader.Read()) return false;
+                if (reader.TokenType == JsonTokenType.EndArray) break;
+                if (reader.TokenType != JsonTokenType.StartObject) return false;
+                names.Clear();
+                values.Clear();
+                while (true)
+                {
+                    if (!reader.Read()) return false;
+                    if (reader.TokenType == JsonTokenType.EndObject) break;
+                    var name = reader.GetString()!;
+                    if (!reader.Read()) return false;
+                    string? value;
+                    if (reader.TokenType == JsonTokenType.String) value = reader.GetString();
+                    else if (reader.TokenType == JsonTokenType.Null) value = null;
+                    else return false;
+                    // A name given twice keeps its first place and its last value.
+                    var at = names.IndexOf(name);
+                    if (at >= 0) values[at] = value;
+                    else
+                    {
+                        names.Add(name);
+                        values.Add(value);
+                    }
+                }
+                records.Add(new FlatRecord(names.ToArray(), values.ToArray()));
+            }
+            // Nothing but white space may follow the array.
+            return !reader.Read();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static bool TryRead(JsonElement obj, out FlatRecord record)

@@ -53,10 +53,15 @@ public sealed class HttpDownload : IWait
             runtime.Post(() => Complete(body, failure, 0));
             return;
         }
+        if (Url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+        {
+            Finished = ReadFile(runtime);
+            return;
+        }
         Finished = Task.Run(async () =>
         {
-            var (text, error, status) = await FetchAsync().ConfigureAwait(false);
-            runtime.Post(() => Complete(text, error, status));
+            var fetched = await FetchAsync().ConfigureAwait(false);
+            runtime.Post(() => Complete(fetched.Text, fetched.Error, fetched.Status));
         });
     }
 
@@ -68,49 +73,91 @@ public sealed class HttpDownload : IWait
         IsDone = true;
     }
 
-    private async Task<(string text, string error, int status)> FetchAsync()
+    private async Task<Fetched> FetchAsync()
     {
         using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(_timeoutSeconds));
         try
         {
-            if (Url.Length == 0) return ("", "no address given", 0);
-            if (Url.StartsWith("file:", StringComparison.OrdinalIgnoreCase)) return await ReadFileAsync(cts.Token).ConfigureAwait(false);
-            if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri)) return ("", $"bad address '{Url}'", 0);
+            if (Url.Length == 0) return new Fetched("", "no address given", 0);
+            if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri)) return new Fetched("", $"bad address '{Url}'", 0);
             if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
-                return ("", $"unsupported address scheme '{uri.Scheme}' (use http, https or file)", 0);
+                return new Fetched("", $"unsupported address scheme '{uri.Scheme}' (use http, https or file)", 0);
 
             using var response = await Http.Client.GetAsync(uri, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
-            if (!response.IsSuccessStatusCode) return ("", $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
+            if (!response.IsSuccessStatusCode) return new Fetched("", $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
             var body = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
-            return (body, "", status);
-        }
-        catch (OperationCanceledException) when (cts.IsCancellationRequested)
-        {
-            return ("", $"timed out after {_timeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s", 0);
-        }
-        catch (HttpRequestException e)
-        {
-            return ("", $"request failed: {e.Message}", 0);
+            return new Fetched(body, "", status);
         }
         catch (Exception e)
         {
-            return ("", $"download failed: {e.GetType().Name}: {e.Message}", 0);
+            return Failed(e, cts);
         }
     }
 
-    private async Task<(string text, string error, int status)> ReadFileAsync(CancellationToken cancel)
+    /// <summary>What a download that threw reports.</summary>
+    private Fetched Failed(Exception e, CancellationTokenSource cts) => e switch
+    {
+        OperationCanceledException when cts.IsCancellationRequested =>
+            new Fetched("", $"timed out after {_timeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s", 0),
+        HttpRequestException => new Fetched("", $"request failed: {e.Message}", 0),
+        _ => new Fetched("", $"download failed: {e.GetType().Name}: {e.Message}", 0),
+    };
+
+    /// <summary>
+    /// A file: address. Opening or reading can block where the system could not tell the file's kind: the
+    /// checks and the read get a thread of their own and are given up at the deadline, like a server that never
+    /// answers. Written with continuations rather than async methods: the framework's async machinery over this
+    /// class's own state would be compiled at the launch's first read (the offline status file at start-up).
+    /// </summary>
+    private Task ReadFile(Runtime runtime)
+    {
+        var cts = new CancellationTokenSource(TimeSpan.FromSeconds(_timeoutSeconds));
+        Task<Fetched> read;
+        try
+        {
+            var cancel = cts.Token;
+            read = Task.Factory.StartNew(() => ReadFileBody(cancel), cancel, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+                .WaitAsync(cancel);
+        }
+        catch (Exception e)
+        {
+            read = Task.FromResult(Failed(e, cts));
+        }
+        return read.ContinueWith(t =>
+        {
+            var fetched = t.IsCompletedSuccessfully ? t.Result
+                : Failed(t.IsCanceled ? new TaskCanceledException(t) : t.Exception!.InnerException ?? t.Exception, cts);
+            cts.Dispose();
+            runtime.Post(() => Complete(fetched.Text, fetched.Error, fetched.Status));
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    private Fetched ReadFileBody(CancellationToken cancel)
     {
         var path = ResolveFilePath(Url);
-        if (path == null) return ("", $"bad file address '{Url}'", 0);
-        if (!File.Exists(path) && !Directory.Exists(path)) return ("", $"file not found: {path}", 0);
-        if (LocalFile.IsRegular(path) == false) return ("", $"not a regular file: {path}", 0);
-        if (new FileInfo(path).Length > Http.MaxBodyBytes) return ("", $"file too large: {path}", 0);
-        // Opening or reading can block where the system could not tell the file's kind: the read gets a
-        // thread of its own and is given up at the deadline, like a server that never answers.
-        var read = Task.Factory.StartNew(() => LocalFile.Read(path, cancel), cancel, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        var (text, error) = await read.WaitAsync(cancel).ConfigureAwait(false);
-        return (text, error, 0);
+        if (path == null) return new Fetched("", $"bad file address '{Url}'", 0);
+        if (!File.Exists(path) && !Directory.Exists(path)) return new Fetched("", $"file not found: {path}", 0);
+        if (LocalFile.IsRegular(path) == false) return new Fetched("", $"not a regular file: {path}", 0);
+        if (new FileInfo(path).Length > Http.MaxBodyBytes) return new Fetched("", $"file too large: {path}", 0);
+        return LocalFile.Read(path, cancel);
+    }
+
+    /// <summary>
+    /// What a fetch ended with: a class rather than a tuple, so the tasks over it are the framework's shared
+    /// code compiled ahead of time, not compiled at the launch's first download.
+    /// </summary>
+    internal sealed class Fetched(string text, string error, int status)
+    {
+        public string Text { get; } = text;
+        public string Error { get; } = error;
+        public int Status { get; } = status;
+
+        public void Deconstruct(out string text, out string error)
+        {
+            text = Text;
+            error = Error;
+        }
     }
 
     /// <summary>The local path of a file: address; relative paths are taken from the game folder.</summary>

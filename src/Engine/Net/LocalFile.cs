@@ -43,7 +43,7 @@ internal static class LocalFile
     /// The text of a file, stopping with an error past the byte cap; a byte-order mark picks the encoding,
     /// UTF-8 otherwise. Blocking: the caller runs it on a thread of its own and gives up at its deadline.
     /// </summary>
-    public static (string text, string error) Read(string path, CancellationToken cancel)
+    public static HttpDownload.Fetched Read(string path, CancellationToken cancel)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
         var body = new MemoryStream();
@@ -53,11 +53,11 @@ internal static class LocalFile
             cancel.ThrowIfCancellationRequested();
             var n = file.Read(chunk, 0, chunk.Length);
             if (n == 0) break;
-            if (body.Length + n > Http.MaxBodyBytes) return ("", $"file too large: {path} (over {Http.MaxBodyBytes} bytes)");
+            if (body.Length + n > Http.MaxBodyBytes) return new HttpDownload.Fetched("", $"file too large: {path} (over {Http.MaxBodyBytes} bytes)", 0);
             body.Write(chunk, 0, n);
         }
         body.Position = 0;
         using var reader = new StreamReader(body, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return (reader.ReadToEnd(), "");
+        return new HttpDownload.Fetched(reader.ReadToEnd(), "", 0);
     }
 }

@@ -12,10 +12,14 @@ public sealed partial class GameSettings
     {
         private const int MaxDepth = 32;
 
-        /// <summary>The top-level names with their texts (null for a value that is not a text); false when the text is not plain.</summary>
-        public static bool TryRead(string json, int start, out Dictionary<string, string?> texts)
+        /// <summary>
+        /// The top-level names with their texts (null for a value that is not a text), and the spelling of each
+        /// top-level number, true or false; false when the text is not plain.
+        /// </summary>
+        public static bool TryRead(string json, int start, out Dictionary<string, string?> texts, out Dictionary<string, string> words)
         {
             texts = new Dictionary<string, string?>(StringComparer.Ordinal);
+            words = new Dictionary<string, string>(StringComparer.Ordinal);
             var at = start;
             if (!Skip(json, ref at) || json[at] != '{') return false;
             at++;
@@ -34,7 +38,14 @@ public sealed partial class GameSettings
                         if (!Text(json, ref at, out var value)) return false;
                         text = value;
                     }
-                    else if (!Value(json, ref at, 1)) return false;
+                    else
+                    {
+                        var from = at;
+                        if (!Value(json, ref at, 1)) return false;
+                        // A later value of the same name replaces an earlier one, as the framework's reader does.
+                        if (json[from] is '-' or (>= '0' and <= '9') or 't' or 'f') words[name] = json.Substring(from, at - from);
+                        else words.Remove(name);
+                    }
                     texts[name] = text;
                     if (!Skip(json, ref at)) return false;
                     if (json[at] == '}')

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using IdleShooter.Engine;
 
@@ -20,6 +21,8 @@ public sealed partial class GameSettings
 
     // The plain reader's top-level values: the text of each text value, null for any other value.
     private readonly Dictionary<string, string?>? _texts;
+    // The plain reader's top-level numbers, true and false, as spelled.
+    private readonly Dictionary<string, string>? _words;
     private readonly string? _json;
 
     private GameSettings(Dictionary<string, object> values, string source, string? fault = null)
@@ -29,9 +32,10 @@ public sealed partial class GameSettings
         Fault = fault;
     }
 
-    private GameSettings(Dictionary<string, string?> texts, string json, string source)
+    private GameSettings(Dictionary<string, string?> texts, Dictionary<string, string> words, string json, string source)
     {
         _texts = texts;
+        _words = words;
         _json = json;
         Source = source;
     }
@@ -95,7 +99,7 @@ public sealed partial class GameSettings
             // Plain settings (no escapes, comments or trailing commas, as the game ships them) are read without
             // the framework's JSON reader, whose first use costs the launch several milliseconds; any other
             // text is read, and judged, by the framework's reader.
-            if (PlainSettings.TryRead(json, start, out var texts)) return new GameSettings(texts, json[start..], source);
+            if (PlainSettings.TryRead(json, start, out var texts, out var words)) return new GameSettings(texts, words, json[start..], source);
             return new GameSettings(ParseValues(json, start, source), source);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
@@ -174,14 +178,63 @@ public sealed partial class GameSettings
         return TryGet(name, out var e) && e.ValueKind == JsonValueKind.String ? e.GetString() : null;
     }
 
-    public int? GetInt(string name) =>
-        TryGet(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null;
+    public int? GetInt(string name)
+    {
+        switch (Plain(name, out var word))
+        {
+            case PlainValue.Absent or PlainValue.Text: return null;
+            case PlainValue.Word when IsWholeNumber(word!):
+                return int.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var plain) ? plain : null;
+        }
+        return TryGet(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null;
+    }
 
-    public double? GetNumber(string name) =>
-        TryGet(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) ? d : null;
+    public double? GetNumber(string name)
+    {
+        switch (Plain(name, out var word))
+        {
+            case PlainValue.Absent or PlainValue.Text: return null;
+            case PlainValue.Word when word is "true" or "false": return null;
+            // A number too large for a double is left to the framework's reader, which refuses it.
+            case PlainValue.Word when double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var plain) && double.IsFinite(plain):
+                return plain;
+        }
+        return TryGet(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) ? d : null;
+    }
 
-    public bool? GetBool(string name) =>
-        TryGet(name, out var e) && e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : null;
+    public bool? GetBool(string name)
+    {
+        switch (Plain(name, out var word))
+        {
+            case PlainValue.Absent or PlainValue.Text: return null;
+            case PlainValue.Word: return word switch { "true" => true, "false" => false, _ => null };
+        }
+        return TryGet(name, out var e) && e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : null;
+    }
+
+    private enum PlainValue { Unknown, Absent, Text, Word }
+
+    /// <summary>
+    /// What the plain reader saw of a top-level value: absent, a text, a number or true/false (with its spelling), or
+    /// anything else (and settings not read by the plain reader), which the framework's reader answers.
+    /// </summary>
+    private PlainValue Plain(string name, out string? word)
+    {
+        word = null;
+        if (_texts == null || _words == null) return PlainValue.Unknown;
+        if (!_texts.TryGetValue(name, out var text)) return PlainValue.Absent;
+        if (text != null) return PlainValue.Text;
+        return _words.TryGetValue(name, out word) ? PlainValue.Word : PlainValue.Unknown;
+    }
+
+    private static bool IsWholeNumber(string word)
+    {
+        var at = word.Length > 0 && word[0] == '-' ? 1 : 0;
+        if (at == word.Length) return false;
+        for (; at < word.Length; at++)
+            if (word[at] is < '0' or > '9') return false;
+        return true;
+    }
 
     /// <summary>The raw JSON value of a setting (objects, arrays), or null.</summary>
     public JsonElement? GetElement(string name) => TryGet(name, out var e) ? e : null;

@@ -24,7 +24,11 @@ public sealed class ResolutionSetting : Component
     public string 카메라프리펩 = DefaultBarTemplate;
 
     // Each fitted camera with the rectangle it had before fitting, so a re-fit starts from the scene's value.
-    private readonly List<(Camera Camera, ViewRect Original)> _fitted = new();
+    // A class, not a tuple: a framework list over a tuple of one of our value types is compiled at first use
+    // (the start-up scene), a list of references is the framework's own compiled code.
+    private sealed record Fitted(Camera Camera, ViewRect Original);
+
+    private readonly List<Fitted> _fitted = new();
     private readonly Camera?[] _bars = new Camera?[2];
     private bool _fittedOnce;
     private float _bandShare;
@@ -63,7 +67,7 @@ public sealed class ResolutionSetting : Component
         foreach (var cam in Runtime.Cameras.All.ToArray())
         {
             if (!cam.IsActiveAndEnabled || cam.GameObject.Scene != GameObject.Scene || cam.GameObject.Tag == BarTag || cam == _bandCamera) continue;
-            _fitted.Add((cam, cam.Viewport));
+            _fitted.Add(new Fitted(cam, cam.Viewport));
         }
         Apply();
     }

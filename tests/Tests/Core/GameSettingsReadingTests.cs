@@ -39,6 +39,8 @@ public sealed class GameSettingsReadingTests
         { "too deep", "{\"a\":" + Deep70 + "}" },
         { "a number run into a word", "{\"a\":1true}" },
         { "a misspelt word", "{\"a\":tru}" },
+        { "numbers at the edges", "{\"a\":1.0,\"b\":1e2,\"c\":-0,\"d\":1e-400,\"e\":2147483648,\"f\":-2147483648,\"g\":-2147483649,\"h\":0.1,\"i\":-1e308,\"j\":-1e309,\"k\":123456789012345678901234567890}" },
+        { "a number given again as another kind", "{\"a\":1,\"a\":\"x\",\"b\":true,\"b\":[2],\"c\":\"y\",\"c\":3,\"d\":4,\"d\":null,\"e\":false,\"e\":5}" },
     };
 
     [Theory]

@@ -37,28 +37,33 @@ public sealed partial class LocalPlayGames
     /// <summary>Reads the accounts file; a missing file holds nothing, one that cannot be read is marked so.</summary>
     internal static KeptAccounts ReadAccounts()
     {
+        if (TryReadFlat(AccountsFile) is { } flat) return Kept(flat.Text("local"), flat.Text("other"), flat.Text("signedIn"));
         if (!TryReadJson(AccountsFile, out var o)) return new KeptAccounts(null, null, null, true);
-        var local = Id(o, "local");
-        var other = Id(o, "other");
-        SignInChoice? remembered = (o?["signedIn"] as JsonValue)?.TryGetValue(out string? name) == true ? name switch
+        return Kept(Text(o, "local"), Text(o, "other"), Text(o, "signedIn"));
+
+        static string? Text(JsonObject? o, string name) => o?[name] is JsonValue v && v.TryGetValue(out string? text) ? text : null;
+    }
+
+    private static KeptAccounts Kept(string? localText, string? otherText, string? signedIn)
+    {
+        var local = IsAccountId(localText) ? localText : null;
+        var other = IsAccountId(otherText) ? otherText : null;
+        SignInChoice? remembered = signedIn switch
         {
             "local" when local != null => SignInChoice.Local,
             "other" when other != null => SignInChoice.Other,
             _ => null,
-        } : null;
+        };
         return new KeptAccounts(local, other, remembered, false);
-
-        static string? Id(JsonObject? o, string name) =>
-            o?[name] is JsonValue v && v.TryGetValue(out string? text) && IsAccountId(text) ? text : null;
     }
 
     private static bool WriteAccounts(KeptAccounts accounts)
     {
-        var o = new JsonObject();
-        if (accounts.Local != null) o["local"] = accounts.Local;
-        if (accounts.Other != null) o["other"] = accounts.Other;
-        if (accounts.Remembered is { } who) o["signedIn"] = Name(who);
-        return WriteJson(AccountsFile, o);
+        var fields = new List<object>();
+        if (accounts.Local != null) fields.AddRange(["local", accounts.Local]);
+        if (accounts.Other != null) fields.AddRange(["other", accounts.Other]);
+        if (accounts.Remembered is { } who) fields.AddRange(["signedIn", Name(who)]);
+        return WriteFlat(AccountsFile, [.. fields]);
     }
 
     private static string Name(SignInChoice choice) => choice == SignInChoice.Local ? "local" : "other";

@@ -88,22 +88,25 @@ public sealed partial class LocalPlayGames
             if (!incomingWins) return null;
         }
         var written = new SavedGameInfo(game.Name, description, playedTime, current.Version + 1, game.Strategy);
-        var meta = new JsonObject
-        {
-            ["description"] = description,
-            ["playedTimeMs"] = (long)playedTime.TotalMilliseconds,
-            ["version"] = written.Version,
-        };
         var relative = Path.Combine("cloud", AccountKey(_playerId), game.Name);
         // The data goes first: a copy whose description is missing still reads, one without data would not.
-        return WriteFile(relative + ".bytes", data) && WriteJson(relative + ".json", meta) ? written : null;
+        return WriteFile(relative + ".bytes", data)
+               && WriteFlat(relative + ".json", "description", description, "playedTimeMs", (long)playedTime.TotalMilliseconds, "version", written.Version)
+            ? written : null;
     }
 
     /// <summary>The saved game as the cloud holds it now (version 0 when never written); null when there is no account or folder.</summary>
     private SavedGameInfo? ReadInfo(string name, ConflictStrategy strategy)
     {
         if (CloudFolder() == null) return null;
-        var meta = ReadJson(Path.Combine("cloud", AccountKey(_playerId), name + ".json"));
+        var file = Path.Combine("cloud", AccountKey(_playerId), name + ".json");
+        if (TryReadFlat(file) is { } flat)
+        {
+            return new SavedGameInfo(name, flat.Text("description") ?? "",
+                flat.TryNumber("playedTimeMs", out var kept) && kept >= 0 ? TimeSpan.FromMilliseconds(kept) : TimeSpan.Zero,
+                flat.TryNumber("version", out var at) && at >= 0 ? at : 0, strategy);
+        }
+        var meta = ReadJson(file);
         var description = meta?["description"] is JsonValue d && d.TryGetValue(out string? text) ? text : "";
         var played = meta?["playedTimeMs"] is JsonValue p && p.TryGetValue(out long ms) && ms >= 0 ? TimeSpan.FromMilliseconds(ms) : TimeSpan.Zero;
         var version = meta?["version"] is JsonValue v && v.TryGetValue(out long n) && n >= 0 ? n : 0;

@@ -154,6 +154,24 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
     private static JsonObject? ReadJson(string relativePath) => TryReadJson(relativePath, out var o) ? o : null;
 
     /// <summary>
+    /// A file of the services' folder that is a flat object of texts and whole numbers, read without the
+    /// framework's node tree (whose first use costs the launch several milliseconds); null for anything else
+    /// (no file, a fault, other values), which <see cref="TryReadJson"/> then reads, logs and judges as ever.
+    /// </summary>
+    private static FlatObject? TryReadFlat(string relativePath)
+    {
+        try
+        {
+            var path = Path.Combine(Folder, relativePath);
+            return File.Exists(path) ? FlatObject.TryRead(File.ReadAllText(path)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
     /// Reads a JSON object file of the services' folder: true with null when there is no such file (nor a folder
     /// that could hold it), false when the file is there but cannot be read or is not a JSON object, so nobody
     /// writes over it. Every name and text of the object is decoded here, so a name given twice or a text that
@@ -200,6 +218,16 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
 
     private static bool WriteJson(string relativePath, JsonNode node) =>
         WriteFile(relativePath, Encoding.UTF8.GetBytes(node.ToJsonString()));
+
+    /// <summary>Writes a flat object (fields as name, value, …): by hand when its texts need no escapes, else through the node tree.</summary>
+    private static bool WriteFlat(string relativePath, params object[] fields)
+    {
+        if (FlatObject.TryWrite(fields) is { } text) return WriteFile(relativePath, Encoding.UTF8.GetBytes(text));
+        var o = new JsonObject();
+        for (var i = 0; i + 1 < fields.Length; i += 2)
+            o[(string)fields[i]] = fields[i + 1] is long n ? JsonValue.Create(n) : JsonValue.Create((string)fields[i + 1]);
+        return WriteJson(relativePath, o);
+    }
 
     /// <summary>Writes a file of the services' folder through a temporary file and one rename; false when that failed.</summary>
     private static bool WriteFile(string relativePath, byte[] bytes)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using IdleShooter.Engine.Json;
 
 namespace IdleShooter.Tests.Engine.Json;
@@ -64,5 +65,78 @@ public class FlatRecordsTests
         Assert.Contains(reason, error);
         var thrown = Assert.Throws<FormatException>(() => FlatRecords.Parse(json));
         Assert.Equal(error, thrown.Message);
+    }
+
+    // Records of texts and nulls are read without the framework's document; every text, sound or not, must
+    // read to what the document reads (the same records, or the same fault with the same reason).
+    public static readonly TheoryData<string, string> Texts = new()
+    {
+        { "the status file", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "server", "status.json")) },
+        { "texts and nulls, blanks", " [ {\"키\" : \"a\" , \"값\":null},\r\n\t{} ] " },
+        { "a name twice", """[{"v":"first","w":"x","v":"last"}]""" },
+        { "escapes", """[{"v":"\u0041\n\"","\u0042":"b"}]""" },
+        { "byte-order marks", "\uFEFF\uFEFF[{\"v\":\"가\"}]" },
+        { "a number among texts", """[{"v":"a"},{"v":12}]""" },
+        { "a nested object", """[{"v":{"w":"x"}}]""" },
+        { "a lone surrogate escape in a value", """[{"v":"\ud800"}]""" },
+        { "a lone surrogate escape in a name", """[{"\ud800":"v"}]""" },
+        { "a lone surrogate", "[{\"v\":\"\ud800\"}]" },
+        { "a comment", """[{"v":"a"} /* note */]""" },
+        { "a trailing comma", """[{"v":"a"},]""" },
+        { "text after the array", """[{"v":"a"}] x""" },
+        { "a second array", """[{"v":"a"}][]""" },
+        { "cut short", """[{"v":"a"}""" },
+        { "cut inside a text", """[{"v":"a""" },
+        { "a text at the top", "\"a\"" },
+        { "a text among records", """[{"v":"a"},"b"]""" },
+        { "a foreign file", "<html>502 Bad Gateway</html>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void Every_text_reads_as_the_document_reader_reads_it(string name, string json)
+    {
+        _ = name;
+        var ok = FlatRecords.TryParse(json, out var records, out var error);
+        Assert.Equal(Reference(json), ok ? string.Join("\n", records.Select(Show)) : "refused: " + error);
+    }
+
+    private static string Show(FlatRecord r) =>
+        string.Join(", ", Enumerable.Range(0, r.Count).Select(i => $"{r.NameAt(i)}={r.ValueAt(i) ?? "(null)"}"));
+
+    private static string Kind(JsonElement e) => e.ValueKind == JsonValueKind.String ? "a string" : "an " + e.ValueKind.ToString().ToLowerInvariant();
+
+    /// <summary>The records as the framework's document reads the text, or its fault as the reader words it.</summary>
+    private static string Reference(string json)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json.AsMemory().TrimStart('\uFEFF'));
+            if (doc.RootElement.ValueKind != JsonValueKind.Array) return $"refused: the top level is {Kind(doc.RootElement)}, not an array of records";
+            var rows = new List<string>();
+            foreach (var e in doc.RootElement.EnumerateArray())
+            {
+                if (e.ValueKind != JsonValueKind.Object) return $"refused: element {rows.Count} is {Kind(e)}, not a record";
+                var fields = new List<(string Name, string? Value)>();
+                foreach (var p in e.EnumerateObject())
+                {
+                    var value = p.Value.ValueKind switch
+                    {
+                        JsonValueKind.String => p.Value.GetString(),
+                        JsonValueKind.Null => null,
+                        _ => p.Value.GetRawText(),
+                    };
+                    var at = fields.FindIndex(f => f.Name == p.Name);
+                    if (at >= 0) fields[at] = (p.Name, value);
+                    else fields.Add((p.Name, value));
+                }
+                rows.Add(string.Join(", ", fields.Select(f => $"{f.Name}={f.Value ?? "(null)"}")));
+            }
+            return string.Join("\n", rows);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return "refused: invalid JSON: " + e.Message;
+        }
     }
 }

@@ -190,6 +190,7 @@ public sealed class SignInTests
         { "an account id of lone surrogates", LocalPlayGames.AccountsFile, """{"local": "\udc00\ud800", "other": "g2"}""", LocalId },
         { "an account named twice", LocalPlayGames.AccountsFile, """{"local": "g1", "local": "g2"}""", LocalId },
         { "the accounts a list", LocalPlayGames.AccountsFile, """["g10000000000000000001"]""", LocalId },
+        { "the accounts with a note", LocalPlayGames.AccountsFile, "{\"local\": \"g1\" /* note */}", LocalId },
         { "the save bound to the other account", LocalPlayGames.AccountsFile, null, OtherId },
         { "the folder a file", "", "not a folder", LocalId },
         { "the accounts cut short before any binding", LocalPlayGames.AccountsFile, "{\"local\": \"g1000", "" },
