@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using IdleShooter.Engine;
+using IdleShooter.Game.Data;
 
 namespace IdleShooter.Game.Core;
 
@@ -65,13 +67,29 @@ public sealed partial class GameSettings
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = ReadText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"The settings file {path} cannot be read: {e.Message}", e);
         }
         return Parse(text, path);
+    }
+
+    /// <summary>
+    /// The file's text as <see cref="File.ReadAllText(string)"/> reads it: UTF-8, or the encoding its byte-order
+    /// mark names. UTF-8 is decoded by <see cref="Utf8Text"/>, which spares the launch's first open of the store
+    /// the framework's transcoder (a UTF-8 mark is left for <see cref="Parse"/>, which skips it).
+    /// </summary>
+    private static string ReadText(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        if (bytes is [0xFE, 0xFF, ..] or [0xFF, 0xFE, ..] or [0x00, 0x00, 0xFE, 0xFF, ..])
+        {
+            using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
+        }
+        return Utf8Text.Decode(bytes);
     }
 
     /// <summary>Reads a settings file, or gives empty settings with <see cref="Fault"/> set (and logged) when it cannot be used.</summary>

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using IdleShooter.Game.Core;
 
@@ -58,6 +59,36 @@ public sealed class GameSettingsReadingTests
             read = "refused: " + e.Message;
         }
         Assert.Equal(Reference(text), read);
+    }
+
+    private const string Korean = "{\"게임이름\":\"가나\",\"n\":1}";
+
+    public static readonly TheoryData<string, byte[]> Files = new()
+    {
+        { "UTF-8", Encoding.UTF8.GetBytes(Korean) },
+        { "UTF-8 with its mark", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Korean)] },
+        { "UTF-16 little-endian with its mark", [0xFF, 0xFE, .. Encoding.Unicode.GetBytes(Korean)] },
+        { "UTF-16 big-endian with its mark", [0xFE, 0xFF, .. Encoding.BigEndianUnicode.GetBytes(Korean)] },
+        { "UTF-32 little-endian with its mark", [0xFF, 0xFE, 0x00, 0x00, .. new UTF32Encoding(false, false).GetBytes(Korean)] },
+        { "UTF-32 big-endian with its mark", [0x00, 0x00, 0xFE, 0xFF, .. new UTF32Encoding(true, false).GetBytes(Korean)] },
+        { "bytes that are not UTF-8", [.. "{\"a\":\""u8, 0xC0, 0xFF, 0xEA, .. "\"}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void A_settings_file_reads_as_its_text_reads(string name, byte[] bytes)
+    {
+        _ = name;
+        var path = Path.Combine(Path.GetTempPath(), "idleshooter-settings-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllBytes(path, bytes);
+        try
+        {
+            Assert.Equal(Describe(GameSettings.Parse(File.ReadAllText(path), path)), Describe(GameSettings.Load(path)));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     private static string Describe(GameSettings s) =>

@@ -65,6 +65,10 @@ public static class AssetCodec
             if (file.Length < HeaderSize + NonceSize + TagSize)
                 throw new InvalidDataException("the asset is truncated");
             body = new byte[file.Length - HeaderSize - NonceSize - TagSize];
+            // At a launch the crypto library is still loading on the store's worker when this thread gets here,
+            // and the AES below waits for it: meanwhile this thread loads the inflater and the table reader,
+            // whose first use costs far more than the sample's few bytes, so the asset's table is read without it.
+            ReadSampleTable();
             try
             {
                 using var aes = new AesGcm(key, TagSize);
@@ -89,6 +93,19 @@ public static class AssetCodec
             throw new InvalidDataException("the asset's table is malformed: " + e.Message, e);
         }
     }
+
+    /// <summary>
+    /// A packed table of one row, key "k" of schema "s", with one field of each kind: "b" true, "i" 1, "f" 0.5,
+    /// "t" "가", "l" [1], "m" ["m"]. Inflating and reading it loads the code that the asset's own table needs.
+    /// </summary>
+    private static readonly byte[] SampleTable =
+    [
+        0x78, 0xDA, 0x73, 0x77, 0x71, 0x0D, 0xF2, 0x0F, 0x0F, 0x36, 0x64, 0x64, 0xCC, 0x66, 0x2C, 0x66, 0x63, 0x4C, 0x62,
+        0x64, 0x64, 0xCC, 0x64, 0x62, 0x64, 0x60, 0x60, 0x60, 0x4C, 0x63, 0x06, 0x92, 0xF6, 0x8C, 0x25, 0x2C, 0xCC, 0xAF,
+        0x36, 0x34, 0x30, 0xE6, 0xB0, 0x32, 0x82, 0x45, 0x73, 0xD9, 0x18, 0x19, 0x73, 0x01, 0xFA, 0x12, 0x08, 0x9C,
+    ];
+
+    private static void ReadSampleTable() => ReadTable(Decompress(SampleTable));
 
     private static void CheckKey(byte[] key)
     {
@@ -249,7 +266,7 @@ public static class AssetCodec
         {
             var length = Read7BitEncodedInt();
             if (length < 0) throw new FormatException($"a text of length {length}");
-            return length == 0 ? "" : Encoding.UTF8.GetString(ReadBytes(length));
+            return length == 0 ? "" : Utf8Text.Decode(ReadBytes(length));
         }
 
         /// <summary>A text, the same string as <paramref name="last"/> when its bytes are the same; <paramref name="last"/> then holds this one.</summary>
@@ -260,7 +277,7 @@ public static class AssetCodec
             var from = _at;
             var bytes = ReadBytes(length);
             if (last.String is { } same && last.Length == length && bytes.SequenceEqual(_data.Slice(last.At, length))) return same;
-            var text = length == 0 ? "" : Encoding.UTF8.GetString(bytes);
+            var text = length == 0 ? "" : Utf8Text.Decode(bytes);
             last = new Text(from, length, text);
             return text;
         }

@@ -28,7 +28,7 @@ public static class PreparedProgress
             try
             {
                 // The crypto library (the asset's seal, the file's checksum) loads here first, while the
-                // store's thread reads the settings; that thread then finds it loaded.
+                // store's thread reads the settings and loads the table reader; that thread then finds it loaded.
                 SHA256.HashData(ReadOnlySpan<byte>.Empty, stackalloc byte[SHA256.HashSizeInBytes]);
                 Prepare(DataStore.SavedFilePath);
             }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Unicode;
 
 namespace IdleShooter.Game.Data;
@@ -174,7 +173,7 @@ public static partial class SavedDataCodec
                 var b = _data[i];
                 if (b == (byte)'"')
                 {
-                    text = i == from ? "" : Encoding.UTF8.GetString(_data[from..i]);
+                    text = i == from ? "" : Utf8Text.DecodeValid(_data[from..i]);
                     At = i + 1;
                     return true;
                 }
