@@ -52,20 +52,34 @@ public sealed partial class DataStore
         // code of its own the first time); the reading below takes that parse when the file is still the same.
         var ahead = PreparedProgress.PrepareAhead();
         var ok = LoadMaster(assetName, encrypted, out var rows);
+        // The asset's keys are listed while the worker may still be parsing; the keys of the saved progress follow.
+        ListMasterKeys(rows);
 
         ahead?.Join();
         LoadSavedProgress();
         _written.Clear();
-        ListKeys(rows);
+        ListSavedKeys();
         return ok;
     }
 
     /// <summary>Rebuilds the key lists: master rows in asset order, then keys known only to the change set.</summary>
     private void ListKeys(List<MasterRow> rows)
     {
+        ListMasterKeys(rows);
+        ListSavedKeys();
+    }
+
+    /// <summary>Starts the key lists afresh with the master rows' keys, in asset order.</summary>
+    private void ListMasterKeys(List<MasterRow> rows)
+    {
         _keyLists.Clear();
         foreach (var row in rows)
             if (ReferenceEquals(_master[row.Key], row)) ListKey(row.Schema, row.Key);
+    }
+
+    /// <summary>Adds the keys known only to the change set, in change-set order, after the master rows' keys.</summary>
+    private void ListSavedKeys()
+    {
         foreach (var (key, entry) in _changes)
             if (!_master.ContainsKey(key)) ListKey(entry.Schema, key);
     }
