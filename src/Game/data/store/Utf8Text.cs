@@ -10,7 +10,7 @@ namespace IdleShooter.Game.Data;
 /// texts are short, so a plain loop does them without that. Bytes that are not valid UTF-8 go to the framework's
 /// decoder, which replaces what it cannot read as it always has.
 /// </summary>
-public static class Utf8Text
+internal static class Utf8Text
 {
     /// <summary>The string of <paramref name="bytes"/>, the same as <c>Encoding.UTF8.GetString</c> gives.</summary>
     public static string Decode(ReadOnlySpan<byte> bytes)
