@@ -5,9 +5,9 @@ namespace IdleShooter.Game.Data;
 
 /// <summary>
 /// UTF-8 bytes to a string, as <see cref="Encoding.UTF8"/> decodes them, for the texts a launch's first open of
-/// the store reads (the settings, the asset's table, the saved progress). The framework's transcoder sets up a
-/// good deal of its vectorised code the first time it runs, which costs that open several milliseconds; these
-/// texts are short, so a plain loop does them without that. Bytes that are not valid UTF-8 go to the framework's
+/// the store reads (the settings, the asset's table, the saved progress). The framework's transcoder costs a
+/// process several milliseconds the first time it runs; these texts are short, so a plain loop does them
+/// without that. Bytes that are not valid UTF-8 go to the framework's
 /// decoder, which replaces what it cannot read as it always has.
 /// </summary>
 internal static class Utf8Text
