@@ -88,10 +88,6 @@ public static class GameDataStore
     /// <summary>
     /// Writes the change set to the saved-progress file; false (and logged) when that failed. A failure is also
     /// told to the player (<see cref="SaveFailureNotice"/>): the game goes on and the next save tries again.
-    /// </summary>
-    /// <summary>
-    /// Writes the change set to the saved-progress file; false (and logged) when that failed. A failure is also
-    /// told to the player (<see cref="SaveFailureNotice"/>): the game goes on and the next save tries again.
     /// It returns once the file is in place (an autosave's write still in flight lands first).
     /// </summary>
     public static bool Save()
@@ -120,14 +116,14 @@ public static class GameDataStore
         FinishWrites();
         var runtime = Runtime.Current;
         // Posted by the worker once the write is over; a save taken by then has told its outcome already.
-        if (!store.SaveInBackground(() => runtime.Post(() => Told(store.TakeFinishedWrite()))))
+        if (!store.SaveInBackground(() => runtime.Post(() => Tell(store.TakeFinishedWrite()))))
             SaveFailureNotice.Report(false);
     }
 
     /// <summary>Waits for the autosave's write in flight, if any, and tells its outcome (quitting, and before anything reads or writes the file).</summary>
-    public static void FinishWrites() => Told(_current?.FinishWrite());
+    public static void FinishWrites() => Tell(_current?.FinishWrite());
 
-    private static void Told(bool? saved)
+    private static void Tell(bool? saved)
     {
         if (saved is { } outcome) SaveFailureNotice.Report(outcome);
     }
