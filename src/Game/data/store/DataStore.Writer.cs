@@ -39,20 +39,8 @@ public sealed partial class DataStore
                 WriteSavedFile(bytes.Span);
                 return true;
             }
-            var keepOldAs = KeepOldAs(path);
-            var write = new InFlightWrite();
-            write.Done = Task.Run(() =>
-            {
-                try
-                {
-                    PutInPlace(bytes.Span, path, keepOldAs);
-                }
-                catch (Exception e)
-                {
-                    write.Failure = e;
-                }
-            });
-            if (written != null) write.Done.ContinueWith(_ => written(), TaskScheduler.Default);
+            var write = new InFlightWrite(bytes, path, KeepOldAs(path), written);
+            FileWriter.Hand(write);
             _inFlight = write;
             return true;
         }
@@ -70,7 +58,7 @@ public sealed partial class DataStore
     public bool? FinishWrite()
     {
         if (_inFlight is not { } write) return null;
-        write.Done.Wait();
+        write.Wait();
         _inFlight = null;
         if (write.Failure is { } e)
         {
@@ -82,13 +70,75 @@ public sealed partial class DataStore
     }
 
     /// <summary>The outcome of the write in flight when it is over, as <see cref="FinishWrite"/> takes it; null while it runs or when there is none.</summary>
-    public bool? TakeFinishedWrite() => _inFlight is { Done.IsCompleted: true } ? FinishWrite() : null;
+    public bool? TakeFinishedWrite() => _inFlight is { IsDone: true } ? FinishWrite() : null;
 
-    private sealed class InFlightWrite
+    /// <summary>One file's write: what the worker needs to put it in place, and its outcome.</summary>
+    private sealed class InFlightWrite(ReadOnlyMemory<byte> bytes, string path, string keepOldAs, Action? written)
     {
-        public Task Done = Task.CompletedTask;
+        private readonly ManualResetEventSlim _done = new();
 
-        /// <summary>Set by the worker; read only once <see cref="Done"/> is over.</summary>
-        public Exception? Failure;
+        /// <summary>Set by the worker before it is done; read only once it is.</summary>
+        public Exception? Failure { get; private set; }
+
+        public bool IsDone => _done.IsSet;
+
+        public void Wait() => _done.Wait();
+
+        /// <summary>On the worker: the write, then the outcome known, then the caller told.</summary>
+        public void Run()
+        {
+            try
+            {
+                PutInPlace(bytes.Span, path, keepOldAs);
+            }
+            catch (Exception e)
+            {
+                Failure = e;
+            }
+            _done.Set();
+            written?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// The one thread that writes the files handed over, one at a time in the order they came. A thread of its
+    /// own, waiting for work, not the thread pool: a pool thread woken after minutes of rest (or made anew)
+    /// costs the frame that hands the write over up to a millisecond.
+    /// </summary>
+    private static class FileWriter
+    {
+        private static readonly object Gate = new();
+        private static readonly Queue<InFlightWrite> Waiting = new();
+        private static bool _started;
+
+        public static void Hand(InFlightWrite write)
+        {
+            lock (Gate)
+            {
+                if (!_started)
+                {
+                    // A background thread: what keeps a quit from ending the process before the write lands is
+                    // the wait for it at every end of the game (GameDataStore.FinishWrites).
+                    new Thread(Loop) { IsBackground = true, Name = "saved-progress writer" }.Start();
+                    _started = true;
+                }
+                Waiting.Enqueue(write);
+                Monitor.Pulse(Gate);
+            }
+        }
+
+        private static void Loop()
+        {
+            while (true)
+            {
+                InFlightWrite write;
+                lock (Gate)
+                {
+                    while (Waiting.Count == 0) Monitor.Wait(Gate);
+                    write = Waiting.Dequeue();
+                }
+                write.Run();
+            }
+        }
     }
 }
