@@ -33,14 +33,12 @@ public static class BenchChild
 
     /// <summary>
     /// The game's launch environment plus the runtime settings the game's own build carries (WindowProgram.props:
-    /// invariant globalization, no profile-guided re-compilation), which this program's build does not, and the
-    /// runtime's own wait before it counts calls (100 ms, written in hexadecimal), which this program's build shortens for the day.
+    /// invariant globalization, no profile-guided re-compilation), which this program's build does not.
     /// </summary>
     private static readonly IReadOnlyDictionary<string, string> ChildEnvironment = new Dictionary<string, string>(WindowChild.LaunchEnvironment)
     {
         ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1",
         ["DOTNET_TieredPGO"] = "0",
-        ["DOTNET_TC_CallCountingDelayMs"] = "64",
     };
 
     /// <summary>Median, min and max of a set of figures.</summary>
