@@ -72,6 +72,7 @@ public sealed class DayBenchmark : IBenchmark
             if (hours == 24)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"goal: 24 h under {GoalSeconds:F0} s: {(total.Elapsed.TotalSeconds < GoalSeconds ? "met" : "NOT met")} ({total.Elapsed.TotalSeconds:F2} s)"));
+            GameDataStore.FinishWrites();
             if (args.Length > 1) File.Copy(DataStore.SavedFilePath, args[1], overwrite: true);
             Breakdown(host);
         }
@@ -89,7 +90,8 @@ public sealed class DayBenchmark : IBenchmark
         var store = GameDataStore.Configure(AppContext.BaseDirectory, GameSettings.Default.DataKey);
         if (!store.Init(GameDataStore.AssetName, true)) throw new InvalidOperationException("the benchmark cannot open the game's data asset");
         LateGameProfile.Write();
-        var host = new HeadlessHost(Fps, seed: 11, platform: new NullPlatform { Kind = PlatformKind.Android, Language = SystemLanguage.Korean });
+        // The autosave's file is written on a worker, as the window host has it.
+        var host = new HeadlessHost(Fps, seed: 11, platform: new NullPlatform { Kind = PlatformKind.Android, Language = SystemLanguage.Korean, WritesInBackground = true });
         host.Runtime.StrictErrors = false;
         host.Boot(GameMainScene.Name).Advance(10);
         CharacterControlManager.매니저!.주인공_자동사격_시작();

@@ -9,7 +9,9 @@ namespace IdleShooter.Bench;
 /// 500 mails, every record of every schema opened (so each key is in the change set). Warm figures are
 /// medians in this process; the cold Init (what a launch pays) is the first Init of a fresh process that runs
 /// as the game runs (<see cref="BenchChild"/>), over the saved profile: once with nothing done before, once
-/// after <see cref="GameDataStore.Prepare"/> (what the window host runs while its window opens). Goals: cold and warm Init under 20 ms,
+/// after <see cref="GameDataStore.Prepare"/> (what the window host runs while its window opens). The day's autosave is
+/// timed three ways: on disk, on a memory file system, and as the window makes it (the frame thread's share,
+/// the file written on a worker). Goals: cold and warm Init under 20 ms,
 /// Save under 10 ms (median). Arguments: [cold runs] (default 7).
 /// </summary>
 public sealed class StoreBenchmark : IBenchmark
@@ -52,6 +54,13 @@ public sealed class StoreBenchmark : IBenchmark
             var save = Measure(() => GameDataStore.Save());
             var daySave = Measure(DaySave(store));
             var memorySave = OnMemoryFileSystem(() => Measure(DaySave(store)));
+            // The window's autosave: only the frame thread's part is timed; the write is waited for before the
+            // next round, untimed, as the autosaves of a day are minutes apart.
+            var autosave = Measure(DaySave(store, () => store.SaveInBackground()), before: () =>
+            {
+                if (store.FinishWrite() == false) throw new InvalidOperationException("save failed");
+            });
+            store.FinishWrite();
             var open = Measure(() =>
             {
                 for (var i = 0; i < 1000; i++) _ = new UserData(ItemKeys._USER__유저데이터);
@@ -65,6 +74,7 @@ public sealed class StoreBenchmark : IBenchmark
             Console.WriteLine($"  Save after {DayChanges} items changed, as an autosave of the day  median {daySave.Median:F2} ms  (min {daySave.Min:F2}, max {daySave.Max:F2})");
             if (memorySave is { } m)
                 Console.WriteLine($"    the same on a memory file system (the store's own work, no wait for the disk)  median {m.Median:F2} ms  (min {m.Min:F2}, max {m.Max:F2})");
+            Console.WriteLine($"    the same as the window's autosave, the file written on a worker: the frame thread's share  median {autosave.Median:F2} ms  (min {autosave.Min:F2}, max {autosave.Max:F2})");
             Console.WriteLine($"  open UserData  {open.Median:F2} µs each (median of {Runs} × 1000)");
         }
         finally
@@ -79,7 +89,9 @@ public sealed class StoreBenchmark : IBenchmark
     private const int DayChanges = 7;
 
     /// <summary>A save after <see cref="DayChanges"/> items spread over the change set got a new value.</summary>
-    private static Action DaySave(DataStore store)
+    private static Action DaySave(DataStore store) => DaySave(store, GameDataStore.Save);
+
+    private static Action DaySave(DataStore store, Func<bool> save)
     {
         var keys = store.SavedKeys;
         var changed = Enumerable.Range(0, DayChanges).Select(i => keys[i * (keys.Count - 1) / (DayChanges - 1)]).ToList();
@@ -88,7 +100,7 @@ public sealed class StoreBenchmark : IBenchmark
         {
             round++;
             foreach (var key in changed) store.SetValue(key, "벤치_저장차례", round);
-            if (!GameDataStore.Save()) throw new InvalidOperationException("save failed");
+            if (!save()) throw new InvalidOperationException("save failed");
         };
     }
 
@@ -128,12 +140,18 @@ public sealed class StoreBenchmark : IBenchmark
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ColdMarker} init_ms={ms:F3}"));
     }
 
-    private static (double Median, double Min, double Max) Measure(Action action)
+    /// <param name="before">Run untimed before each round, when given.</param>
+    private static (double Median, double Min, double Max) Measure(Action action, Action? before = null)
     {
-        for (var i = 0; i < WarmUps; i++) action();
+        for (var i = 0; i < WarmUps; i++)
+        {
+            before?.Invoke();
+            action();
+        }
         var times = new double[Runs];
         for (var i = 0; i < Runs; i++)
         {
+            before?.Invoke();
             var sw = Stopwatch.StartNew();
             action();
             times[i] = sw.Elapsed.TotalMilliseconds;

@@ -114,6 +114,8 @@ public sealed partial class DesktopHost : ICameraRenderer
         finally
         {
             Settle(early);
+            // Whatever ended the window, the autosave's write in flight lands before the process can end.
+            GameDataStore.FinishWrites();
             // The objects go first: their destroy callbacks still release sounds and textures.
             _runtime.Shutdown();
             _audio?.Shutdown();

@@ -4,6 +4,7 @@ using IdleShooter.Engine.Drawing;
 using IdleShooter.Engine.Input;
 using IdleShooter.Engine.Platform;
 using IdleShooter.Game;
+using IdleShooter.Game.Data;
 
 namespace IdleShooter.Testing;
 
@@ -177,5 +178,10 @@ public sealed class HeadlessHost : IDisposable
         return list;
     }
 
-    public void Dispose() => Runtime.Shutdown();
+    /// <summary>Ends the run as a window host does: the autosave's write in flight lands, then every object goes.</summary>
+    public void Dispose()
+    {
+        GameDataStore.FinishWrites();
+        Runtime.Shutdown();
+    }
 }

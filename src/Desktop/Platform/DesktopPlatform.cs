@@ -41,6 +41,9 @@ public sealed class DesktopPlatform : IPlatform
 
     public bool BackPressed { get; set; }
 
+    /// <summary>The autosave's file is written on a worker; the host waits for it before the window closes.</summary>
+    public bool WritesInBackground => true;
+
     /// <summary>The keyboard's text of this frame, filled by the host's input step.</summary>
     public TextInput Text { get; } = new();
 

@@ -37,6 +37,13 @@ public interface IPlatform
     /// <summary>An empty text input that never fills.</summary>
     protected static TextInput NoText { get; } = new();
 
+    /// <summary>
+    /// True when the game may leave a file's write to a worker thread and go on with its frame (a window, where
+    /// a frame that waits for the disk is a stutter). False keeps every write on the frame thread, over when the
+    /// call returns, as headless runs want: what they read back right after a save is that save.
+    /// </summary>
+    bool WritesInBackground => false;
+
     /// <summary>Asks the host to close the application after this frame.</summary>
     void Quit();
 

@@ -16,6 +16,9 @@ public class NullPlatform : IPlatform
     public bool KeepScreenAwake { get; set; }
     public bool BackPressed { get; set; }
 
+    /// <summary>Off unless a run asks for a window's background writes (<see cref="IPlatform.WritesInBackground"/>).</summary>
+    public bool WritesInBackground { get; set; }
+
     /// <summary>What a test types this frame (cleared at the end of the frame).</summary>
     public TextInput Text { get; } = new();
 

@@ -1,3 +1,4 @@
+using IdleShooter.Engine;
 using IdleShooter.Game.Core;
 
 namespace IdleShooter.Game.Data;
@@ -17,13 +18,26 @@ public static class GameDataStore
     public static DataStore Current => _current ??= CreateDefault();
 
     /// <summary>Replaces the store with an empty one that reads the asset from a folder with a given key (tests, tools).</summary>
-    public static DataStore Configure(string assetFolder, byte[]? dataKey) => _current = new DataStore(assetFolder, dataKey);
+    public static DataStore Configure(string assetFolder, byte[]? dataKey)
+    {
+        FinishWrites();
+        return _current = new DataStore(assetFolder, dataKey);
+    }
 
     /// <summary>Replaces the store with the default one of the game's folder and settings.</summary>
-    public static DataStore ConfigureDefault() => _current = CreateDefault();
+    public static DataStore ConfigureDefault()
+    {
+        FinishWrites();
+        return _current = CreateDefault();
+    }
 
     /// <summary>Loads the data asset and the saved progress; false when the asset is missing or unusable.</summary>
-    public static bool Init(string assetName, bool encrypted) => Current.Init(assetName, encrypted);
+    public static bool Init(string assetName, bool encrypted)
+    {
+        // The file is read as the last save left it.
+        FinishWrites();
+        return Current.Init(assetName, encrypted);
+    }
 
     /// <summary>
     /// Does ahead, on any thread, what the first <see cref="Init"/> of a launch does the same every time: reads
@@ -74,12 +88,44 @@ public static class GameDataStore
     /// <summary>
     /// Writes the change set to the saved-progress file; false (and logged) when that failed. A failure is also
     /// told to the player (<see cref="SaveFailureNotice"/>): the game goes on and the next save tries again.
+    /// It returns once the file is in place (an autosave's write still in flight lands first).
     /// </summary>
     public static bool Save()
     {
+        FinishWrites();
         var saved = Current.Save();
         SaveFailureNotice.Report(saved);
         return saved;
+    }
+
+    /// <summary>
+    /// The periodic autosave. Where the host writes files in the background (<see cref="Engine.Platform.IPlatform.WritesInBackground"/>,
+    /// a window), the bytes are laid out now and a worker writes the file (<see cref="DataStore.SaveInBackground"/>);
+    /// its outcome is taken at the start of the first frame after it landed and, when it failed, told as a
+    /// failed <see cref="Save"/> is. Elsewhere (headless runs, while saves are held) it is a <see cref="Save"/>.
+    /// Nothing waits on its outcome: a caller that does calls <see cref="Save"/>.
+    /// </summary>
+    public static void Autosave()
+    {
+        var store = Current;
+        if (!Runtime.HasCurrent || !Runtime.Current.Platform.WritesInBackground || store.SavesHeld)
+        {
+            Save();
+            return;
+        }
+        FinishWrites();
+        var runtime = Runtime.Current;
+        // Posted by the worker once the write is over; a save taken by then has told its outcome already.
+        if (!store.SaveInBackground(() => runtime.Post(() => Tell(store.TakeFinishedWrite()))))
+            SaveFailureNotice.Report(false);
+    }
+
+    /// <summary>Waits for the autosave's write in flight, if any, and tells its outcome (quitting, and before anything reads or writes the file).</summary>
+    public static void FinishWrites() => Tell(_current?.FinishWrite());
+
+    private static void Tell(bool? saved)
+    {
+        if (saved is { } outcome) SaveFailureNotice.Report(outcome);
     }
 
     /// <summary>Holds every save until <see cref="ReleaseSaves"/> (<see cref="DataStore.HoldSaves"/>).</summary>
@@ -88,13 +134,18 @@ public static class GameDataStore
     /// <summary>Ends the hold; a save still wanted is made now and, when it fails, told like any other.</summary>
     public static bool ReleaseSaves()
     {
+        FinishWrites();
         if (Current.ReleaseSaves() is not { } saved) return true;
         SaveFailureNotice.Report(saved);
         return saved;
     }
 
     /// <summary>Replaces the saved progress with downloaded bytes and reopens the store (<see cref="DataStore.ReplaceSavedProgress"/>).</summary>
-    public static bool ReplaceSavedProgress(byte[] bytes, out string why) => Current.ReplaceSavedProgress(bytes, AssetName, true, out why);
+    public static bool ReplaceSavedProgress(byte[] bytes, out string why)
+    {
+        FinishWrites();
+        return Current.ReplaceSavedProgress(bytes, AssetName, true, out why);
+    }
 
     /// <summary>One newly opened record for every key of the class's schema, in key-list order.</summary>
     public static List<T> GetAllItems<T>() where T : DataRecord, IRecordFactory<T> => GetAllItems<T>(Current);

@@ -49,7 +49,7 @@ public sealed partial class WealthManager : Component
             현재저장시간--;
             if (현재저장시간 <= 0)
             {
-                GameDataStore.Save();
+                GameDataStore.Autosave();
                 현재저장시간 = 저장주기;
             }
         }

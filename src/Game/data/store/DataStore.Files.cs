@@ -37,39 +37,63 @@ public sealed partial class DataStore
     /// Writes the whole change set to the saved-progress file. The bytes go to a temporary file that is flushed
     /// to disk and then swapped in with one rename, the old file kept as ".bak", so a crash or a full disk never
     /// leaves a torn file. On failure the change set stays in memory, the files on disk stay as they were, and
-    /// the next save tries again.
+    /// the next save tries again. A write still in flight (<see cref="SaveInBackground"/>) lands first.
     /// </summary>
     public bool Save()
     {
-        if (!_opened)
-        {
-            // Nothing was read from the saved-progress file yet: writing now would replace the player's
-            // progress with a change set that never saw it.
-            Log.Error("Save refused: the game data has not been opened, so the saved progress was never read.");
-            return false;
-        }
+        if (!MaySave()) return false;
         if (SaveHeld()) return true;
         try
         {
-            WriteSavedFile(SavedDataCodec.Write(_changes, _written));
+            WriteSavedFile(SavedDataCodec.Write(_changes, _written).Span);
             return true;
         }
         catch (Exception e)
         {
-            Log.Error(SaveErrorText);
-            Log.Error(e.ToString());
+            LogSaveFailure(e);
             return false;
         }
+    }
+
+    /// <summary>False (and logged) while nothing was read from the saved-progress file yet.</summary>
+    private bool MaySave()
+    {
+        if (_opened) return true;
+        // Writing now would replace the player's progress with a change set that never saw it.
+        Log.Error("Save refused: the game data has not been opened, so the saved progress was never read.");
+        return false;
+    }
+
+    private static void LogSaveFailure(Exception e)
+    {
+        Log.Error(SaveErrorText);
+        Log.Error(e.ToString());
     }
 
     /// <summary>
     /// Puts <paramref name="bytes"/> in place as the saved-progress file: a temporary file flushed to disk,
     /// then one rename, the old file kept as ".bak" (a file that was never read as progress is kept aside
-    /// instead). Throws when that failed; the files on disk are then as they were.
+    /// instead). Throws when that failed; the files on disk are then as they were. A write still in flight
+    /// lands first.
     /// </summary>
     private void WriteSavedFile(ReadOnlySpan<byte> bytes)
     {
+        FinishWrite();
         var path = SavedFilePath;
+        PutInPlace(bytes, path, File.Exists(path) ? KeepOldAs(path) : null);
+        _mainIsOurs = true;
+    }
+
+    /// <summary>Where the file at <paramref name="path"/> goes when a save replaces it.</summary>
+    private string KeepOldAs(string path) => _mainIsOurs ? path + ".bak" : KeptAside.Name(path);
+
+    /// <summary>
+    /// The temporary file, flushed to disk, renamed over the file at <paramref name="path"/>, which is kept as
+    /// <paramref name="keepOldAs"/> (null: there is no file there). Uses nothing of the store, so a worker can
+    /// run it; it logs only where a folder stands in the file's way, and that is never the case on a worker.
+    /// </summary>
+    private static void PutInPlace(ReadOnlySpan<byte> bytes, string path, string? keepOldAs)
+    {
         var temp = path + ".tmp";
         try
         {
@@ -79,15 +103,14 @@ public sealed partial class DataStore
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
-            if (File.Exists(path))
-                File.Replace(temp, path, _mainIsOurs ? path + ".bak" : KeptAside.Name(path), ignoreMetadataErrors: true);
+            if (keepOldAs != null)
+                File.Replace(temp, path, keepOldAs, ignoreMetadataErrors: true);
             else
             {
                 if (Directory.Exists(path) && MoveAside(path) == path)
                     throw new IOException($"the folder {path} is in the way of the saved-progress file");
                 File.Move(temp, path, overwrite: true);
             }
-            _mainIsOurs = true;
         }
         catch (Exception)
         {

@@ -33,13 +33,14 @@ public static partial class SavedDataCodec
     public static byte[] Write(OrderedDictionary<string, SavedEntry> changes) => Write(changes, new WrittenItems()).ToArray();
 
     /// <summary>
-    /// Writes a whole file and returns its bytes (valid until the next write with <paramref name="written"/>).
+    /// Writes a whole file and returns its bytes (valid until the write after the next with <paramref name="written"/>:
+    /// the next one only reads them).
     /// An item that stands at the same place of the change set as at the last write, as the same entry, and
     /// was not changed since (the store tells <paramref name="written"/> of every change) is copied from the
     /// last file, a run of such items at once, instead of being encoded again; the file is byte for byte the
     /// one a full write makes.
     /// </summary>
-    internal static ReadOnlySpan<byte> Write(OrderedDictionary<string, SavedEntry> changes, WrittenItems written)
+    internal static ReadOnlyMemory<byte> Write(OrderedDictionary<string, SavedEntry> changes, WrittenItems written)
     {
         try
         {
@@ -53,7 +54,7 @@ public static partial class SavedDataCodec
         }
     }
 
-    private static ReadOnlySpan<byte> WriteFile(OrderedDictionary<string, SavedEntry> changes, WrittenItems written)
+    private static ReadOnlyMemory<byte> WriteFile(OrderedDictionary<string, SavedEntry> changes, WrittenItems written)
     {
         var last = written.LastFile;
         var file = written.StartFile();
@@ -103,7 +104,7 @@ public static partial class SavedDataCodec
         WritePlainText(file, checksum);
         file.Write("\"}"u8);
         written.Finish(changes.Count);
-        return file.WrittenSpan;
+        return file.WrittenMemory;
     }
 
     /// <summary>Copies the items at places [from, to) of the last file as one block (with the commas between them), and notes where they now stand.</summary>
