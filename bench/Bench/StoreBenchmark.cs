@@ -140,6 +140,8 @@ public sealed class StoreBenchmark : IBenchmark
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ColdMarker} init_ms={ms:F3}"));
     }
 
+    /// <summary>Times <paramref name="action"/> over rounds: the median, quickest and slowest in ms.</summary>
+    /// <param name="action">What is timed.</param>
     /// <param name="before">Run untimed before each round, when given.</param>
     private static (double Median, double Min, double Max) Measure(Action action, Action? before = null)
     {
