@@ -55,7 +55,11 @@ public sealed class HttpDownload : IWait
         }
         if (Url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
         {
-            Finished = ReadFile(runtime);
+            // The deadline's timer and the tasks are set up off the main thread too: their first use in a run
+            // (the launch's offline status file) costs the frame that starts the download several milliseconds.
+            var finished = new TaskCompletionSource();
+            Finished = finished.Task;
+            new Thread(() => ReadFile(runtime, finished)) { IsBackground = true, Name = "file download" }.Start();
             return;
         }
         Finished = Task.Run(async () =>
@@ -110,7 +114,7 @@ public sealed class HttpDownload : IWait
     /// answers. Written with continuations rather than async methods: the framework's async machinery over this
     /// class's own state would be compiled at the launch's first read (the offline status file at start-up).
     /// </summary>
-    private Task ReadFile(Runtime runtime)
+    private void ReadFile(Runtime runtime, TaskCompletionSource finished)
     {
         var cts = new CancellationTokenSource(TimeSpan.FromSeconds(_timeoutSeconds));
         Task<Fetched> read;
@@ -124,12 +128,13 @@ public sealed class HttpDownload : IWait
         {
             read = Task.FromResult(Failed(e, cts));
         }
-        return read.ContinueWith(t =>
+        read.ContinueWith(t =>
         {
             var fetched = t.IsCompletedSuccessfully ? t.Result
                 : Failed(t.IsCanceled ? new TaskCanceledException(t) : t.Exception!.InnerException ?? t.Exception, cts);
             cts.Dispose();
             runtime.Post(() => Complete(fetched.Text, fetched.Error, fetched.Status));
+            finished.SetResult();
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
