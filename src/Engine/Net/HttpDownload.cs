@@ -59,7 +59,20 @@ public sealed class HttpDownload : IWait
             // (the launch's offline status file) costs the frame that starts the download several milliseconds.
             var finished = new TaskCompletionSource();
             Finished = finished.Task;
-            new Thread(() => ReadFile(runtime, finished)) { IsBackground = true, Name = "file download" }.Start();
+            new Thread(() =>
+            {
+                try
+                {
+                    ReadFile(runtime, finished);
+                }
+                catch (Exception e)
+                {
+                    // A deadline the timer cannot hold (a timeout of years): thrown here it would end the process.
+                    var failed = Failed(e, null);
+                    runtime.Post(() => Complete(failed.Text, failed.Error, failed.Status));
+                    finished.TrySetResult();
+                }
+            }) { IsBackground = true, Name = "file download" }.Start();
             return;
         }
         Finished = Task.Run(async () =>
@@ -100,9 +113,9 @@ public sealed class HttpDownload : IWait
     }
 
     /// <summary>What a download that threw reports.</summary>
-    private Fetched Failed(Exception e, CancellationTokenSource cts) => e switch
+    private Fetched Failed(Exception e, CancellationTokenSource? cts) => e switch
     {
-        OperationCanceledException when cts.IsCancellationRequested =>
+        OperationCanceledException when cts is { IsCancellationRequested: true } =>
             new Fetched("", $"timed out after {_timeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s", 0),
         HttpRequestException => new Fetched("", $"request failed: {e.Message}", 0),
         _ => new Fetched("", $"download failed: {e.GetType().Name}: {e.Message}", 0),

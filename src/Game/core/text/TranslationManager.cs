@@ -7,8 +7,9 @@ namespace IdleShooter.Game.Core;
 /// <summary>
 /// Turns translation keys ("번역_262") into Korean or English texts. One object serves the whole run: the
 /// start-up scene makes it, it survives scene loads, and a copy that a later scene brings removes itself.
-/// The table is read once, on a thread started when the service is made and taken by the first lookup; a refresh request (language change) reads the settings row again
-/// and keeps the table, whose files are the game's own and do not change while it runs.
+/// The table is read once, on a thread started when the service is made and taken by the first lookup; a refresh
+/// request (language change) reads the settings row again and keeps the table, whose files are the game's own and
+/// do not change while it runs.
 /// </summary>
 public sealed class TranslationManager : PersistentSingleton<TranslationManager>
 {
