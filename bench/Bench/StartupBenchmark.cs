@@ -24,6 +24,7 @@ public sealed class StartupBenchmark : IBenchmark
     private const string ChildFlag = "--child";
     private const string Marker = "STARTUP";
     private const double GoalMs = 150;
+    private const double HeavyFrameMs = 1;
 
     public string Name => "startup";
     public string Description => "process start to the touch-to-start layer beyond its scripted waits (goal < 0.15 s)";
@@ -39,13 +40,14 @@ public sealed class StartupBenchmark : IBenchmark
         var results = new List<Dictionary<string, double>>();
         for (var i = 0; i < runs; i++) results.Add(RunChild());
 
-        Console.WriteLine($"{"run",-6}{"overhead ms",13}{"to Main ms",12}{"boot ms",10}{"frames ms",11}{"slept ms",10}{"frames",8}{"game s",8}");
+        Console.WriteLine($"{"run",-6}{"overhead ms",13}{"to Main ms",12}{"boot ms",10}{"frames ms",11}{"slept ms",10}{"frames",8}{"game s",8}{"heavy ms",10}{"heavy",7}{"worst ms",10}{"jit ms",8}");
         for (var i = 0; i < results.Count; i++)
         {
             var r = results[i];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{i + 1,-6}{r["overhead_ms"],13:F1}{r["main_ms"],12:F1}{r["boot_ms"],10:F1}{r["frames_ms"],11:F1}{r["slept_ms"],10:F1}{r["frames"],8:F0}{r["game_s"],8:F2}"));
+                $"{i + 1,-6}{r["overhead_ms"],13:F1}{r["main_ms"],12:F1}{r["boot_ms"],10:F1}{r["frames_ms"],11:F1}{r["slept_ms"],10:F1}{r["frames"],8:F0}{r["game_s"],8:F2}{r["heavy_ms"],10:F1}{r["heavy"],7:F0}{r["worst_ms"],10:F1}{r["jit_ms"],8:F1}"));
         }
+        Console.WriteLine($"heavy: the frames over {HeavyFrameMs:F0} ms (their time is part of the frames' figure); worst: the slowest frame; jit: the time this thread spent compiling up to touch-to-start (process start included)");
         var (median, min, max) = BenchChild.Spread(results.Select(r => r["overhead_ms"]));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"median {median:F1} ms (min {min:F1}, max {max:F1}) from process start to touch-to-start beyond the scripted waits (goal < {GoalMs:F0} ms): {(median < GoalMs ? "met" : "NOT met")}"));
@@ -73,9 +75,19 @@ public sealed class StartupBenchmark : IBenchmark
             var touch = host.Object("Lobby/UI/오브젝트_로비화면/오브젝트_화면터치");
             var frames = 0;
             var slept = new Stopwatch();
+            double heavyMs = 0, worstMs = 0;
+            var heavy = 0;
             while (!touch.ActiveInHierarchy)
             {
+                var frameStart = watch.Elapsed.TotalMilliseconds;
                 host.Runtime.Step(host.FrameTicks);
+                var frameMs = watch.Elapsed.TotalMilliseconds - frameStart;
+                worstMs = Math.Max(worstMs, frameMs);
+                if (frameMs > HeavyFrameMs)
+                {
+                    heavyMs += frameMs;
+                    heavy++;
+                }
                 frames++;
                 if (frames > 100_000) throw new TimeoutException($"touch-to-start never showed ({host.Seconds:F1} s of game time)");
                 slept.Start();
@@ -85,8 +97,9 @@ public sealed class StartupBenchmark : IBenchmark
             var sleptMs = slept.Elapsed.TotalMilliseconds;
             var framesMs = watch.Elapsed.TotalMilliseconds - bootMs - sleptMs;
             var overheadMs = (DateTime.UtcNow - started).TotalMilliseconds - sleptMs;
+            var jitMs = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{Marker} overhead_ms={overheadMs:F2} main_ms={mainMs:F2} boot_ms={bootMs:F2} frames_ms={framesMs:F2} slept_ms={sleptMs:F2} frames={frames} game_s={host.Seconds:F3}"));
+                $"{Marker} overhead_ms={overheadMs:F2} main_ms={mainMs:F2} boot_ms={bootMs:F2} frames_ms={framesMs:F2} slept_ms={sleptMs:F2} frames={frames} game_s={host.Seconds:F3} heavy_ms={heavyMs:F2} heavy={heavy} worst_ms={worstMs:F2} jit_ms={jitMs:F2}"));
         }
         finally
         {

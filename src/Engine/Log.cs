@@ -16,9 +16,19 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         if (level >= ConsoleLevel)
-            Console.Error.WriteLine($"[{level}] {message}");
+            Console.Error.WriteLine("[" + Name(level) + "] " + message);
         Line?.Invoke(level, message);
     }
+
+    /// <summary>The level as its name reads; spelled out, as the enum's formatting is compiled at the first line.</summary>
+    private static string Name(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "Debug",
+        LogLevel.Info => "Info",
+        LogLevel.Warn => "Warn",
+        LogLevel.Error => "Error",
+        _ => level.ToString(),
+    };
 }
 
 public enum LogLevel { Debug, Info, Warn, Error }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace IdleShooter.Engine;
@@ -9,7 +8,9 @@ namespace IdleShooter.Engine;
 /// </summary>
 internal sealed class ComponentHooks
 {
-    private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
+    // A dictionary of references under a lock: its code is the framework's own compiled code, where a
+    // concurrent dictionary's is loaded and set up at the first component of the run.
+    private static readonly Dictionary<Type, ComponentHooks> Cache = new();
 
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
@@ -19,16 +20,27 @@ internal sealed class ComponentHooks
     public bool HasOnDisable { get; private init; }
     public bool HasOnDestroy { get; private init; }
 
-    public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, t => new ComponentHooks
+    public static ComponentHooks For(Type type)
     {
-        HasUpdate = Overrides(t, "Update"),
-        HasLateUpdate = Overrides(t, "LateUpdate"),
-        HasAwake = Overrides(t, "Awake"),
-        HasOnEnable = Overrides(t, "OnEnable"),
-        HasStart = Overrides(t, "Start"),
-        HasOnDisable = Overrides(t, "OnDisable"),
-        HasOnDestroy = Overrides(t, "OnDestroy"),
-    });
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(type, out var known)) return known;
+        }
+        var hooks = new ComponentHooks
+        {
+            HasUpdate = Overrides(type, "Update"),
+            HasLateUpdate = Overrides(type, "LateUpdate"),
+            HasAwake = Overrides(type, "Awake"),
+            HasOnEnable = Overrides(type, "OnEnable"),
+            HasStart = Overrides(type, "Start"),
+            HasOnDisable = Overrides(type, "OnDisable"),
+            HasOnDestroy = Overrides(type, "OnDestroy"),
+        };
+        lock (Cache)
+        {
+            return Cache.TryAdd(type, hooks) ? hooks : Cache[type];
+        }
+    }
 
     private static bool Overrides(Type t, string name)
     {

@@ -160,7 +160,7 @@ public sealed class Runtime
         // lent like the others (an Awake may build again).
         var batch = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>();
         if (InObjectOrder(_deferredAwake)) batch.AddRange(_deferredAwake);
-        else batch.AddRange(_deferredAwake.OrderBy(c => c.GameObject.Seq));
+        else batch.AddRange(InObjectOrder(_deferredAwake.ToArray()));
         _deferredAwake.Clear();
         try { foreach (var c in batch) Activate(c); }
         finally { GiveBack(batch); }
@@ -171,6 +171,32 @@ public sealed class Runtime
         for (var i = 1; i < list.Count; i++)
             if (list[i].GameObject.Seq < list[i - 1].GameObject.Seq) return false;
         return true;
+    }
+
+    /// <summary>
+    /// The components sorted by their objects' creation, each object's kept in the order given: a stable merge
+    /// sort of our own, as the framework's ordering by a number key is compiled at its first use (the first build).
+    /// </summary>
+    private static Component[] InObjectOrder(Component[] items)
+    {
+        MergeByObject(items, new Component[items.Length], 0, items.Length);
+        return items;
+    }
+
+    private static void MergeByObject(Component[] items, Component[] scratch, int from, int to)
+    {
+        if (to - from < 2) return;
+        var middle = from + (to - from) / 2;
+        MergeByObject(items, scratch, from, middle);
+        MergeByObject(items, scratch, middle, to);
+        if (items[middle - 1].GameObject.Seq <= items[middle].GameObject.Seq) return;
+        Array.Copy(items, from, scratch, from, to - from);
+        int left = from, right = middle, at = from;
+        // Ties take the left half first, so the sort keeps the given order within an object.
+        while (left < middle && right < to)
+            items[at++] = scratch[right].GameObject.Seq < scratch[left].GameObject.Seq ? scratch[right++] : scratch[left++];
+        while (left < middle) items[at++] = scratch[left++];
+        while (right < to) items[at++] = scratch[right++];
     }
 
     internal void OnComponentAdded(Component c)

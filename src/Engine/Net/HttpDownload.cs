@@ -55,7 +55,24 @@ public sealed class HttpDownload : IWait
         }
         if (Url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
         {
-            Finished = ReadFile(runtime);
+            // The deadline's timer and the tasks are set up off the main thread too: their first use in a run
+            // (the launch's offline status file) costs the frame that starts the download several milliseconds.
+            var finished = new TaskCompletionSource();
+            Finished = finished.Task;
+            new Thread(() =>
+            {
+                try
+                {
+                    ReadFile(runtime, finished);
+                }
+                catch (Exception e)
+                {
+                    // A deadline the timer cannot hold (a timeout of years): thrown here it would end the process.
+                    var failed = Failed(e, null);
+                    runtime.Post(() => Complete(failed.Text, failed.Error, failed.Status));
+                    finished.TrySetResult();
+                }
+            }) { IsBackground = true, Name = "file download" }.Start();
             return;
         }
         Finished = Task.Run(async () =>
@@ -96,9 +113,9 @@ public sealed class HttpDownload : IWait
     }
 
     /// <summary>What a download that threw reports.</summary>
-    private Fetched Failed(Exception e, CancellationTokenSource cts) => e switch
+    private Fetched Failed(Exception e, CancellationTokenSource? cts) => e switch
     {
-        OperationCanceledException when cts.IsCancellationRequested =>
+        OperationCanceledException when cts is { IsCancellationRequested: true } =>
             new Fetched("", $"timed out after {_timeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s", 0),
         HttpRequestException => new Fetched("", $"request failed: {e.Message}", 0),
         _ => new Fetched("", $"download failed: {e.GetType().Name}: {e.Message}", 0),
@@ -110,7 +127,7 @@ public sealed class HttpDownload : IWait
     /// answers. Written with continuations rather than async methods: the framework's async machinery over this
     /// class's own state would be compiled at the launch's first read (the offline status file at start-up).
     /// </summary>
-    private Task ReadFile(Runtime runtime)
+    private void ReadFile(Runtime runtime, TaskCompletionSource finished)
     {
         var cts = new CancellationTokenSource(TimeSpan.FromSeconds(_timeoutSeconds));
         Task<Fetched> read;
@@ -124,12 +141,13 @@ public sealed class HttpDownload : IWait
         {
             read = Task.FromResult(Failed(e, cts));
         }
-        return read.ContinueWith(t =>
+        read.ContinueWith(t =>
         {
             var fetched = t.IsCompletedSuccessfully ? t.Result
                 : Failed(t.IsCanceled ? new TaskCanceledException(t) : t.Exception!.InnerException ?? t.Exception, cts);
             cts.Dispose();
             runtime.Post(() => Complete(fetched.Text, fetched.Error, fetched.Status));
+            finished.SetResult();
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 

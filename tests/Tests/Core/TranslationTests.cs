@@ -207,4 +207,50 @@ public sealed class TranslationTests : IDisposable
         Assert.True(copy.IsDestroyed);
         Assert.True(first.GameObject.Persistent);
     }
+
+    [Fact]
+    public void The_first_lookup_reads_the_folder_set_after_the_service_was_made()
+    {
+        var other = Path.Combine(Path.GetTempPath(), "idleshooter-text-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(other);
+        File.WriteAllText(Path.Combine(other, LanguageDb.ScreensFile), """[{"key": "번역_1", "ko": "다른 하나", "en": "other one"}]""");
+        try
+        {
+            LanguageDb.Folder = other;
+            Assert.Equal("다른 하나", T.번역("번역_1"));
+            Assert.Equal("", T.번역("번역_3"));
+        }
+        finally
+        {
+            LanguageDb.Folder = _folder;
+            Directory.Delete(other, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_table_read_on_its_own_thread_tells_its_damage_on_the_thread_that_takes_it()
+    {
+        File.WriteAllText(Path.Combine(_folder, LanguageDb.ScreensFile), """[{"key": "번역_1", "ko": "하나"}, {"ko": "넷"}]""");
+        var lines = new List<(int Thread, string Text)>();
+        void Sink(LogLevel level, string text)
+        {
+            lock (lines) lines.Add((Environment.CurrentManagedThreadId, text));
+        }
+        Log.Line += Sink;
+        try
+        {
+            var reading = LanguageDb.StartReading();
+            Thread.Sleep(200);
+            lock (lines) Assert.Empty(lines);
+            var rows = reading.Take()!;
+            Assert.Equal(["번역_1", "번역_2", "번역_3"], rows.Select(r => r.key));
+            var line = Assert.Single(lines);
+            Assert.Equal(Environment.CurrentManagedThreadId, line.Thread);
+            Assert.Contains("1 rows cannot be read", line.Text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Log.Line -= Sink;
+        }
+    }
 }

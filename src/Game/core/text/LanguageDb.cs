@@ -17,15 +17,14 @@ public static class LanguageDb
     public const string SubsystemPattern = "*.texts.json";
 
     /// <summary>The files of the table present in <see cref="Folder"/>, in reading order.</summary>
-    public static string[] Files
+    public static string[] Files => FilesIn(Folder);
+
+    private static string[] FilesIn(string folder)
     {
-        get
-        {
-            var subsystems = Directory.Exists(Folder)
-                ? Directory.GetFiles(Folder, SubsystemPattern).Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal)
-                : Enumerable.Empty<string>();
-            return [ScreensFile, .. subsystems, RowsFile];
-        }
+        var subsystems = Directory.Exists(folder)
+            ? Directory.GetFiles(folder, SubsystemPattern).Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal)
+            : Enumerable.Empty<string>();
+        return [ScreensFile, .. subsystems, RowsFile];
     }
 
     /// <summary>Folder of the files; the game's own "text" folder unless a test points it elsewhere.</summary>
@@ -40,11 +39,26 @@ public static class LanguageDb
     /// </summary>
     public static LanguageCode[]? Load()
     {
+        var problems = new List<string>();
+        var rows = Read(Folder, problems);
+        foreach (var problem in problems) Engine.Log.Error(problem);
+        return rows;
+    }
+
+    /// <summary>
+    /// Starts reading the table of <see cref="Folder"/> on a thread of its own, so a scene's first lookup finds
+    /// it read while the scene was being built; <see cref="Reading.Take"/> gives what <see cref="Load"/> would.
+    /// </summary>
+    public static Reading StartReading() => new(Folder);
+
+    /// <summary>The rows of <paramref name="folder"/>'s files; what cannot be read is told in <paramref name="problems"/>.</summary>
+    private static LanguageCode[]? Read(string folder, List<string> problems)
+    {
         var rows = new List<LanguageCode>();
         var any = false;
-        foreach (var name in Files)
+        foreach (var name in FilesIn(folder))
         {
-            var path = Path.Combine(Folder, name);
+            var path = Path.Combine(folder, name);
             if (!File.Exists(path)) continue;
             any = true;
             try
@@ -56,14 +70,56 @@ public static class LanguageDb
                     rows.RemoveRange(first, rows.Count - first);
                     skipped = ReadDamaged(Decode(bytes), rows);
                 }
-                if (skipped > 0) Engine.Log.Error($"The text table {path} is damaged: {skipped} rows cannot be read and are left out.");
+                if (skipped > 0) problems.Add($"The text table {path} is damaged: {skipped} rows cannot be read and are left out.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Engine.Log.Error($"The text table {path} cannot be read: {e.Message}");
+                problems.Add($"The text table {path} cannot be read: {e.Message}");
             }
         }
         return any ? rows.ToArray() : null;
+    }
+
+    /// <summary>
+    /// A read of the table running on its own thread. Its problems are logged, and anything it threw is thrown,
+    /// on the thread that takes the rows, as <see cref="Load"/> would there.
+    /// </summary>
+    public sealed class Reading
+    {
+        private readonly Thread _thread;
+        private readonly List<string> _problems = [];
+        private LanguageCode[]? _rows;
+        private System.Runtime.ExceptionServices.ExceptionDispatchInfo? _failure;
+
+        internal Reading(string folder)
+        {
+            Folder = folder;
+            _thread = new Thread(() =>
+            {
+                try
+                {
+                    _rows = Read(folder, _problems);
+                }
+                catch (Exception e)
+                {
+                    _failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+                }
+            }) { IsBackground = true, Name = "text table" };
+            _thread.Start();
+        }
+
+        /// <summary>The folder being read.</summary>
+        public string Folder { get; }
+
+        /// <summary>Waits for the read to end and gives its rows (null when no file of the table exists).</summary>
+        public LanguageCode[]? Take()
+        {
+            _thread.Join();
+            foreach (var problem in _problems) Engine.Log.Error(problem);
+            _problems.Clear();
+            _failure?.Throw();
+            return _rows;
+        }
     }
 
     /// <summary>

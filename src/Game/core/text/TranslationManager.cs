@@ -7,8 +7,9 @@ namespace IdleShooter.Game.Core;
 /// <summary>
 /// Turns translation keys ("번역_262") into Korean or English texts. One object serves the whole run: the
 /// start-up scene makes it, it survives scene loads, and a copy that a later scene brings removes itself.
-/// The table is read once, at the first lookup; a refresh request (language change) reads the settings row again
-/// and keeps the table, whose files are the game's own and do not change while it runs.
+/// The table is read once, on a thread started when the service is made and taken by the first lookup; a refresh
+/// request (language change) reads the settings row again and keeps the table, whose files are the game's own and
+/// do not change while it runs.
 /// </summary>
 public sealed class TranslationManager : PersistentSingleton<TranslationManager>
 {
@@ -29,6 +30,9 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
 
     /// <summary>The folder the loaded table was read from; null until it is read this run.</summary>
     private static string? _tableFolder;
+
+    /// <summary>The table's read started when the service was made; taken by the first lookup.</summary>
+    private static LanguageDb.Reading? _reading;
     private static readonly Dictionary<string, LanguageCode> _index = new(StringComparer.Ordinal);
 
     /// <summary>Keys asked for that the table lacks, each logged once per run.</summary>
@@ -47,6 +51,8 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
         번역리스트 = null;
         _tableFolder = null;
         없는키.Clear();
+        // The table is read while the scene is built: its first label then finds it ready.
+        _reading = LanguageDb.StartReading();
     }
 
     public string 번역(string key)
@@ -98,7 +104,9 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
         // (some 36 files: reading and parsing them again would cost the frame that shows the new language).
         if (_tableFolder != LanguageDb.Folder)
         {
-            번역리스트 = LanguageDb.Load();
+            var reading = _reading;
+            _reading = null;
+            번역리스트 = reading != null && reading.Folder == LanguageDb.Folder ? reading.Take() : LanguageDb.Load();
             _tableFolder = LanguageDb.Folder;
         }
         번역상태 = true;

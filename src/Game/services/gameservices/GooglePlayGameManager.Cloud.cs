@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Platform;
 using IdleShooter.Game.Core;
@@ -71,8 +70,34 @@ public sealed partial class GooglePlayGameManager
 
     private void SaveGame(SavedGameInfo game, byte[] savedData, TimeSpan totalPlaytime)
     {
-        var description = "KV_" + App.LocalNow.ToString("G", CultureInfo.InvariantCulture);
+        var description = "KV_" + GeneralDate(App.LocalNow);
         플랫폼.CommitUpdate(game, totalPlaytime, description, savedData, OnSavedGameWritten);
+    }
+
+    /// <summary>
+    /// The time as the invariant culture's general pattern "MM/dd/yyyy HH:mm:ss" writes it, spelled here: the
+    /// framework's date formatting is compiled at its first use, the first run's cloud upload at start-up.
+    /// </summary>
+    internal static string GeneralDate(DateTime t)
+    {
+        Span<char> text = stackalloc char[19];
+        Digits(text[..2], t.Month);
+        text[2] = '/';
+        Digits(text.Slice(3, 2), t.Day);
+        text[5] = '/';
+        Digits(text.Slice(6, 4), t.Year);
+        text[10] = ' ';
+        Digits(text.Slice(11, 2), t.Hour);
+        text[13] = ':';
+        Digits(text.Slice(14, 2), t.Minute);
+        text[16] = ':';
+        Digits(text.Slice(17, 2), t.Second);
+        return new string(text);
+
+        static void Digits(Span<char> into, int value)
+        {
+            for (var i = into.Length - 1; i >= 0; i--, value /= 10) into[i] = (char)('0' + value % 10);
+        }
     }
 
     private void OnSavedGameWritten(bool 성공, SavedGameInfo? game)

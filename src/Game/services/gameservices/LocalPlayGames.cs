@@ -124,8 +124,21 @@ public sealed partial class LocalPlayGames : IPlayGamesPlatform
     }
 
     /// <summary>A short hash that names an account's folder and file entries without showing its id.</summary>
-    internal static string AccountKey(string playerId) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(playerId)))[..16];
+    internal static string AccountKey(string playerId)
+    {
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(playerId));
+        // The first eight bytes in lower-case hex, spelled here: the framework's hex encoder is compiled at its
+        // first use, the first frame of the cloud check.
+        Span<char> key = stackalloc char[16];
+        for (var i = 0; i < 8; i++)
+        {
+            key[2 * i] = HexDigits[hash[i] >> 4];
+            key[2 * i + 1] = HexDigits[hash[i] & 0xF];
+        }
+        return new string(key);
+    }
+
+    private const string HexDigits = "0123456789abcdef";
 
     /// <summary>Delivers a callback at the start of the next frame, as the phone's services do.</summary>
     private static void Later(Action work) => Runtime.Current.Post(work);

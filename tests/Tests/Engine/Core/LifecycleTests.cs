@@ -33,6 +33,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Components_added_out_of_object_order_wake_by_object_and_each_objects_in_the_order_they_were_added()
+    {
+        var journal = new List<string>();
+        SceneManager.Register("test.scrambled", ctx =>
+        {
+            var objects = Enumerable.Range(0, 6).Select(i => ctx.Root("o" + i)).ToArray();
+            foreach (var (at, label) in new[] { (4, "4a"), (1, "1a"), (5, "5a"), (1, "1b"), (0, "0a"), (4, "4b"), (3, "3a"), (0, "0b"), (2, "2a"), (5, "5b") })
+            {
+                var p = objects[at].AddComponent<Probe>();
+                p.Label = label; p.Journal = journal;
+            }
+        });
+        using var host = new HeadlessHost(registerGame: false).Boot("test.scrambled");
+        Assert.Equal(new[] { "0a", "0b", "1a", "1b", "2a", "3a", "4a", "4b", "5a", "5b" },
+            journal.Where(l => l.StartsWith("awake ", StringComparison.Ordinal)).Select(l => l["awake ".Length..]));
+    }
+
+    [Fact]
     public void Destroy_takes_an_object_out_at_once_and_calls_back_at_the_end_of_the_frame()
     {
         var host = new HeadlessHost(registerGame: false);

@@ -105,6 +105,14 @@ public sealed class HttpDownloadTests : IDisposable
     }
 
     [Fact]
+    public void A_file_download_with_a_timeout_longer_than_the_timer_holds_ends_with_an_error()
+    {
+        var d = Finish(Http.Get(_rt, "file:///no/such/file.json", 1e9f));
+        Assert.Contains("download failed", d.Error);
+        Assert.Equal("", d.Text);
+    }
+
+    [Fact]
     public void File_addresses_read_absolute_paths_and_paths_relative_to_the_game_folder()
     {
         var name = $"dl-test-{Guid.NewGuid():N} ü.json";
