@@ -24,7 +24,10 @@ public sealed class UiParticles : Widget
         public float Angle;
     }
 
-    private Particle[] _particles = new Particle[32];
+    // The pool is made at the first burst, at the capacity set by then: most effects (a bullet's impact) are
+    // built, resized and destroyed again without ever bursting, and an empty pool draws and moves nothing.
+    private Particle[] _particles = [];
+    private int _capacity = 32;
     private int _next;
 
     // Live particles in the pool, so that an idle effect's frame skips the scan of its slots.
@@ -41,8 +44,14 @@ public sealed class UiParticles : Widget
     /// <summary>Most particles alive at once (resizes the pool; not meant for every frame).</summary>
     public int Capacity
     {
-        get => _particles.Length;
-        set { if (value > 0 && value != _particles.Length) { _particles = new Particle[value]; _next = 0; _alive = 0; _oldest = 0; _span = 0; } }
+        get => _capacity;
+        set
+        {
+            if (value <= 0 || value == _capacity) return;
+            _capacity = value;
+            _particles = [];
+            _next = 0; _alive = 0; _oldest = 0; _span = 0;
+        }
     }
 
     /// <summary>Seconds a particle lives.</summary>
@@ -91,6 +100,7 @@ public sealed class UiParticles : Widget
     public void Burst(int count)
     {
         var rng = Runtime.VisualRandom;
+        if (count > 0 && _particles.Length == 0) _particles = new Particle[_capacity];
         for (var k = 0; k < count; k++)
         {
             var angle = (Direction + (rng.Value - 0.5f) * Spread) * (MathF.PI / 180f);
