@@ -128,29 +128,45 @@ public sealed class FirearmFire : Component
 
     private static readonly Engine.Drawing.Color 충격색 = Engine.Drawing.Color.FromHex("FFAB40")!.Value;
 
+    // What the bullet being built takes, set just before the build runs: one delegate made once builds every
+    // bullet, where a lambda over these would be made at every shot. The build runs inside the call.
+    private Action? _buildBullet;
+    private string _bulletName = "";
+    private GameObject? _bulletParent;
+    private FirearmParams _bulletGun = GunCatalog.Default;
+    private Vector2 _bulletOrigin, _bulletVelocity;
+    private float _bulletDegrees;
+
     private void 총알생성(FirearmParams gun, Vector2 origin, float degrees)
     {
-        var name = 총알이름();
-        var parent = 총알부모 ?? GameObject.Parent;
+        _bulletName = 총알이름();
+        _bulletParent = 총알부모 ?? GameObject.Parent;
         var radians = degrees * (MathF.PI / 180f);
-        var velocity = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * gun.BulletSpeed;
-        Runtime.Build(() =>
-        {
-            var b = Runtime.CreateObject(name, parent);
-            b.WorldPosition = origin;
-            b.WorldRotation = degrees;
-            b.Sprite(gun.BulletSprite, 30f, 14f).Depth(Projectile.Depth);
-            b.Particles(6, 충격색, 0.3f).Depth(Projectile.Depth + 1);
-            var impact = b.GetComponent<UiParticles>()!;
-            impact.Capacity = 6;
-            impact.StartSize = 12f;
-            var body = b.AddComponent(new Body2D());
-            body.Velocity = velocity;
-            body.FaceVelocity = true;
-            b.AddComponent(new CircleCollider2D()).Radius = 총알반경;
-            b.AddComponent(new Projectile());
-        });
+        _bulletVelocity = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * gun.BulletSpeed;
+        _bulletGun = gun;
+        _bulletOrigin = origin;
+        _bulletDegrees = degrees;
+        Runtime.Build(_buildBullet ??= 총알짓기);
+        _bulletParent = null;
         생성총알수++;
+    }
+
+    private void 총알짓기()
+    {
+        var gun = _bulletGun;
+        var b = Runtime.CreateObject(_bulletName, _bulletParent);
+        b.WorldPosition = _bulletOrigin;
+        b.WorldRotation = _bulletDegrees;
+        b.Sprite(gun.BulletSprite, 30f, 14f).Depth(Projectile.Depth);
+        b.Particles(6, 충격색, 0.3f).Depth(Projectile.Depth + 1);
+        var impact = b.GetComponent<UiParticles>()!;
+        impact.Capacity = 6;
+        impact.StartSize = 12f;
+        var body = b.AddComponent(new Body2D());
+        body.Velocity = _bulletVelocity;
+        body.FaceVelocity = true;
+        b.AddComponent(new CircleCollider2D()).Radius = 총알반경;
+        b.AddComponent(new Projectile());
     }
 
     /// <summary>The name of the next bullet, by <see cref="용병타입"/> and the line-up as the profile holds it now.</summary>
