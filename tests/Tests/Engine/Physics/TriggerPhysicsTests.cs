@@ -232,12 +232,13 @@ public class TriggerPhysicsTests
     public void A_body_can_face_its_velocity(float vx, float vy, float degrees)
     {
         GameObject o = null!;
+        Body2D body = null!;
         _rt.Build(() =>
         {
             var parent = _rt.CreateObject("parent");
             parent.LocalRotation = 30;
             o = _rt.CreateObject("bullet", parent);
-            var body = o.AddComponent<Body2D>();
+            body = o.AddComponent<Body2D>();
             body.Velocity = new Vector2(vx, vy);
             body.FaceVelocity = true;
         });
@@ -245,6 +246,10 @@ public class TriggerPhysicsTests
         Assert.Equal(degrees, o.WorldRotation, 3);
         Assert.Equal(new Vector2(vx, vy).X / 30, o.WorldPosition.X, 3);
         Assert.Equal(new Vector2(vx, vy).Y / 30, o.WorldPosition.Y, 3);
+        // Turned back, it faces the other way from the next step on.
+        body.Velocity = -body.Velocity;
+        _rt.Step(Frame);
+        Assert.Equal(degrees > 0 ? degrees - 180 : degrees + 180, o.WorldRotation, 3);
     }
 
     [Fact]
