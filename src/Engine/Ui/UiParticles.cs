@@ -38,6 +38,9 @@ public sealed class UiParticles : Widget
     private int _oldest;
     private int _span;
 
+    // With no live particle the update has nothing to do: the effect sits out of the update walk until a burst.
+    public UiParticles() => Idle = true;
+
     /// <summary>Particles per burst.</summary>
     public int Count { get; set; } = 8;
 
@@ -51,6 +54,7 @@ public sealed class UiParticles : Widget
             _capacity = value;
             _particles = [];
             _next = 0; _alive = 0; _oldest = 0; _span = 0;
+            SetIdle(true);
         }
     }
 
@@ -118,6 +122,7 @@ public sealed class UiParticles : Widget
             if (_span < _particles.Length) _span++;
             else _oldest = _next; // the ring is full: the slot just written was the oldest
         }
+        if (_alive > 0) SetIdle(false);
     }
 
     /// <summary>Removes every live particle.</summary>
@@ -127,6 +132,7 @@ public sealed class UiParticles : Widget
         _alive = 0;
         _oldest = _next;
         _span = 0;
+        SetIdle(true);
     }
 
     protected override void OnEnable()
@@ -158,6 +164,7 @@ public sealed class UiParticles : Widget
         {
             _oldest = _next;
             _span = 0;
+            SetIdle(true);
             return;
         }
         while (particles[_oldest].Life <= 0)
