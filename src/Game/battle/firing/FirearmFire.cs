@@ -178,10 +178,24 @@ public sealed class FirearmFire : Component
         return 용병타입 switch
         {
             0 => 튜토리얼 ? "0_" : value,
-            1 => 튜토리얼 ? "2_" : "2_" + value,
-            2 => 튜토리얼 ? "3_" : "3_" + value,
+            1 => 튜토리얼 ? "2_" : 용병이름("2_", value),
+            2 => 튜토리얼 ? "3_" : 용병이름("3_", value),
             _ => "Projectile",
         };
+    }
+
+    // A mercenary's bullets all carry the same name while its key stays: it is joined again only for another key.
+    private string? _nameKey, _namePrefix, _name;
+
+    private string 용병이름(string prefix, string key)
+    {
+        if (!ReferenceEquals(key, _nameKey) || !ReferenceEquals(prefix, _namePrefix))
+        {
+            _nameKey = key;
+            _namePrefix = prefix;
+            _name = prefix + key;
+        }
+        return _name!;
     }
 
     private void 장전시작()
@@ -192,7 +206,7 @@ public sealed class FirearmFire : Component
             return;
         }
         // The reload refills the magazine, so the display shows it full from the start of the reload.
-        if (총알수량 != null) 총알수량.Text = $"{총기.MagazineCapacity}/{총기.MagazineCapacity}";
+        if (총알수량 != null) 총알수량.Text = 탄창문구(총기.MagazineCapacity, 총기.MagazineCapacity);
         _reload.장전(총기.ReloadSeconds);
     }
 
@@ -206,6 +220,21 @@ public sealed class FirearmFire : Component
     /// <summary>Writes the magazine display for the gun held now (the dressing calls it after a gun change).</summary>
     public void 탄창표시()
     {
-        if (총알수량 != null) 총알수량.Text = $"{남은총알}/{총기.MagazineCapacity}";
+        if (총알수량 != null) 총알수량.Text = 탄창문구(남은총알, 총기.MagazineCapacity);
+    }
+
+    // The magazine texts of the held capacity, made once each: a shot writes the display every time.
+    private string?[] _magazineTexts = [];
+    private int _magazineTextsFor = -1;
+
+    private string 탄창문구(int left, int capacity)
+    {
+        if (left < 0 || left > capacity || capacity > 1000) return $"{left}/{capacity}";
+        if (capacity != _magazineTextsFor)
+        {
+            _magazineTexts = new string?[capacity + 1];
+            _magazineTextsFor = capacity;
+        }
+        return _magazineTexts[left] ??= $"{left}/{capacity}";
     }
 }
