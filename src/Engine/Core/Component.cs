@@ -22,6 +22,8 @@ public abstract class Component
     internal bool EnableCalled;
     internal bool InStartQueue;
     internal int RoutineCount;
+    // Out of the update walk while its update would do nothing (see SetIdle); kept over disable and enable.
+    internal bool Idle;
 
     /// <summary>When it was added among the runtime's components: its place in the update lists.</summary>
     internal long AddOrder;
@@ -101,6 +103,18 @@ public abstract class Component
 
     /// <summary>The first component of the type on the same object.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>
+    /// Takes the component out of the frame's updates while <paramref name="idle"/> is true, for a component whose
+    /// update has nothing to do most of its life, or puts it back in its place in the order. Only for updates that
+    /// do nothing while idle: the walk simply no longer calls them.
+    /// </summary>
+    protected void SetIdle(bool idle)
+    {
+        if (Idle == idle) return;
+        Idle = idle;
+        GameObject?.Runtime.RefreshIdle(this);
+    }
 
     /// <summary>Destroys an object at the end of this frame, or after a delay in seconds of game time.</summary>
     public static void Destroy(GameObject? target, float delaySeconds = 0f)

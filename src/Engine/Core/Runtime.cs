@@ -293,7 +293,7 @@ public sealed class Runtime
 
     private void JoinUpdates(Component c)
     {
-        if (c.Hooks.HasUpdate) Insert(_updaters, c);
+        if (c.Hooks.HasUpdate && !c.Idle) Insert(_updaters, c);
         if (c.Hooks.HasLateUpdate) Insert(_lateUpdaters, c);
     }
 
@@ -301,6 +301,15 @@ public sealed class Runtime
     {
         if (c.Hooks.HasUpdate) Remove(_updaters, c);
         if (c.Hooks.HasLateUpdate) Remove(_lateUpdaters, c);
+    }
+
+    // An idle component leaves the update list and comes back to its place by its add order, as an enable would
+    // put it; while it is not enabled in an active object the flag waits for the next enable.
+    internal void RefreshIdle(Component c)
+    {
+        if (!c.EnableCalled || !c.Hooks.HasUpdate) return;
+        if (c.Idle) Remove(_updaters, c);
+        else Insert(_updaters, c);
     }
 
     private void Insert(UpdateList list, Component c)

@@ -13,6 +13,12 @@ public sealed class Body2D : Component
 {
     internal bool Registered;
 
+    // The facing last worked out and the velocity it was worked out for: a body flies straight at one velocity,
+    // so most steps give it the same angle again (atan2 gives the same bits for the same velocity).
+    internal Vector2 FacedVelocity;
+    internal float FacedDegrees;
+    internal bool HasFaced;
+
     /// <summary>Velocity in world units per second.</summary>
     public Vector2 Velocity { get; set; }
 

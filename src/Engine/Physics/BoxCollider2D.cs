@@ -30,7 +30,18 @@ public sealed class BoxCollider2D : Collider2D
         var scale = obj.WorldScale;
         Center = Vector2.Transform(Offset, obj.WorldMatrix);
         Half = new Vector2(MathF.Abs(Size.X * scale.X), MathF.Abs(Size.Y * scale.Y)) * 0.5f;
-        var radians = obj.WorldRotation * (MathF.PI / 180f);
-        Axis = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        var degrees = obj.WorldRotation;
+        if (_axisFor is not { } last || BitConverter.SingleToUInt32Bits(last) != BitConverter.SingleToUInt32Bits(degrees))
+        {
+            var radians = degrees * (MathF.PI / 180f);
+            _axis = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+            _axisFor = degrees;
+        }
+        Axis = _axis;
     }
+
+    // The axis of the rotation it was last worked out for: most boxes stand still or only move, so the step
+    // gives them the same axis again (the same rotation gives the same cosine and sine).
+    private float? _axisFor;
+    private Vector2 _axis;
 }

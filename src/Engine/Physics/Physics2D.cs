@@ -60,7 +60,7 @@ public sealed class Physics2D
         if (b.Registered) return;
         b.Registered = true;
         _bodies.Add(b);
-        var comps = b.GameObject.Components;
+        var comps = b.GameObject.ComponentList;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Collider2D { Registered: true, Body: null } c) c.Body = b;
     }
@@ -71,14 +71,14 @@ public sealed class Physics2D
         b.Registered = false;
         _bodies.Remove(b);
         var obj = b.GameObject;
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Collider2D c && c.Body == b) c.Body = FindBody(obj);
     }
 
     private static Body2D? FindBody(GameObject obj)
     {
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Body2D { Registered: true } b) return b;
         return null;
@@ -87,7 +87,7 @@ public sealed class Physics2D
     /// <summary>Drops everything the physics knows of a destroyed object.</summary>
     internal void Forget(GameObject obj)
     {
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Collider2D c) Unregister(c);
@@ -140,7 +140,16 @@ public sealed class Physics2D
             var v = b.Velocity;
             if (v == Vector2.Zero) continue;
             var obj = b.GameObject;
-            if (b.FaceVelocity) obj.WorldRotation = MathF.Atan2(v.Y, v.X) * (180f / MathF.PI);
+            if (b.FaceVelocity)
+            {
+                if (!b.HasFaced || !SameBits(v, b.FacedVelocity))
+                {
+                    b.FacedVelocity = v;
+                    b.FacedDegrees = MathF.Atan2(v.Y, v.X) * (180f / MathF.PI);
+                    b.HasFaced = true;
+                }
+                obj.WorldRotation = b.FacedDegrees;
+            }
             if (!b.Kinematic) obj.WorldPosition += v * dt;
         }
     }
@@ -236,11 +245,15 @@ public sealed class Physics2D
         }
     }
 
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y);
+
     private bool Live(Collider2D c) => c.Registered && c.DisabledInStep != _stepNumber && c.IsActiveAndEnabled;
 
     private void Notify(GameObject obj, Collider2D other)
     {
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

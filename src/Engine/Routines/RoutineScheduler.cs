@@ -231,9 +231,12 @@ public sealed class RoutineScheduler
         _needsCompact = true;
     }
 
+    // Walked by index over the object's own list: every hidden or destroyed object passes here, and an
+    // enumerator taken through the read-only interface would be made on the heap each time.
     internal void StopOwnedBy(GameObject obj)
     {
-        foreach (var c in obj.Components) StopOwnedBy(c);
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++) StopOwnedBy(components[i]);
     }
 
     internal void NoteEnded() => _needsCompact = true;

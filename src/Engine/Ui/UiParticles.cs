@@ -24,7 +24,10 @@ public sealed class UiParticles : Widget
         public float Angle;
     }
 
-    private Particle[] _particles = new Particle[32];
+    // The pool is made at the first burst, at the capacity set by then: most effects (a bullet's impact) are
+    // built, resized and destroyed again without ever bursting, and an empty pool draws and moves nothing.
+    private Particle[] _particles = [];
+    private int _capacity = 32;
     private int _next;
 
     // Live particles in the pool, so that an idle effect's frame skips the scan of its slots.
@@ -35,14 +38,24 @@ public sealed class UiParticles : Widget
     private int _oldest;
     private int _span;
 
+    // With no live particle the update has nothing to do: the effect sits out of the update walk until a burst.
+    public UiParticles() => Idle = true;
+
     /// <summary>Particles per burst.</summary>
     public int Count { get; set; } = 8;
 
     /// <summary>Most particles alive at once (resizes the pool; not meant for every frame).</summary>
     public int Capacity
     {
-        get => _particles.Length;
-        set { if (value > 0 && value != _particles.Length) { _particles = new Particle[value]; _next = 0; _alive = 0; _oldest = 0; _span = 0; } }
+        get => _capacity;
+        set
+        {
+            if (value <= 0 || value == _capacity) return;
+            _capacity = value;
+            _particles = [];
+            _next = 0; _alive = 0; _oldest = 0; _span = 0;
+            SetIdle(true);
+        }
     }
 
     /// <summary>Seconds a particle lives.</summary>
@@ -91,6 +104,7 @@ public sealed class UiParticles : Widget
     public void Burst(int count)
     {
         var rng = Runtime.VisualRandom;
+        if (count > 0 && _particles.Length == 0) _particles = new Particle[_capacity];
         for (var k = 0; k < count; k++)
         {
             var angle = (Direction + (rng.Value - 0.5f) * Spread) * (MathF.PI / 180f);
@@ -108,6 +122,7 @@ public sealed class UiParticles : Widget
             if (_span < _particles.Length) _span++;
             else _oldest = _next; // the ring is full: the slot just written was the oldest
         }
+        if (_alive > 0) SetIdle(false);
     }
 
     /// <summary>Removes every live particle.</summary>
@@ -117,6 +132,7 @@ public sealed class UiParticles : Widget
         _alive = 0;
         _oldest = _next;
         _span = 0;
+        SetIdle(true);
     }
 
     protected override void OnEnable()
@@ -148,6 +164,7 @@ public sealed class UiParticles : Widget
         {
             _oldest = _next;
             _span = 0;
+            SetIdle(true);
             return;
         }
         while (particles[_oldest].Life <= 0)

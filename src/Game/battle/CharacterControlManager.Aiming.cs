@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using IdleShooter.Engine;
 using IdleShooter.Engine.Characters;
 
@@ -140,8 +139,15 @@ public sealed partial class CharacterControlManager
             if (_angle is { } angle) arm.LocalRotation = angle;
         }
 
-        private static bool Same<T>(T a, T b) where T : unmanaged =>
-            MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
+        // To the bit, field by field: -0 and 0 differ, a NaN equals only the same NaN.
+        private static bool Same(in Matrix3x2 a, in Matrix3x2 b) =>
+            Same(a.M11, b.M11) && Same(a.M12, b.M12) && Same(a.M21, b.M21) && Same(a.M22, b.M22) && Same(a.M31, b.M31) && Same(a.M32, b.M32);
+
+        private static bool Same(Vector4 a, Vector4 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
+
+        private static bool Same(Vector2 a, Vector2 b) => Same(a.X, b.X) && Same(a.Y, b.Y);
+
+        private static bool Same(float a, float b) => BitConverter.SingleToUInt32Bits(a) == BitConverter.SingleToUInt32Bits(b);
     }
 
     private static Vector2 Right(in Matrix3x2 m)

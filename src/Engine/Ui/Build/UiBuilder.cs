@@ -122,8 +122,17 @@ public static class UiBuilder
     // ---- widgets ----
 
     /// <summary>Adds a sprite of the atlas picture <paramref name="name"/> ("" draws nothing) sized in world units.</summary>
-    public static GameObject Sprite(this GameObject o, string name, float width, float height, Color? tint = null) =>
-        o.With(new UiSprite(), s => { s.SpriteName = name ?? ""; s.Width = width; s.Height = height; if (tint != null) s.Color = tint.Value; });
+    public static GameObject Sprite(this GameObject o, string name, float width, float height, Color? tint = null)
+    {
+        // Set in place rather than through a configuring delegate: every bullet is built with one, and a
+        // delegate over the arguments would be made each time.
+        var s = o.AddComponent(new UiSprite());
+        s.SpriteName = name ?? "";
+        s.Width = width;
+        s.Height = height;
+        if (tint != null) s.Color = tint.Value;
+        return o;
+    }
 
     /// <summary>Adds a drawn shape (white when no colour is given, so <c>Color.FromHex</c> passes straight in); <paramref name="radius"/> is the corner radius or the outline thickness.</summary>
     public static GameObject Shape(this GameObject o, ShapeKind kind, float width, float height, Color? color = null, float radius = 0f) =>
@@ -224,6 +233,14 @@ public static class UiBuilder
         o.With(new UiSpriteAnimation(), a => { a.Frames = frames; a.FramesPerSecond = framesPerSecond; a.Loop = loop; a.PlayOnEnable = playOnEnable; });
 
     /// <summary>Adds a particle burst effect of <paramref name="count"/> particles per burst.</summary>
-    public static GameObject Particles(this GameObject o, int count, Color color, float lifetime = 0.4f, bool burstOnEnable = false) =>
-        o.With(new UiParticles(), p => { p.Count = count; p.Color = color; p.Lifetime = lifetime; p.BurstOnEnable = burstOnEnable; });
+    public static GameObject Particles(this GameObject o, int count, Color color, float lifetime = 0.4f, bool burstOnEnable = false)
+    {
+        // Set in place like the sprite's: bullets carry one.
+        var p = o.AddComponent(new UiParticles());
+        p.Count = count;
+        p.Color = color;
+        p.Lifetime = lifetime;
+        p.BurstOnEnable = burstOnEnable;
+        return o;
+    }
 }

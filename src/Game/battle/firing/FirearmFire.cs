@@ -128,29 +128,45 @@ public sealed class FirearmFire : Component
 
     private static readonly Engine.Drawing.Color 충격색 = Engine.Drawing.Color.FromHex("FFAB40")!.Value;
 
+    // What the bullet being built takes, set just before the build runs: one delegate made once builds every
+    // bullet, where a lambda over these would be made at every shot. The build runs inside the call.
+    private Action? _buildBullet;
+    private string _bulletName = "";
+    private GameObject? _bulletParent;
+    private FirearmParams _bulletGun = GunCatalog.Default;
+    private Vector2 _bulletOrigin, _bulletVelocity;
+    private float _bulletDegrees;
+
     private void 총알생성(FirearmParams gun, Vector2 origin, float degrees)
     {
-        var name = 총알이름();
-        var parent = 총알부모 ?? GameObject.Parent;
+        _bulletName = 총알이름();
+        _bulletParent = 총알부모 ?? GameObject.Parent;
         var radians = degrees * (MathF.PI / 180f);
-        var velocity = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * gun.BulletSpeed;
-        Runtime.Build(() =>
-        {
-            var b = Runtime.CreateObject(name, parent);
-            b.WorldPosition = origin;
-            b.WorldRotation = degrees;
-            b.Sprite(gun.BulletSprite, 30f, 14f).Depth(Projectile.Depth);
-            b.Particles(6, 충격색, 0.3f).Depth(Projectile.Depth + 1);
-            var impact = b.GetComponent<UiParticles>()!;
-            impact.Capacity = 6;
-            impact.StartSize = 12f;
-            var body = b.AddComponent(new Body2D());
-            body.Velocity = velocity;
-            body.FaceVelocity = true;
-            b.AddComponent(new CircleCollider2D()).Radius = 총알반경;
-            b.AddComponent(new Projectile());
-        });
+        _bulletVelocity = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * gun.BulletSpeed;
+        _bulletGun = gun;
+        _bulletOrigin = origin;
+        _bulletDegrees = degrees;
+        Runtime.Build(_buildBullet ??= 총알짓기);
+        _bulletParent = null;
         생성총알수++;
+    }
+
+    private void 총알짓기()
+    {
+        var gun = _bulletGun;
+        var b = Runtime.CreateObject(_bulletName, _bulletParent);
+        b.WorldPosition = _bulletOrigin;
+        b.WorldRotation = _bulletDegrees;
+        b.Sprite(gun.BulletSprite, 30f, 14f).Depth(Projectile.Depth);
+        b.Particles(6, 충격색, 0.3f).Depth(Projectile.Depth + 1);
+        var impact = b.GetComponent<UiParticles>()!;
+        impact.Capacity = 6;
+        impact.StartSize = 12f;
+        var body = b.AddComponent(new Body2D());
+        body.Velocity = _bulletVelocity;
+        body.FaceVelocity = true;
+        b.AddComponent(new CircleCollider2D()).Radius = 총알반경;
+        b.AddComponent(new Projectile());
     }
 
     /// <summary>The name of the next bullet, by <see cref="용병타입"/> and the line-up as the profile holds it now.</summary>
@@ -162,10 +178,24 @@ public sealed class FirearmFire : Component
         return 용병타입 switch
         {
             0 => 튜토리얼 ? "0_" : value,
-            1 => 튜토리얼 ? "2_" : "2_" + value,
-            2 => 튜토리얼 ? "3_" : "3_" + value,
+            1 => 튜토리얼 ? "2_" : 용병이름("2_", value),
+            2 => 튜토리얼 ? "3_" : 용병이름("3_", value),
             _ => "Projectile",
         };
+    }
+
+    // A mercenary's bullets all carry the same name while its key stays: it is joined again only for another key.
+    private string? _nameKey, _namePrefix, _name;
+
+    private string 용병이름(string prefix, string key)
+    {
+        if (!ReferenceEquals(key, _nameKey) || !ReferenceEquals(prefix, _namePrefix))
+        {
+            _nameKey = key;
+            _namePrefix = prefix;
+            _name = prefix + key;
+        }
+        return _name!;
     }
 
     private void 장전시작()
@@ -176,7 +206,7 @@ public sealed class FirearmFire : Component
             return;
         }
         // The reload refills the magazine, so the display shows it full from the start of the reload.
-        if (총알수량 != null) 총알수량.Text = $"{총기.MagazineCapacity}/{총기.MagazineCapacity}";
+        if (총알수량 != null) 총알수량.Text = 탄창문구(총기.MagazineCapacity, 총기.MagazineCapacity);
         _reload.장전(총기.ReloadSeconds);
     }
 
@@ -190,6 +220,21 @@ public sealed class FirearmFire : Component
     /// <summary>Writes the magazine display for the gun held now (the dressing calls it after a gun change).</summary>
     public void 탄창표시()
     {
-        if (총알수량 != null) 총알수량.Text = $"{남은총알}/{총기.MagazineCapacity}";
+        if (총알수량 != null) 총알수량.Text = 탄창문구(남은총알, 총기.MagazineCapacity);
+    }
+
+    // The magazine texts of the held capacity, made once each: a shot writes the display every time.
+    private string?[] _magazineTexts = [];
+    private int _magazineTextsFor = -1;
+
+    private string 탄창문구(int left, int capacity)
+    {
+        if (left < 0 || left > capacity || capacity > 1000) return $"{left}/{capacity}";
+        if (capacity != _magazineTextsFor)
+        {
+            _magazineTexts = new string?[capacity + 1];
+            _magazineTextsFor = capacity;
+        }
+        return _magazineTexts[left] ??= $"{left}/{capacity}";
     }
 }

@@ -24,6 +24,8 @@ public class UpdateListTests
         }
 
         protected override void LateUpdate() => Journal.Add("late " + Name);
+
+        public void Rest(bool idle) => SetIdle(idle);
     }
 
     private sealed class Fixture
@@ -72,6 +74,11 @@ public class UpdateListTests
         { "b shows c again", ["a", "b", "c"], ["a", "b", "c"] },
         { "a adds d", ["a", "b", "c"], ["a", "b", "c", "d"] },
         { "b enables d, added and disabled earlier", ["a", "b", "c", "d"], ["a", "b", "c", "d"] },
+        // An idle component sits out of the walk, keeps resting over a disable, and comes back to its own place.
+        { "b rests in its update", ["a", "b", "c"], ["a", "c"] },
+        { "b rests, disabled and enabled again", ["a", "c"], ["a", "c"] },
+        { "c wakes b", ["a", "c"], ["a", "b", "c"] },
+        { "a wakes c", ["a", "b", "c"], ["a", "b", "c"] },
         // A failing update is reported and the walk goes on after it.
         { "a fails", ["a", "b", "c"], ["a", "b", "c"] },
         { "a adds d and fails", ["a", "b", "c"], ["a", "b", "c", "d"] },
@@ -117,6 +124,23 @@ public class UpdateListTests
                 s["d"].Enabled = false;
                 f.Frame();
                 s["b"].During = () => s["d"].Enabled = true;
+                break;
+            case "b rests in its update": s["b"].During = () => s["b"].Rest(true); break;
+            case "b rests, disabled and enabled again":
+                s["b"].Rest(true);
+                s["b"].Enabled = false;
+                f.Frame();
+                s["b"].Enabled = true;
+                break;
+            case "c wakes b":
+                s["b"].Rest(true);
+                f.Frame();
+                s["c"].During = () => s["b"].Rest(false);
+                break;
+            case "a wakes c":
+                s["c"].Rest(true);
+                f.Frame();
+                s["a"].During = () => s["c"].Rest(false);
                 break;
             case "a fails": s["a"].During = Failing(() => { }); break;
             case "a adds d and fails": s["a"].During = Failing(() => f.Add("d")); break;

@@ -204,22 +204,28 @@ public class TriggerPhysicsTests
     [InlineData(-41f, 59f, 59f, -41f, false)]   // through (9, 9): inside the unturned square, beside the turned one
     [InlineData(-50f, 13.5f, 50f, 13.5f, true)] // grazes the top corner of the turned square
     [InlineData(-50f, 14.5f, 50f, 14.5f, false)] // just above that corner
-    public void A_box_turns_with_its_object(float x0, float y0, float x1, float y1, bool hits)
+    [InlineData(-50f, 13.5f, 50f, 13.5f, true, true)] // the same corner of a box turned after the physics measured it
+    [InlineData(-41f, 59f, 59f, -41f, false, true)]
+    public void A_box_turns_with_its_object(float x0, float y0, float x1, float y1, bool hits, bool turnedLate = false)
     {
         HitLog log = null!;
+        GameObject box = null!;
+        Body2D dot = null!;
         _rt.Build(() =>
         {
-            var box = _rt.CreateObject("box");
-            box.LocalRotation = 45;
+            box = _rt.CreateObject("box");
+            box.LocalRotation = turnedLate ? 0 : 45;
             box.LocalScale = new Vector2(2, 2);
             box.AddComponent<BoxCollider2D>().Size = new Vector2(10, 10); // 20 x 20 turned: corners 14.1 from the centre
             log = box.AddComponent<HitLog>();
             var b = _rt.CreateObject("dot");
             b.LocalPosition = new Vector2(x0, y0);
             b.AddComponent<CircleCollider2D>().Radius = 0;
-            b.AddComponent<Body2D>().Velocity = new Vector2(x1 - x0, y1 - y0) * 30;
+            dot = b.AddComponent<Body2D>();
         });
-        _rt.Step(Frame); // the sweep starts here
+        _rt.Step(Frame); // both stand: the sweep starts here
+        box.LocalRotation = 45;
+        dot.Velocity = new Vector2(x1 - x0, y1 - y0) * 30;
         _rt.Step(Frame); // one frame of motion from start to end
         Assert.Equal(hits, log.Hits.Count == 1);
     }
@@ -232,12 +238,13 @@ public class TriggerPhysicsTests
     public void A_body_can_face_its_velocity(float vx, float vy, float degrees)
     {
         GameObject o = null!;
+        Body2D body = null!;
         _rt.Build(() =>
         {
             var parent = _rt.CreateObject("parent");
             parent.LocalRotation = 30;
             o = _rt.CreateObject("bullet", parent);
-            var body = o.AddComponent<Body2D>();
+            body = o.AddComponent<Body2D>();
             body.Velocity = new Vector2(vx, vy);
             body.FaceVelocity = true;
         });
@@ -245,6 +252,10 @@ public class TriggerPhysicsTests
         Assert.Equal(degrees, o.WorldRotation, 3);
         Assert.Equal(new Vector2(vx, vy).X / 30, o.WorldPosition.X, 3);
         Assert.Equal(new Vector2(vx, vy).Y / 30, o.WorldPosition.Y, 3);
+        // Turned back, it faces the other way from the next step on.
+        body.Velocity = -body.Velocity;
+        _rt.Step(Frame);
+        Assert.Equal(degrees > 0 ? degrees - 180 : degrees + 180, o.WorldRotation, 3);
     }
 
     [Fact]

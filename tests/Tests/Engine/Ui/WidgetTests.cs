@@ -153,6 +153,22 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Particles_resized_after_bursting_start_empty_and_hold_the_new_size()
+    {
+        _w.Build(root => root.Add("hit").Particles(3, Color.Yellow, lifetime: 1f));
+        var fx = _w.Get<UiParticles>("hit");
+        fx.Burst(5);
+        Assert.Equal(5, fx.AliveCount);
+        fx.Capacity = 2;
+        Assert.Equal((2, 0), (fx.Capacity, fx.AliveCount));
+        Assert.Empty(_w.Draw());
+        fx.Burst(5);
+        _w.Frame();
+        Assert.Equal(2, fx.AliveCount);
+        Assert.Equal(2, _w.Draw().Length);
+    }
+
+    [Fact]
     public void Particles_of_bursts_with_different_lifetimes_each_age_and_move_however_the_pool_wrapped()
     {
         _w.Build(root => root.Add("hit").Particles(3, Color.Yellow, lifetime: 1f));

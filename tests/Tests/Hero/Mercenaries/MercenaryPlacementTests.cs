@@ -50,6 +50,8 @@ public sealed class MercenaryPlacementTests
         host.Advance(12);
         Assert.InRange(battle.루프사격횟수[1] - s1, (int)(12 / Row("용병_16").공속) - 1, (int)(12 / Row("용병_16").공속) + 1);
         Assert.InRange(battle.루프사격횟수[2] - s2, (int)(12 / Row("용병_26").공속) - 1, (int)(12 / Row("용병_26").공속) + 1);
+        // Their bullets carry the new keys, so the hits are credited to the new slots' mercenaries.
+        Assert.Equal(("2_용병_16", "3_용병_26"), (host.Gun(1).총알이름(), host.Gun(2).총알이름()));
 
         // The roster frames the two fighters and the battle labels name their levels.
         run.OpenRoster();

@@ -2,6 +2,7 @@ using IdleShooter.Engine.Characters;
 using IdleShooter.Game.Battle;
 using IdleShooter.Game.Data;
 using IdleShooter.Game.Items;
+using IdleShooter.Testing;
 using IdleShooter.Tests.Core;
 using IdleShooter.Tests.Items.Bags;
 
@@ -30,6 +31,7 @@ public sealed class DressingTests
         Assert.Equal(hand, hero.WeaponType);
         Assert.Equal([gun.DB_NAME], hero.GunSprites);
         Assert.Equal(gun.총알수량, hero.Firearm!.MagazineCapacity);
+        Assert.Equal($"{gun.총알수량}/{gun.총알수량}", f.Host.LabelTextNamed("총알수량"));
         Assert.False(hero.TwoHanded);
     }
 
