@@ -160,6 +160,36 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Stopped_waits_never_resume_and_the_waits_left_keep_their_times_and_order()
+    {
+        var (host, owner) = Setup(15);
+        var t0 = host.Runtime.Clock.Ticks;
+        var log = new List<string>();
+        IEnumerator After(string name, float s) { yield return Wait.Seconds(s); log.Add($"{name}@{host.Runtime.Clock.Ticks - t0}"); }
+        // Waits shorter than a frame fall behind their due times: the chain still moves one step a frame.
+        var steps = new List<long>();
+        IEnumerator Chain()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                yield return Wait.Seconds(0.01f);
+                steps.Add(host.Runtime.Clock.Frame);
+            }
+        }
+        var stopped = new List<Routine>();
+        for (var i = 0; i < 300; i++) stopped.Add(owner.StartRoutine(After("stopped", 2f)));
+        owner.StartRoutine(After("b", 3f));
+        owner.StartRoutine(After("a", 3f));
+        owner.StartRoutine(After("c", 1f));
+        foreach (var r in stopped) r.Stop();
+        var frame = host.Runtime.Clock.Frame;
+        owner.StartRoutine(Chain());
+        host.Advance(4);
+        Assert.Equal(new[] { "c@600", "b@1800", "a@1800" }, log);
+        Assert.Equal(new[] { frame + 1, frame + 2, frame + 3 }, steps);
+    }
+
+    [Fact]
     public void A_routine_can_wait_for_another_and_for_a_condition()
     {
         var (host, owner) = Setup();
