@@ -64,6 +64,8 @@ public sealed class UtilManagerTests : IDisposable
     [InlineData(600, "10:00")]
     [InlineData(3600, "00:00")]
     [InlineData(3725, "02:05")]
+    [InlineData(-5, "00:-05")]
+    [InlineData(-65, "-01:-05")]
     public void Minutes_and_seconds(int seconds, string expected) => Assert.Equal(expected, UtilManager.분초(seconds));
 
     [Theory]

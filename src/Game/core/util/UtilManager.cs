@@ -60,7 +60,18 @@ public static class UtilManager
     public static string 분초(int seconds)
     {
         var t = TimeSpan.FromSeconds(seconds);
-        return NumberFormat.Format("{0:00}:{1:00}", t.Minutes, t.Seconds);
+        var (minutes, secs) = (t.Minutes, t.Seconds);
+        // Counters call this every second: the usual two two-digit fields are written straight, without the
+        // format string's parsing and boxing; a negative time keeps the format's own signs.
+        if (minutes < 0 || secs < 0) return NumberFormat.Format("{0:00}:{1:00}", minutes, secs);
+        return string.Create(5, (minutes, secs), static (chars, v) =>
+        {
+            chars[0] = (char)('0' + v.minutes / 10);
+            chars[1] = (char)('0' + v.minutes % 10);
+            chars[2] = ':';
+            chars[3] = (char)('0' + v.secs / 10);
+            chars[4] = (char)('0' + v.secs % 10);
+        });
     }
 
     /// <summary>
