@@ -39,6 +39,14 @@ public sealed class PopupWindow : Component
         return shown;
     }
 
+    /// <summary>Whether any window or popup is shown; asked every frame, so it makes no list.</summary>
+    public static bool 열린창있음()
+    {
+        foreach (var w in Open)
+            if (!w.IsDestroyed && w.GameObject.ActiveInHierarchy) return true;
+        return false;
+    }
+
     /// <summary>The topmost shown window or popup, closable or not; null when none is shown.</summary>
     public static PopupWindow? 맨위() => 열린창().LastOrDefault();
 

@@ -57,6 +57,8 @@ public sealed class ToastPlace : Component
     /// </summary>
     private static (float low, float high)? 팝업영역()
     {
+        // Most frames show no popup: those skip building the sorted list.
+        if (!PopupWindow.열린창있음()) return null;
         (float low, float high)? span = null;
         foreach (var popup in PopupWindow.열린창())
             foreach (var part in popup.GameObject.Children)
