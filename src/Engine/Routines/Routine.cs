@@ -18,7 +18,6 @@ public sealed class Routine
     internal IWait? Waitable;
     internal Routine? Inner;
     internal bool OwnsInner;
-    internal Routine? Outer;
 
     private readonly RoutineScheduler _scheduler;
 
