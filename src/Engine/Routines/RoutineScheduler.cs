@@ -15,21 +15,19 @@ namespace IdleShooter.Engine;
 public sealed class RoutineScheduler
 {
     private readonly Runtime _runtime;
-    // Every routine in start order (the end-of-frame pass, stops by owner and the count walk it); ended ones
-    // are dropped in bulk once they are many, since the routine phase itself never walks this list.
     private readonly List<Routine> _all = new();
     private readonly List<Routine> _ready = new();
-    // Routines waiting a number of seconds, earliest due first: a frame takes out only the ones that are due,
-    // however many others wait. An entry whose routine ended or moved on since is dropped when it comes up.
-    private readonly PriorityQueue<Routine, (long Due, long Seq)> _timed = new();
-    // Routines waiting for something a frame must look at (the next frame, a condition, another routine).
-    private List<Routine> _polled = new();
-    private List<Routine> _polledSpare = new();
     private long _seq;
-    // Routines that ended (finished or stopped, by any path) and are still in the list.
-    private int _ended;
+    // Set when a routine ends (finishes or is stopped, by any path): only then has the list anything to drop.
+    private bool _needsCompact;
     // Set when a routine yields an end-of-frame wait: a frame with none skips that pass's walk.
     private bool _endOfFrameWaits;
+    // What the routine phase waits for: the earliest due tick of a timed wait, and whether any routine waits
+    // for something a frame must look at (the next frame, a condition, another routine). While neither can
+    // be ready, the phase skips its walk. Both may err only towards a walk (a stopped routine's due tick stays
+    // until the next walk finds the earliest again).
+    private long _nextDue = long.MinValue;
+    private bool _polled;
 
     internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
 
@@ -97,7 +95,7 @@ public sealed class RoutineScheduler
                 {
                     r.Kind = WaitKind.Time;
                     r.DueTick = r.BaseTick + ticks;
-                    _timed.Enqueue(r, (r.DueTick, r.Seq));
+                    if (r.DueTick < _nextDue) _nextDue = r.DueTick;
                 }
                 break;
             case WaitForEndOfFrame:
@@ -121,7 +119,7 @@ public sealed class RoutineScheduler
                 r.Kind = WaitKind.Frame;
                 break;
         }
-        if (r.Kind is WaitKind.Frame or WaitKind.Routine or WaitKind.Until) _polled.Add(r);
+        if (r.Kind is WaitKind.Frame or WaitKind.Routine or WaitKind.Until) _polled = true;
     }
 
     private void Finish(Routine r)
@@ -129,58 +127,50 @@ public sealed class RoutineScheduler
         if (r.State != RoutineState.Running) return;
         r.State = RoutineState.Finished;
         r.Owner.RoutineCount--;
-        _ended++;
+        _needsCompact = true;
     }
 
     /// <summary>The routine phase of a frame: resumes every routine whose wait is over.</summary>
     internal void RunDue()
     {
         var now = _runtime.Clock.Ticks;
+        if (!_polled && now < _nextDue)
+        {
+            Compact();
+            return;
+        }
         var frame = _runtime.Clock.Frame;
         _ready.Clear();
-        // Due timed waits, earliest first. One yielded in this very frame (a step that began at an earlier due
-        // time can already be due again) waits for the next frame: set aside and put back after the pass.
-        var early = 0;
-        while (_timed.TryPeek(out var r, out var key) && key.Due <= now)
+        // What the routines left waiting still wait for; the ones resumed below add theirs as they yield again.
+        var nextDue = long.MaxValue;
+        var polled = false;
+        foreach (var r in _all)
         {
-            _timed.Dequeue();
-            if (!r.IsRunning || r.Kind != WaitKind.Time || r.DueTick != key.Due) continue;
-            if (r.YieldFrame >= frame)
+            if (!r.IsRunning) continue;
+            var early = r.YieldFrame >= frame;
+            switch (r.Kind)
             {
-                _polledSpare.Add(r);
-                early++;
-            }
-            else _ready.Add(r);
-        }
-        for (var i = 0; i < early; i++) _timed.Enqueue(_polledSpare[i], (_polledSpare[i].DueTick, _polledSpare[i].Seq));
-        _polledSpare.Clear();
-        if (_polled.Count > 0)
-        {
-            // The ones resumed below add their next wait to the fresh list as they yield again.
-            var polled = _polled;
-            _polled = _polledSpare;
-            // Conditions are asked in start order, as a walk over every routine would ask them.
-            if (polled.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(polled).Sort(StartOrder);
-            foreach (var r in polled)
-            {
-                if (!r.IsRunning) continue;
-                var ready = r.YieldFrame < frame && r.Kind switch
-                {
-                    WaitKind.Frame => true,
-                    WaitKind.Until => IsDone(r.Waitable!),
-                    WaitKind.Routine => !r.Inner!.IsRunning,
-                    _ => false,
-                };
-                if (ready)
-                {
+                case WaitKind.Frame:
+                    if (early) { polled = true; break; }
                     r.DueTick = now;
                     _ready.Add(r);
-                }
-                else _polled.Add(r);
+                    break;
+                case WaitKind.Time:
+                    if (!early && r.DueTick <= now) _ready.Add(r);
+                    else if (r.DueTick < nextDue) nextDue = r.DueTick;
+                    break;
+                case WaitKind.Until:
+                    if (!early && IsDone(r.Waitable!)) { r.DueTick = now; _ready.Add(r); }
+                    else polled = true;
+                    break;
+                case WaitKind.Routine:
+                    if (!early && !r.Inner!.IsRunning) { r.DueTick = now; _ready.Add(r); }
+                    else polled = true;
+                    break;
             }
-            polled.Clear();
-            _polledSpare = polled;
         }
+        _nextDue = nextDue;
+        _polled = polled;
         if (_ready.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ready).Sort(DueOrder);
         foreach (var r in _ready)
         {
@@ -238,6 +228,7 @@ public sealed class RoutineScheduler
         if (owner.RoutineCount == 0) return;
         foreach (var r in _all)
             if (r.Owner == owner && r.IsRunning) r.Stop();
+        _needsCompact = true;
     }
 
     // Walked by index over the object's own list: every hidden or destroyed object passes here, and an
@@ -248,25 +239,16 @@ public sealed class RoutineScheduler
         for (var i = 0; i < components.Count; i++) StopOwnedBy(components[i]);
     }
 
-    internal void NoteEnded() => _ended++;
+    internal void NoteEnded() => _needsCompact = true;
 
-    // Ended routines are dropped once they are at least half the list (the walks over it skip them till then).
     private void Compact()
     {
-        if (_ended < 16 || _ended * 2 < _all.Count) return;
+        if (!_needsCompact) return;
         _all.RemoveAll(NotRunning);
-        _ended = 0;
-        // Stopped routines leave their entry in the queue till its due time; a queue mostly made of those
-        // (long waits stopped early, again and again) is built anew from the routines that still wait.
-        if (_timed.Count <= 2 * _all.Count + 64) return;
-        _timed.Clear();
-        foreach (var r in _all)
-            if (r.Kind == WaitKind.Time) _timed.Enqueue(r, (r.DueTick, r.Seq));
+        _needsCompact = false;
     }
 
     private static readonly Predicate<Routine> NotRunning = r => !r.IsRunning;
-
-    private static readonly Comparison<Routine> StartOrder = (a, b) => a.Seq.CompareTo(b.Seq);
 
     // A cached delegate over a span: List.Sort(IComparer) would allocate a delegate every call.
     private static readonly Comparison<Routine> DueOrder = (a, b) =>
