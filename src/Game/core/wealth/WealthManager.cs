@@ -70,12 +70,24 @@ public sealed partial class WealthManager : Component
     private bool 증가(Kind kind, int amount)
     {
         if (음수(amount)) return false;
-        // The check opened the profile and, passing, wrote nothing: the record it opened is the profile now.
-        if (!최대수량체크(kind, amount)) return false;
-        Set(유저정보, kind, Get(유저정보, kind) + amount);
-        재화갱신(유저정보);
+        // Grants come with every kill: below the cap only the one balance is read and written and the labels
+        // read the four balances, the profile is not opened whole. At the cap the check takes its own path.
+        var user = ItemKeys._USER__유저데이터;
+        var balance = RecordField.Int<UserData>(user, 필드(kind));
+        if ((long)balance + amount >= UtilManager.아이템최대수량) return 최대수량체크(kind, amount);
+        RecordField.SetInt<UserData>(user, 필드(kind), balance + amount);
+        재화갱신(RecordField.Int<UserData>(user, UserData.Field_금화), RecordField.Int<UserData>(user, UserData.Field_루비),
+            RecordField.Int<UserData>(user, UserData.Field_보스코인), RecordField.Int<UserData>(user, UserData.Field_이벤트코인));
         return true;
     }
+
+    private static string 필드(Kind kind) => kind switch
+    {
+        Kind.금화 => UserData.Field_금화,
+        Kind.루비 => UserData.Field_루비,
+        Kind.보스코인 => UserData.Field_보스코인,
+        _ => UserData.Field_이벤트코인,
+    };
 
     /// <summary>A sum that reaches or passes the cap sets the balance to the cap, shows the toast and fails.</summary>
     private bool 최대수량체크(Kind kind, int amount)
@@ -194,14 +206,16 @@ public sealed partial class WealthManager : Component
     public void 재화갱신() => 재화갱신(new UserData(ItemKeys._USER__유저데이터));
 
     /// <summary>Writes the balance labels from <paramref name="user"/>, a profile record as the store holds it now.</summary>
-    private void 재화갱신(UserData user)
+    private void 재화갱신(UserData user) => 재화갱신(user.금화, user.루비, user.보스코인, user.이벤트코인);
+
+    private void 재화갱신(int gold, int ruby, int bossCoins, int eventCoins)
     {
-        SetText(금화, UtilManager.콤마구분(user.금화));
-        SetText(루비, UtilManager.콤마구분(user.루비));
-        SetText(보스코인, UtilManager.콤마구분(user.보스코인));
-        SetText(이벤트코인, UtilManager.콤마구분(user.이벤트코인));
+        SetText(금화, UtilManager.콤마구분(gold));
+        SetText(루비, UtilManager.콤마구분(ruby));
+        SetText(보스코인, UtilManager.콤마구분(bossCoins));
+        SetText(이벤트코인, UtilManager.콤마구분(eventCoins));
         // The armoured units' window quotes the two coin balances in its unlock costs.
-        Hero.ArmoredManager.매니저?.재화갱신(UtilManager.콤마구분(user.보스코인), UtilManager.콤마구분(user.이벤트코인));
+        Hero.ArmoredManager.매니저?.재화갱신(UtilManager.콤마구분(bossCoins), UtilManager.콤마구분(eventCoins));
     }
 
     public void 버프물약갱신()
