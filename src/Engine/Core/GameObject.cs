@@ -156,6 +156,20 @@ public sealed class GameObject
         }
         _inverseDirty = true;
         _worldDirty = false;
+        _worldStamp++;
+    }
+
+    // Counts the world transform's recomputations: equal stamps mean the same world matrix, scale and rotation.
+    private long _worldStamp;
+
+    /// <summary>A stamp of the world transform as it stands now; it changes whenever the world transform is worked out anew.</summary>
+    internal long WorldStamp
+    {
+        get
+        {
+            if (_worldDirty) RecomputeWorld();
+            return _worldStamp;
+        }
     }
 
     /// <summary>Position in world units.</summary>

@@ -10,7 +10,13 @@ namespace IdleShooter.Engine.Physics;
 public sealed class BoxCollider2D : Collider2D
 {
     /// <summary>Width and height in local units (1 x 1 by default).</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged = true; }
+    }
+
+    private Vector2 _size = Vector2.One;
 
     internal override bool IsCircle => false;
 

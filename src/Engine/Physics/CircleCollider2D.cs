@@ -9,7 +9,13 @@ namespace IdleShooter.Engine.Physics;
 public sealed class CircleCollider2D : Collider2D
 {
     /// <summary>Radius in local units (0.5 by default).</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged = true; }
+    }
+
+    private float _radius = 0.5f;
 
     internal override bool IsCircle => true;
 

@@ -29,7 +29,33 @@ public abstract class Collider2D : Component
     internal Vector2 BoundsMax;
 
     /// <summary>Centre of the shape relative to the object, in local units (moves with the object's rotation and scale).</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { _offset = value; ShapeChanged = true; }
+    }
+
+    private Vector2 _offset;
+
+    // The world shape depends only on the object's world transform and the shape's own settings: it is worked
+    // out again only when either changed since the last time (most colliders stand still).
+    private protected bool ShapeChanged = true;
+    private long _geometryStamp;
+    private Vector2 _extents;
+
+    /// <summary>Brings the world shape and its bounds' half widths up to the object's transform now.</summary>
+    internal void RefreshGeometry()
+    {
+        var stamp = GameObject.WorldStamp;
+        if (!ShapeChanged && stamp == _geometryStamp) return;
+        UpdateGeometry();
+        _extents = Extents;
+        _geometryStamp = stamp;
+        ShapeChanged = false;
+    }
+
+    /// <summary>Half widths of the shape's axis-aligned bounds as of the last <see cref="RefreshGeometry"/>.</summary>
+    internal Vector2 CurrentExtents => _extents;
 
     /// <summary>The enabled body on the same object, or null (a collider without one only meets colliders that have one).</summary>
     public Body2D? AttachedBody => Body is { IsActiveAndEnabled: true } ? Body : null;
@@ -38,7 +64,7 @@ public abstract class Collider2D : Component
     public Vector2 WorldCenter => Vector2.Transform(Offset, GameObject.WorldMatrix);
 
     /// <summary>True while this collider and <paramref name="other"/> are in a contact that has started and not yet ended.</summary>
-    public bool IsTouching(Collider2D other) => Touching.Contains(other);
+    public bool IsTouching(Collider2D other) => Physics2D.Holds(Touching, other);
 
     /// <summary>
     /// Declares a jump: the next physics step tests this collider only where it stands then, not along the way

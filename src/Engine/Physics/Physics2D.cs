@@ -126,7 +126,7 @@ public sealed class Physics2D
         foreach (var c in _colliders)
         {
             if (c.HasPrev || !c.IsActiveAndEnabled) continue;
-            c.UpdateGeometry();
+            c.RefreshGeometry();
             c.PrevCenter = c.Center;
             c.HasPrev = true;
         }
@@ -159,8 +159,8 @@ public sealed class Physics2D
         foreach (var c in _colliders)
         {
             if (!c.IsActiveAndEnabled) continue;
-            c.UpdateGeometry();
-            var e = c.Extents;
+            c.RefreshGeometry();
+            var e = c.CurrentExtents;
             c.BoundsMin = Vector2.Min(c.Center, c.PrevCenter) - e;
             c.BoundsMax = Vector2.Max(c.Center, c.PrevCenter) + e;
         }
@@ -200,11 +200,12 @@ public sealed class Physics2D
                     if (aTouching.Count > 0) Separate(a, list[j]);
                     continue;
                 }
-                var b = list[j];
-                var touching = aTouching.Contains(b);
                 var near = sa.Min.X <= sb.Max.X && sb.Min.X <= sa.Max.X
                         && sa.Min.Y <= sb.Max.Y && sb.Min.Y <= sa.Max.Y;
-                if (touching)
+                // Most colliders touch nothing: an empty list is asked nothing.
+                if (!near && aTouching.Count == 0) continue;
+                var b = list[j];
+                if (Holds(aTouching, b))
                 {
                     if (!near || !SweepMath.Overlap(a, b)) Separate(a, b);
                     continue;
@@ -237,7 +238,7 @@ public sealed class Physics2D
             if (!Live(a) || !Live(b)) continue;
             Notify(a.GameObject, b);
             Notify(b.GameObject, a);
-            if (Live(a) && Live(b) && !a.Touching.Contains(b) && SweepMath.Overlap(a, b))
+            if (Live(a) && Live(b) && !Holds(a.Touching, b) && SweepMath.Overlap(a, b))
             {
                 a.Touching.Add(b);
                 b.Touching.Add(a);
@@ -261,6 +262,14 @@ public sealed class Physics2D
             try { c.CallTriggerEnter(other); }
             catch (Exception e) { _runtime.ReportError($"OnTriggerEnter of {c}", e); }
         }
+    }
+
+    /// <summary>Whether <paramref name="list"/> holds <paramref name="c"/> itself (colliders are told apart by reference).</summary>
+    internal static bool Holds(List<Collider2D> list, Collider2D c)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], c)) return true;
+        return false;
     }
 
     private static void Separate(Collider2D a, Collider2D b)

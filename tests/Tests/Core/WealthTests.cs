@@ -42,6 +42,29 @@ public sealed class WealthTests : IDisposable
         Assert.Equal(UtilManager.콤마구분(after), _host.LabelText(Bar + "/금화"));
     }
 
+    public static TheoryData<string, Func<WealthManager, int, bool>> Grants => new()
+    {
+        { "금화", (w, n) => w.금화증가(n) },
+        { "루비", (w, n) => w.루비증가(n) },
+        { "보스코인", (w, n) => w.보스코인증가(n) },
+        { "이벤트코인", (w, n) => w.이벤트코인증가(n) },
+    };
+
+    /// <summary>A grant of one currency refreshes every balance label with what the store holds now.</summary>
+    [Theory]
+    [MemberData(nameof(Grants))]
+    public void A_grant_shows_every_balance_the_store_holds(string granted, Func<WealthManager, int, bool> grant)
+    {
+        var u = User;
+        (u.금화, u.루비, u.보스코인, u.이벤트코인) = (1_000, 2_000, 3_000, 4_000);
+        Assert.True(grant(W, 5));
+        var expected = new Dictionary<string, int> { ["금화"] = 1_000, ["루비"] = 2_000, ["보스코인"] = 3_000, ["이벤트코인"] = 4_000 };
+        expected[granted] += 5;
+        foreach (var (label, value) in expected)
+            Assert.Equal(UtilManager.콤마구분(value), _host.LabelText(Bar + "/" + label));
+        Assert.Equal(expected[granted], granted switch { "금화" => User.금화, "루비" => User.루비, "보스코인" => User.보스코인, _ => User.이벤트코인 });
+    }
+
     [Fact]
     public void Every_currency_and_potion_has_the_same_cap()
     {

@@ -54,6 +54,49 @@ public sealed class RecordFieldTests
         Assert.Equal(opened.File, read.File);
     }
 
+    public static TheoryData<string, int> Writes => new()
+    {
+        { "master values only", 0 },
+        { "master values only", 1 },
+        { "master values only", 37 },
+        { "saved values over the master's", 5 },
+        { "saved values of the wrong kind fall back to the master's", 0 },
+        { "saved values of the wrong kind fall back to the master's", 5 },
+        { "a key the change set alone holds", 0 },
+        { "a key the change set alone holds", 2 },
+    };
+
+    /// <summary>
+    /// A one-field write leaves the file a write through the opened record leaves: the value the store holds
+    /// already (the master's, a saved one, zero for a field no row has) adds nothing, any other lands once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Writes))]
+    public void A_field_writes_as_its_opened_record_writes(string state, int value)
+    {
+        void Extra(DataStore s)
+        {
+            if (state == "saved values over the master's") s.SetValue(User, UserData.Field_모험단계, 5);
+            if (state == "saved values of the wrong kind fall back to the master's") s.SetValue(User, UserData.Field_모험단계, "five");
+        }
+        var written = Run(state, s =>
+        {
+            Extra(s);
+            RecordField.SetInt<UserData>(User, UserData.Field_모험단계, value);
+            RecordField.SetInt<Bag01Data>(SavedOnly, Bag01Data.Field_강화레벨, value);
+            return RecordField.Int<UserData>(User, UserData.Field_모험단계);
+        });
+        var opened = Run(state, s =>
+        {
+            Extra(s);
+            new UserData(User).모험단계 = value;
+            new Bag01Data(SavedOnly).강화레벨 = value;
+            return new UserData(User).모험단계;
+        });
+        Assert.Equal(opened.Values, written.Values);
+        Assert.Equal(opened.File, written.File);
+    }
+
     [Fact]
     public void Entering_every_key_writes_the_file_opening_every_record_writes()
     {

@@ -33,9 +33,9 @@ public sealed partial class Map_ZombieManager
         var z = 탐험좀비;
         z.죽음여부 = true;
         처치수++;
-        유저정보 = new UserData(ItemKeys._USER__유저데이터);
-        유저정보.모험단계 += 1;
-        var stage = 유저정보.모험단계;
+        // The kill moves the stage on by one: the one field is read and written, the profile is not opened whole.
+        var stage = unchecked(RecordField.Int<UserData>(ItemKeys._USER__유저데이터, UserData.Field_모험단계) + 1);
+        RecordField.SetInt<UserData>(ItemKeys._USER__유저데이터, UserData.Field_모험단계, stage);
         if (stage > 최대단계)
         {
             모험최초실행 = false;

@@ -6,7 +6,7 @@ using IdleShooter.Game.Data;
 namespace IdleShooter.Game.Core;
 
 /// <summary>
-/// The only place the four currencies and the three buff-potion counts change. Every operation opens the
+/// The only place the four currencies and the three buff-potion counts change. Every operation reads the
 /// profile afresh (so writes made through other record objects are seen), checks, writes, refreshes the
 /// main scene's labels and reports success; refusals show the toast. It also runs the periodic save of the
 /// main scene: the whole change set is written every 180 s of game time.
@@ -70,19 +70,31 @@ public sealed partial class WealthManager : Component
     private bool 증가(Kind kind, int amount)
     {
         if (음수(amount)) return false;
-        // The check opened the profile and, passing, wrote nothing: the record it opened is the profile now.
-        if (!최대수량체크(kind, amount)) return false;
-        Set(유저정보, kind, Get(유저정보, kind) + amount);
-        재화갱신(유저정보);
+        // Grants come with every kill: below the cap only the one balance is read and written and the labels
+        // read the four balances, the profile is not opened whole. At the cap the check takes its own path.
+        var balance = RecordField.Int<UserData>(User, 필드(kind));
+        if ((long)balance + amount >= UtilManager.아이템최대수량) return 최대수량체크(kind, amount);
+        RecordField.SetInt<UserData>(User, 필드(kind), balance + amount);
+        재화갱신();
         return true;
     }
+
+    private static string User => ItemKeys._USER__유저데이터;
+
+    private static string 필드(Kind kind) => kind switch
+    {
+        Kind.금화 => UserData.Field_금화,
+        Kind.루비 => UserData.Field_루비,
+        Kind.보스코인 => UserData.Field_보스코인,
+        _ => UserData.Field_이벤트코인,
+    };
 
     /// <summary>A sum that reaches or passes the cap sets the balance to the cap, shows the toast and fails.</summary>
     private bool 최대수량체크(Kind kind, int amount)
     {
-        유저정보 = new UserData(ItemKeys._USER__유저데이터);
-        if ((long)Get(유저정보, kind) + amount < UtilManager.아이템최대수량) return true;
-        Set(유저정보, kind, UtilManager.아이템최대수량);
+        // A late profile sits at the cap and lands here with every kill's gold: single fields, no opened profile.
+        if ((long)RecordField.Int<UserData>(User, 필드(kind)) + amount < UtilManager.아이템최대수량) return true;
+        RecordField.SetInt<UserData>(User, 필드(kind), UtilManager.아이템최대수량);
         재화갱신();
         토스트("번역_22");
         return false;
@@ -191,17 +203,19 @@ public sealed partial class WealthManager : Component
 
     // ---- labels ----
 
-    public void 재화갱신() => 재화갱신(new UserData(ItemKeys._USER__유저데이터));
-
-    /// <summary>Writes the balance labels from <paramref name="user"/>, a profile record as the store holds it now.</summary>
-    private void 재화갱신(UserData user)
+    /// <summary>Writes the balance labels from the four balances as the store holds them now.</summary>
+    public void 재화갱신()
     {
-        SetText(금화, UtilManager.콤마구분(user.금화));
-        SetText(루비, UtilManager.콤마구분(user.루비));
-        SetText(보스코인, UtilManager.콤마구분(user.보스코인));
-        SetText(이벤트코인, UtilManager.콤마구분(user.이벤트코인));
+        var gold = RecordField.Int<UserData>(User, UserData.Field_금화);
+        var ruby = RecordField.Int<UserData>(User, UserData.Field_루비);
+        var bossCoins = RecordField.Int<UserData>(User, UserData.Field_보스코인);
+        var eventCoins = RecordField.Int<UserData>(User, UserData.Field_이벤트코인);
+        SetText(금화, UtilManager.콤마구분(gold));
+        SetText(루비, UtilManager.콤마구분(ruby));
+        SetText(보스코인, UtilManager.콤마구분(bossCoins));
+        SetText(이벤트코인, UtilManager.콤마구분(eventCoins));
         // The armoured units' window quotes the two coin balances in its unlock costs.
-        Hero.ArmoredManager.매니저?.재화갱신(UtilManager.콤마구분(user.보스코인), UtilManager.콤마구분(user.이벤트코인));
+        Hero.ArmoredManager.매니저?.재화갱신(UtilManager.콤마구분(bossCoins), UtilManager.콤마구분(eventCoins));
     }
 
     public void 버프물약갱신()

@@ -19,6 +19,18 @@ public static class RecordField
     public static bool Bool<T>(string key, string field) where T : DataRecord, IRecordFactory<T> =>
         Read<T, bool>(key, field, false, static (v, fallback) => v.ToBool(fallback));
 
+    /// <summary>
+    /// Writes one whole-number field the way a record's setter does: nothing when the store already holds the
+    /// value (its change set, else the master row, else zero), otherwise into the change set. Like an opening it
+    /// gives the key its change-set entry first.
+    /// </summary>
+    public static void SetInt<T>(string key, string field, int value) where T : DataRecord, IRecordFactory<T>
+    {
+        var store = Opened<T>(key);
+        if (store.TryGetCurrent(key, field, out var current) ? current.ToInt() == value : value == 0) return;
+        store.SetValue(key, field, DataValue.Int(value));
+    }
+
     // As the record's loader reads a field: the master row's value over the default, then the saved one over that.
     private static TValue Read<T, TValue>(string key, string field, TValue value, Func<DataValue, TValue, TValue> convert)
         where T : DataRecord, IRecordFactory<T>

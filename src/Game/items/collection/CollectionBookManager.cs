@@ -69,6 +69,8 @@ public sealed partial class CollectionBookManager : Component, IWindowParts
     public void 몬스터도감체크(string 키값)
     {
         if (string.IsNullOrEmpty(키값)) return;
+        // Every field kill lands here and the zombie is nearly always collected already: one field tells.
+        if (RecordField.Bool<ZombieData>(키값, ZombieData.Field_도감수집)) return;
         임시좀비 = new ZombieData(키값);
         if (임시좀비.도감수집) return;
         임시좀비.도감수집 = true;

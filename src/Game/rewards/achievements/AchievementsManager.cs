@@ -67,8 +67,9 @@ public sealed partial class AchievementsManager : Component
         업적목록 ??= GameDataStore.GetAllItems<QuestData>();
         var first = 업적목록.Find(q => q.구분 == 구분값);
         if (first == null) return;
-        임시업적 = new QuestData(first.Key);
-        임시업적.현재달성값 = unchecked(임시업적.현재달성값 + 1);
+        // Counted on every kill: the one field is read and written, the row is not opened whole.
+        var reached = unchecked(RecordField.Int<QuestData>(first.Key, QuestData.Field_현재달성값) + 1);
+        RecordField.SetInt<QuestData>(first.Key, QuestData.Field_현재달성값, reached);
         정보업데이트(first.Key);
     }
 

@@ -122,6 +122,54 @@ public class TriggerPhysicsTests
         Assert.Equal(3, log.Hits.Count);
     }
 
+    // Each change brings a standing target (a small box or circle 36 units from a standing body, 4 units left
+    // of its parent) into touch without the target's own object being moved.
+    private static readonly Dictionary<string, Action<GameObject, GameObject>> Reaches = new()
+    {
+        ["the circle grows"] = (_, t) => t.GetComponent<CircleCollider2D>()!.Radius = 40,
+        ["the box grows"] = (_, t) => t.GetComponent<BoxCollider2D>()!.Size = new Vector2(90, 10),
+        ["the shape's offset moves"] = (_, t) => t.GetComponent<Collider2D>()!.Offset = new Vector2(-36, 0),
+        ["the parent moves"] = (p, _) => p.LocalPosition = new Vector2(-36, 0),
+        ["the parent grows"] = (p, _) => p.LocalScale = new Vector2(10, 10),
+    };
+
+    public static TheoryData<string, bool> ReachCases()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var key in Reaches.Keys)
+        {
+            if (key != "the box grows") data.Add(key, false);
+            if (key != "the circle grows") data.Add(key, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ReachCases))]
+    public void A_standing_collider_takes_its_new_shape_or_place_at_the_next_step(string change, bool box)
+    {
+        GameObject parent = null!, target = null!;
+        HitLog bullet = null!;
+        _rt.Build(() =>
+        {
+            parent = _rt.CreateObject("parent");
+            target = _rt.CreateObject("zombie", parent);
+            target.Tag = "ZOMBIE_S_N";
+            target.LocalPosition = new Vector2(-4, 0);
+            if (box) target.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+            else target.AddComponent<CircleCollider2D>().Radius = 1;
+            bullet = Bullet(new Vector2(-40, 0), Vector2.Zero, radius: 1).log;
+            bullet.GameObject.AddComponent<Body2D>().Kinematic = true;
+        });
+        _rt.Step(Frame);
+        _rt.Step(Frame);
+        Assert.Empty(bullet.Hits);
+
+        Reaches[change](parent, target);
+        _rt.Step(Frame);
+        Assert.Equal(new[] { "zombie:ZOMBIE_S_N" }, bullet.Hits);
+    }
+
     [Fact]
     public void Colliders_meet_only_when_one_of_the_objects_has_an_enabled_body()
     {
