@@ -12,14 +12,20 @@ public static class BenchChild
 {
     private static string? _published;
 
-    /// <summary>Runs this program with <paramref name="args"/> and returns the values of the child's line that starts with <paramref name="marker"/>.</summary>
-    public static Dictionary<string, double> Run(string marker, IEnumerable<string> args)
+    /// <summary>
+    /// Runs this program with <paramref name="args"/> and returns the values of the child's line that starts with
+    /// <paramref name="marker"/>. With <paramref name="launchTime"/> the last argument is the clock's time (UTC
+    /// ticks) just before the child is started, so the child can count from its launch without asking for its
+    /// own start time (the process API costs a cold process about 18 ms, which the game never pays).
+    /// </summary>
+    public static Dictionary<string, double> Run(string marker, IEnumerable<string> args, bool launchTime = false)
     {
         _published ??= WindowChild.Build(WindowChild.RepoRoot(), "bench/Bench", "IdleShooter.Bench");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(_published);
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var (k, v) in ChildEnvironment) psi.Environment[k] = v;
+        if (launchTime) psi.ArgumentList.Add(DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();

@@ -20,9 +20,12 @@ if (chosen.Length == 0)
     Console.Error.WriteLine($"no benchmark named '{args[0]}'; try 'list'");
     return 2;
 }
+// A measured child process (its second argument "--child") prints only its figures: the console's first line
+// costs a cold process several milliseconds that are not the game's.
+var child = args.Length > 1 && args[1] == "--child";
 foreach (var b in chosen)
 {
-    Console.WriteLine($"== {b.Name}: {b.Description}");
+    if (!child) Console.WriteLine($"== {b.Name}: {b.Description}");
     b.Run(args.Length > 1 ? args[1..] : []);
 }
 return 0;

@@ -16,8 +16,11 @@ namespace IdleShooter.Bench;
 /// it. Headless frames do not wait, so the scene's scripted waits (the logo, the loading steps, the sign-in
 /// and the cloud check: about 13 s of game time on a first launch) cost only the frames that pass them; each
 /// frame then sleeps a millisecond, as a paced host would, so the status download and the other work on
-/// worker threads can finish. The figure is the real time from process start less that slept time: what
-/// the start-up costs beyond its scripted waits. The child runs as the game runs (<see cref="BenchChild"/>). Arguments: [runs] (default 5).
+/// worker threads can finish. The figure is the real time from the launch (the parent's clock just before
+/// it starts the child, passed in, so the child never asks the process API for its start time) less that
+/// slept time: what the start-up costs beyond its scripted waits. A measured child prints nothing but its
+/// figures' line, so the console's first line is not counted unless the game writes one (its first log line).
+/// The child runs as the game runs (<see cref="BenchChild"/>). Arguments: [runs] (default 5).
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
@@ -27,13 +30,13 @@ public sealed class StartupBenchmark : IBenchmark
     private const double HeavyFrameMs = 1;
 
     public string Name => "startup";
-    public string Description => "process start to the touch-to-start layer beyond its scripted waits (goal < 0.15 s)";
+    public string Description => "launch to the touch-to-start layer beyond its scripted waits (goal < 0.15 s)";
 
     public void Run(string[] args)
     {
         if (args.Length > 0 && args[0] == ChildFlag)
         {
-            Child();
+            Child(args[1]);
             return;
         }
         var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
@@ -47,17 +50,18 @@ public sealed class StartupBenchmark : IBenchmark
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{i + 1,-6}{r["overhead_ms"],13:F1}{r["main_ms"],12:F1}{r["boot_ms"],10:F1}{r["frames_ms"],11:F1}{r["slept_ms"],10:F1}{r["frames"],8:F0}{r["game_s"],8:F2}{r["heavy_ms"],10:F1}{r["heavy"],7:F0}{r["worst_ms"],10:F1}{r["jit_ms"],8:F1}"));
         }
-        Console.WriteLine($"heavy: the frames over {HeavyFrameMs:F0} ms (their time is part of the frames' figure); worst: the slowest frame; jit: the time this thread spent compiling up to touch-to-start (process start included)");
+        Console.WriteLine($"counted from the parent's clock just before it starts the child; heavy: the frames over {HeavyFrameMs:F0} ms (their time is part of the frames' figure); worst: the slowest frame; jit: the time this thread spent compiling up to touch-to-start (process start included)");
         var (median, min, max) = BenchChild.Spread(results.Select(r => r["overhead_ms"]));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"median {median:F1} ms (min {min:F1}, max {max:F1}) from process start to touch-to-start beyond the scripted waits (goal < {GoalMs:F0} ms): {(median < GoalMs ? "met" : "NOT met")}"));
     }
 
-    private static Dictionary<string, double> RunChild() => BenchChild.Run(Marker, new[] { "startup", ChildFlag });
+    private static Dictionary<string, double> RunChild() => BenchChild.Run(Marker, new[] { "startup", ChildFlag }, launchTime: true);
 
-    private static void Child()
+    private static void Child(string launched)
     {
-        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        // Counted from the moment the parent starts this process (its clock's time, passed in).
+        var started = new DateTime(long.Parse(launched, CultureInfo.InvariantCulture), DateTimeKind.Utc);
         var mainMs = (DateTime.UtcNow - started).TotalMilliseconds;
         // Named by the process id and the clock (a Guid's formatting would be compiled in the measured time).
         var save = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"idleshooter-startup-{Environment.ProcessId}-{started.Ticks}"));

@@ -16,7 +16,7 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         if (level >= ConsoleLevel)
-            Console.Error.WriteLine("[" + Name(level) + "] " + message);
+            ErrorStream.WriteLine("[" + Name(level) + "] " + message);
         Line?.Invoke(level, message);
     }
 
