@@ -10,7 +10,7 @@ using IdleShooter.Testing;
 namespace IdleShooter.Bench;
 
 /// <summary>
-/// Cold start to touch-to-start: each run is a fresh child process (a first launch on an empty save folder,
+/// Cold start to touch-to-start: each run is a fresh child process (a first launch: its save folder does not exist yet,
 /// the shipped data asset, texts and offline status file) that boots the start-up scene headless and steps
 /// frames until the touch-to-start layer shows. The sign-in dialog is answered as `--account local` answers
 /// it. Headless frames do not wait, so the scene's scripted waits (the logo, the loading steps, the sign-in
@@ -36,7 +36,7 @@ public sealed class StartupBenchmark : IBenchmark
     {
         if (args.Length > 0 && args[0] == ChildFlag)
         {
-            Child(args[1]);
+            Child(args[1], args[2]);
             return;
         }
         var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
@@ -53,19 +53,31 @@ public sealed class StartupBenchmark : IBenchmark
         Console.WriteLine($"counted from the parent's clock just before it starts the child; heavy: the frames over {HeavyFrameMs:F0} ms (their time is part of the frames' figure); worst: the slowest frame; jit: the time this thread spent compiling up to touch-to-start (process start included)");
         var (median, min, max) = BenchChild.Spread(results.Select(r => r["overhead_ms"]));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median {median:F1} ms (min {min:F1}, max {max:F1}) from process start to touch-to-start beyond the scripted waits (goal < {GoalMs:F0} ms): {(median < GoalMs ? "met" : "NOT met")}"));
+            $"median {median:F1} ms (min {min:F1}, max {max:F1}) from launch to touch-to-start beyond the scripted waits (goal < {GoalMs:F0} ms): {(median < GoalMs ? "met" : "NOT met")}"));
     }
 
-    private static Dictionary<string, double> RunChild() => BenchChild.Run(Marker, new[] { "startup", ChildFlag }, launchTime: true);
+    /// <summary>
+    /// One fresh child on a save folder of its own, named here and made by the game itself, as a first launch
+    /// makes its folder (naming and making it in the child cost it some 8 ms the game never pays).
+    /// </summary>
+    private static Dictionary<string, double> RunChild()
+    {
+        var save = Path.Combine(Path.GetTempPath(), $"idleshooter-startup-{Guid.NewGuid():N}");
+        try
+        {
+            return BenchChild.Run(Marker, new[] { "startup", ChildFlag, save }, launchTime: true);
+        }
+        finally
+        {
+            if (Directory.Exists(save)) Directory.Delete(save, recursive: true);
+        }
+    }
 
-    private static void Child(string launched)
+    private static void Child(string save, string launched)
     {
         // Counted from the moment the parent starts this process (its clock's time, passed in).
         var started = new DateTime(long.Parse(launched, CultureInfo.InvariantCulture), DateTimeKind.Utc);
         var mainMs = (DateTime.UtcNow - started).TotalMilliseconds;
-        // Named by the process id and the clock (a Guid's formatting would be compiled in the measured time).
-        var save = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"idleshooter-startup-{Environment.ProcessId}-{started.Ticks}"));
-        Directory.CreateDirectory(save);
         try
         {
             PersistentData.Override = save;
@@ -109,7 +121,6 @@ public sealed class StartupBenchmark : IBenchmark
         {
             PersistentData.Override = null;
             LocalPlayGames.ScriptedChoice = null;
-            try { Directory.Delete(save, recursive: true); } catch (IOException) { }
         }
     }
 }

@@ -254,3 +254,72 @@ public sealed class TranslationTests : IDisposable
         }
     }
 }
+
+/// <summary>The table's read started ahead of the service, as the start-up scene's build starts it.</summary>
+public sealed class TranslationAheadTests : IDisposable
+{
+    private readonly string _folder = NewFolder("하나");
+    private readonly GameRun _run = new();
+
+    public TranslationAheadTests()
+    {
+        LanguageDb.Folder = _folder;
+        GameDataStore.Init(UtilManager.데이터베이스, true);
+    }
+
+    public void Dispose()
+    {
+        TranslationManager.ReadingAhead?.Take();
+        _run.Dispose();
+        LanguageDb.Folder = LanguageDb.DefaultFolder;
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private static string NewFolder(string text)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "idleshooter-text-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, LanguageDb.ScreensFile), $$"""[{"key": "번역_1", "ko": "{{text}}", "en": "one"}]""");
+        return folder;
+    }
+
+    private TranslationManager MakeService() => _run.Host.Runtime.CreateObject("T").AddComponent<TranslationManager>();
+
+    [Fact]
+    public void The_service_takes_the_read_started_ahead_of_it()
+    {
+        TranslationManager.ReadTableAhead();
+        // Read to the end, then the file changes: a read of the service's own would see the change.
+        TranslationManager.ReadingAhead!.Take();
+        File.WriteAllText(Path.Combine(_folder, LanguageDb.ScreensFile), """[{"key": "번역_1", "ko": "바뀐 하나", "en": "changed"}]""");
+        Assert.Equal("하나", MakeService().번역("번역_1"));
+        Assert.Null(TranslationManager.ReadingAhead);
+    }
+
+    [Fact]
+    public void A_read_ahead_of_another_folder_is_dropped_for_a_read_of_the_folder_set_now()
+    {
+        TranslationManager.ReadTableAhead();
+        var other = NewFolder("다른 하나");
+        try
+        {
+            LanguageDb.Folder = other;
+            Assert.Equal("다른 하나", MakeService().번역("번역_1"));
+            Assert.Null(TranslationManager.ReadingAhead);
+        }
+        finally
+        {
+            LanguageDb.Folder = _folder;
+            Directory.Delete(other, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Nothing_is_read_ahead_while_a_service_lives()
+    {
+        var service = MakeService();
+        TranslationManager.ReadTableAhead();
+        Assert.Null(TranslationManager.ReadingAhead);
+        Assert.Equal("하나", service.번역("번역_1"));
+    }
+}

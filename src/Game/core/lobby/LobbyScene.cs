@@ -29,6 +29,8 @@ public static class LobbyScene
 
     private static void Build(SceneContext ctx)
     {
+        // The text table is read beside the build; the service made below takes the read.
+        TranslationManager.ReadTableAhead();
         Services(ctx);
         var root = ctx.Root(Name);
         root.UiCamera(Night);

@@ -21,10 +21,15 @@ public static class LanguageDb
 
     private static string[] FilesIn(string folder)
     {
-        var subsystems = Directory.Exists(folder)
-            ? Directory.GetFiles(folder, SubsystemPattern).Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal)
-            : Enumerable.Empty<string>();
-        return [ScreensFile, .. subsystems, RowsFile];
+        // A plain loop and sort: the query operators' first use costs the launch's text thread several milliseconds.
+        var subsystems = Directory.Exists(folder) ? Directory.GetFiles(folder, SubsystemPattern) : [];
+        for (var i = 0; i < subsystems.Length; i++) subsystems[i] = Path.GetFileName(subsystems[i]);
+        Array.Sort(subsystems, StringComparer.Ordinal);
+        var files = new string[subsystems.Length + 2];
+        files[0] = ScreensFile;
+        subsystems.CopyTo(files, 1);
+        files[^1] = RowsFile;
+        return files;
     }
 
     /// <summary>Folder of the files; the game's own "text" folder unless a test points it elsewhere.</summary>

@@ -7,9 +7,9 @@ namespace IdleShooter.Game.Core;
 /// <summary>
 /// Turns translation keys ("번역_262") into Korean or English texts. One object serves the whole run: the
 /// start-up scene makes it, it survives scene loads, and a copy that a later scene brings removes itself.
-/// The table is read once, on a thread started when the service is made and taken by the first lookup; a refresh
-/// request (language change) reads the settings row again and keeps the table, whose files are the game's own and
-/// do not change while it runs.
+/// The table is read once, on a thread started when the service is made (the start-up scene starts it as its build
+/// begins: <see cref="ReadTableAhead"/>) and taken by the first lookup; a refresh request (language change) reads the
+/// settings row again and keeps the table, whose files are the game's own and do not change while it runs.
 /// </summary>
 public sealed class TranslationManager : PersistentSingleton<TranslationManager>
 {
@@ -33,6 +33,10 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
 
     /// <summary>The table's read started when the service was made; taken by the first lookup.</summary>
     private static LanguageDb.Reading? _reading;
+
+    /// <summary>A read started before the service was made (<see cref="ReadTableAhead"/>), for it to take; null once taken.</summary>
+    private static LanguageDb.Reading? _ahead;
+    private static readonly object AheadGate = new();
     private static readonly Dictionary<string, LanguageCode> _index = new(StringComparer.Ordinal);
 
     /// <summary>Keys asked for that the table lacks, each logged once per run.</summary>
@@ -52,7 +56,38 @@ public sealed class TranslationManager : PersistentSingleton<TranslationManager>
         _tableFolder = null;
         없는키.Clear();
         // The table is read while the scene is built: its first label then finds it ready.
-        _reading = LanguageDb.StartReading();
+        _reading = TakeAhead() ?? LanguageDb.StartReading();
+    }
+
+    /// <summary>
+    /// Starts reading the text table now, for the service this scene build makes: a launch's start-up scene calls
+    /// it as its build begins, so the read (some 30 ms of a launch's text thread, most of it code run for the
+    /// first time) runs beside the build and the game data's opening instead of beside the opening alone, and the
+    /// first label no longer waits for it. Nothing is started while a service lives (a scene's copy makes no new
+    /// one), or while a read started ahead is still to be taken.
+    /// </summary>
+    public static void ReadTableAhead()
+    {
+        if (Instance != null) return;
+        lock (AheadGate) _ahead ??= LanguageDb.StartReading();
+    }
+
+    /// <summary>The read started ahead and not yet taken (tests).</summary>
+    internal static LanguageDb.Reading? ReadingAhead
+    {
+        get { lock (AheadGate) return _ahead; }
+    }
+
+    /// <summary>The read started ahead, given once, and only while the table's folder is still the one it reads.</summary>
+    private static LanguageDb.Reading? TakeAhead()
+    {
+        LanguageDb.Reading? ahead;
+        lock (AheadGate)
+        {
+            ahead = _ahead;
+            _ahead = null;
+        }
+        return ahead?.Folder == LanguageDb.Folder ? ahead : null;
     }
 
     public string 번역(string key)
