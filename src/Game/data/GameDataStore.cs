@@ -51,7 +51,7 @@ public static class GameDataStore
     {
         // The writer and reader's code (mostly compiled on first use: collections over the data's own value
         // types) is made ready on a second thread while this one decodes the asset and reads the progress.
-        var codec = Task.Run(WarmCodec);
+        var codec = Task.Run(SavedDataCodec.Warm);
         try
         {
             DecodedAssets.Open(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, AssetName)), true, GameSettings.Default.DataKey);
@@ -62,27 +62,6 @@ public static class GameDataStore
             // Left to the Init, which reports what it cannot use.
         }
         codec.Wait();
-    }
-
-    private static void WarmCodec()
-    {
-        try
-        {
-            var changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
-            var entry = new SavedEntry(SchemaKeys._USER_);
-            entry.Values["b"] = DataValue.Bool(true);
-            entry.Values["i"] = DataValue.Int(1);
-            entry.Values["f"] = DataValue.Float(0.5f);
-            entry.Values["s"] = DataValue.String("s");
-            entry.Values["l"] = DataValue.IntList([1]);
-            entry.Values["t"] = DataValue.StringList(["t"]);
-            changes.Add(ItemKeys._USER__유저데이터, entry);
-            SavedDataCodec.Read(SavedDataCodec.Write(changes));
-        }
-        catch (Exception)
-        {
-            // Only a warm-up: the Init reads and writes for itself.
-        }
     }
 
     /// <summary>

@@ -55,7 +55,7 @@ public sealed partial class DataStore
         // The asset's keys are listed while the worker may still be parsing; the keys of the saved progress follow.
         ListMasterKeys(rows);
 
-        ahead?.Join();
+        ahead?.Wait();
         LoadSavedProgress();
         _written.Clear();
         ListSavedKeys();

@@ -15,15 +15,18 @@ public static class PreparedProgress
 
     /// <summary>
     /// Starts <see cref="Prepare"/> of the saved-progress file on a thread of its own (a launch's store opens
-    /// before the thread pool has started, which costs more than a thread) and returns it to be joined; null
-    /// when a parse is prepared already (the window host's <c>GameDataStore.Prepare</c>). The thread never
-    /// fails: a file that cannot be reached, read or parsed is left to the store's own reading, which reports it.
+    /// before the thread pool has started, which costs more than a thread) and returns the wait for its parse;
+    /// null when a parse is prepared already (the window host's <c>GameDataStore.Prepare</c>). After the parse
+    /// the thread warms the saved-progress writer and reader (<see cref="SavedDataCodec.Warm"/>), which nothing
+    /// waits for: the game's first save then finds their code compiled. The thread never fails: a file that
+    /// cannot be reached, read or parsed is left to the store's own reading, which reports it.
     /// </summary>
-    internal static Thread? PrepareAhead()
+    internal static Parse? PrepareAhead()
     {
         lock (Gate)
             if (_prepared != null) return null;
-        var thread = new Thread(static () =>
+        var parse = new Parse();
+        var thread = new Thread(() =>
         {
             try
             {
@@ -36,9 +39,37 @@ public static class PreparedProgress
             {
                 // Judged, and reported, by the reading that follows.
             }
+            finally
+            {
+                parse.End();
+            }
+            SavedDataCodec.Warm();
         }) { IsBackground = true, Name = "saved progress" };
         thread.Start();
-        return thread;
+        return parse;
+    }
+
+    /// <summary>The end of a parse started ahead, to be waited for.</summary>
+    internal sealed class Parse
+    {
+        private readonly object _gate = new();
+        private bool _ended;
+
+        internal void End()
+        {
+            lock (_gate)
+            {
+                _ended = true;
+                Monitor.PulseAll(_gate);
+            }
+        }
+
+        /// <summary>Returns once the parse has ended (its outcome is then in place for <see cref="TryTake"/>).</summary>
+        public void Wait()
+        {
+            lock (_gate)
+                while (!_ended) Monitor.Wait(_gate);
+        }
     }
 
     /// <summary>Reads and parses the file now (unless these very bytes were parsed ahead already); nothing is kept when it cannot be read or parsed.</summary>

@@ -230,6 +230,32 @@ public static partial class SavedDataCodec
         }
     }
 
+    /// <summary>
+    /// Writes and reads back a small change set with a value of each kind, so the writer's and the reader's code
+    /// (mostly compiled at its first use: the collections over the data's own value types) is ready before the
+    /// game's first save or read needs it. Touches nothing else; safe on any thread; never throws.
+    /// </summary>
+    public static void Warm()
+    {
+        try
+        {
+            var changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
+            var entry = new SavedEntry(SchemaKeys._USER_);
+            entry.Values["b"] = DataValue.Bool(true);
+            entry.Values["i"] = DataValue.Int(1);
+            entry.Values["f"] = DataValue.Float(0.5f);
+            entry.Values["s"] = DataValue.String("s");
+            entry.Values["l"] = DataValue.IntList([1]);
+            entry.Values["t"] = DataValue.StringList(["t"]);
+            changes.Add("warm-up", entry);
+            Read(Write(changes));
+        }
+        catch (Exception)
+        {
+            // Only a warm-up: the store reads and writes for itself.
+        }
+    }
+
     /// <summary>Reads a whole file; throws <see cref="InvalidDataException"/> with the reason when it is not one.</summary>
     public static OrderedDictionary<string, SavedEntry> Read(byte[] bytes)
     {
