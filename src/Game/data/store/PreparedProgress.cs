@@ -16,10 +16,12 @@ public static class PreparedProgress
     /// <summary>
     /// Starts <see cref="Prepare"/> of the saved-progress file on a thread of its own (a launch's store opens
     /// before the thread pool has started, which costs more than a thread) and returns the wait for its parse;
-    /// null when a parse is prepared already (the window host's <c>GameDataStore.Prepare</c>). After the parse
-    /// the thread warms the saved-progress writer and reader (<see cref="SavedDataCodec.Warm"/>), which nothing
-    /// waits for: the game's first save then finds their code compiled. The thread never fails: a file that
-    /// cannot be reached, read or parsed is left to the store's own reading, which reports it.
+    /// null when a parse is prepared already (the window host's <c>GameDataStore.Prepare</c>). Where there is no
+    /// file yet (a first launch), the thread then warms the saved-progress writer and reader
+    /// (<see cref="SavedDataCodec.Warm"/>), which nothing waits for: the first save, moments later, finds their
+    /// code compiled. A launch with a file leaves the store's open alone with its work, as it always did. The
+    /// thread never fails: a file that cannot be reached, read or parsed is left to the store's own reading,
+    /// which reports it.
     /// </summary>
     internal static Parse? PrepareAhead()
     {
@@ -28,12 +30,15 @@ public static class PreparedProgress
         var parse = new Parse();
         var thread = new Thread(() =>
         {
+            var none = false;
             try
             {
                 // The crypto library (the asset's seal, the file's checksum) loads here first, while the
                 // store's thread reads the settings and loads the table reader; that thread then finds it loaded.
                 SHA256.HashData(ReadOnlySpan<byte>.Empty, stackalloc byte[SHA256.HashSizeInBytes]);
-                Prepare(DataStore.SavedFilePath);
+                var path = DataStore.SavedFilePath;
+                none = !File.Exists(path);
+                Prepare(path);
             }
             catch (Exception)
             {
@@ -43,7 +48,7 @@ public static class PreparedProgress
             {
                 parse.End();
             }
-            SavedDataCodec.Warm();
+            if (none) SavedDataCodec.Warm();
         }) { IsBackground = true, Name = "saved progress" };
         thread.Start();
         return parse;
