@@ -23,11 +23,11 @@ public static class PreparedProgress
     /// thread never fails: a file that cannot be reached, read or parsed is left to the store's own reading,
     /// which reports it.
     /// </summary>
-    internal static Parse? PrepareAhead()
+    internal static ManualResetEventSlim? PrepareAhead()
     {
         lock (Gate)
             if (_prepared != null) return null;
-        var parse = new Parse();
+        var parsed = new ManualResetEventSlim();
         var thread = new Thread(() =>
         {
             var none = false;
@@ -46,35 +46,12 @@ public static class PreparedProgress
             }
             finally
             {
-                parse.End();
+                parsed.Set();
             }
             if (none) SavedDataCodec.Warm();
         }) { IsBackground = true, Name = "saved progress" };
         thread.Start();
-        return parse;
-    }
-
-    /// <summary>The end of a parse started ahead, to be waited for.</summary>
-    internal sealed class Parse
-    {
-        private readonly object _gate = new();
-        private bool _ended;
-
-        internal void End()
-        {
-            lock (_gate)
-            {
-                _ended = true;
-                Monitor.PulseAll(_gate);
-            }
-        }
-
-        /// <summary>Returns once the parse has ended (its outcome is then in place for <see cref="TryTake"/>).</summary>
-        public void Wait()
-        {
-            lock (_gate)
-                while (!_ended) Monitor.Wait(_gate);
-        }
+        return parsed;
     }
 
     /// <summary>Reads and parses the file now (unless these very bytes were parsed ahead already); nothing is kept when it cannot be read or parsed.</summary>

@@ -233,10 +233,12 @@ public static partial class SavedDataCodec
     /// <summary>
     /// Writes and reads back a small change set with a value of each kind, so the writer's and the reader's code
     /// (mostly compiled at its first use: the collections over the data's own value types) is ready before the
-    /// game's first save or read needs it. Touches nothing else; safe on any thread; never throws.
+    /// game's first save or read needs it. Once a process: later calls do nothing. Touches nothing else; safe on
+    /// any thread; never throws.
     /// </summary>
     public static void Warm()
     {
+        if (Interlocked.Exchange(ref _warmed, 1) == 1) return;
         try
         {
             var changes = new OrderedDictionary<string, SavedEntry>(StringComparer.Ordinal);
@@ -255,6 +257,8 @@ public static partial class SavedDataCodec
             // Only a warm-up: the store reads and writes for itself.
         }
     }
+
+    private static int _warmed;
 
     /// <summary>Reads a whole file; throws <see cref="InvalidDataException"/> with the reason when it is not one.</summary>
     public static OrderedDictionary<string, SavedEntry> Read(byte[] bytes)
